@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Orvanta.Brisgald.App;
+
+/// <summary>The command line of the app.</summary>
+public sealed class AppOptions
+{
+    public bool Headless { get; private set; }
+
+    /// <summary>Frames to run before exiting; 0 runs until the window closes.</summary>
+    public int Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public string? Level { get; private set; }
+
+    public string? DataDirectory { get; private set; }
+
+    public bool Development { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage = """
+        Brisgald: roll the ballista to the finish and shoot down whatever comes at it.
+
+        Usage: Brisgald [options]
+          --headless            run without a window (needs --frames)
+          --frames N            run N frames, then exit
+          --screenshot FILE     render the frames, write the last one to FILE (PNG), then exit
+          --level NAME          open the level NAME instead of the saved progress
+          --data-dir DIR        keep saves, settings and the log in DIR
+          --dev                 development build: extra checks and logging
+          --help                show this help
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> naming what is wrong.</summary>
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--frames":
+                    string n = Value(args, ref i, a);
+                    if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                        throw new ArgumentException($"--frames needs a positive whole number, not '{n}'.");
+                    o.Frames = frames;
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Value(args, ref i, a);
+                    break;
+                case "--level":
+                    o.Level = Value(args, ref i, a);
+                    break;
+                case "--data-dir":
+                    o.DataDirectory = Value(args, ref i, a);
+                    break;
+                case "--dev":
+                    o.Development = true;
+                    break;
+                case "--help" or "-h" or "-?":
+                    o.ShowHelp = true;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option '{a}'. Try --help.");
+            }
+        }
+        if (o.ScreenshotPath != null && o.Headless)
+            throw new ArgumentException("--screenshot needs a window; it cannot be combined with --headless.");
+        if (o.ScreenshotPath != null && o.Frames == 0)
+            o.Frames = 60;
+        if (o.Headless && o.Frames == 0)
+            throw new ArgumentException("--headless needs --frames N.");
+        return o;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string option)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new ArgumentException($"{option} needs a value.");
+        return args[++i];
+    }
+}

@@ -1,0 +1,158 @@
+using System.Collections;
+using Orvanta.Engine.Routines;
+
+namespace Orvanta.Engine.Core;
+
+/// <summary>
+/// Base of every behaviour. The engine calls the hooks by override; a hook that throws is logged and the frame goes on.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private SceneObject? sceneObject;
+
+    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>Switches this component alone; the object's other components are unaffected.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+                return;
+            enabled = value;
+            if (sceneObject != null && !IsDestroyed)
+                sceneObject.Host.Lifecycle.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && sceneObject != null && sceneObject.ActiveInHierarchy && !IsDestroyed;
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>False once this component or its object is destroyed: such a reference counts as empty.</summary>
+    public bool IsAlive => !IsDestroyed && sceneObject != null && sceneObject.IsAlive;
+
+    internal bool Awoken { get; set; }
+
+    internal bool EnabledState { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    internal ComponentHooks Hooks { get; private set; } = null!;
+
+    /// <summary>Slots in the host's update lists; -1 when not registered.</summary>
+    internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+    internal int FixedUpdateSlot = -1;
+
+    internal List<Routine>? Routines { get; set; }
+
+    internal void Attach(SceneObject owner)
+    {
+        if (sceneObject != null)
+            throw new InvalidOperationException($"{GetType().Name} is already attached to '{sceneObject.Name}'.");
+        sceneObject = owner;
+        Hooks = ComponentHooks.For(GetType());
+    }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T[] GetComponents<T>() where T : class => SceneObject.GetComponents<T>();
+
+    public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
+
+    // ---- Routines ----
+
+    /// <summary>Starts a routine; its first step runs inside this call.</summary>
+    public Routine StartRoutine(IEnumerator routine) => SceneObject.Host.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null)
+            SceneObject.Host.Routines.Stop(routine);
+    }
+
+    public void StopAllRoutines() => sceneObject?.Host.Routines.StopAll(this);
+
+    // ---- Scheduled calls by method name ----
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delaySeconds"/> of game time.</summary>
+    public void Invoke(string methodName, float delaySeconds) => SceneObject.Host.Invokes.Schedule(this, methodName, delaySeconds, -1f);
+
+    public void InvokeRepeating(string methodName, float delaySeconds, float repeatSeconds) =>
+        SceneObject.Host.Invokes.Schedule(this, methodName, delaySeconds, repeatSeconds);
+
+    public void CancelInvoke() => sceneObject?.Host.Invokes.Cancel(this, null);
+
+    public void CancelInvoke(string methodName) => sceneObject?.Host.Invokes.Cancel(this, methodName);
+
+    public bool IsInvoking(string methodName) => sceneObject != null && sceneObject.Host.Invokes.IsPending(this, methodName);
+
+    // ---- Hooks ----
+
+    /// <summary>Once, when the component first exists on an active object of a live scene.</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Once, before the component's first Update.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    /// <summary>After every component's Update, routines and tweens of the frame.</summary>
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Every physics step, before the world steps.</summary>
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>A trigger overlap with <paramref name="other"/> began (after the physics step).</summary>
+    protected internal virtual void OnTriggerEnter(Physics.Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit(Physics.Collider other)
+    {
+    }
+
+    protected internal virtual void OnCollisionEnter(Physics.Collision collision)
+    {
+    }
+
+    public override string ToString() => sceneObject == null ? GetType().Name : $"{GetType().Name} on {sceneObject}";
+}

@@ -1,0 +1,283 @@
+using Orvanta.Engine.Input;
+using Orvanta.Engine.Logging;
+using Orvanta.Engine.Routines;
+using Orvanta.Engine.Scenes;
+using Orvanta.Engine.Scheduling;
+using Orvanta.Engine.Timing;
+
+namespace Orvanta.Engine.Core;
+
+/// <summary>
+/// One running game: its clocks, scenes, input, log and engine modules. The static facades (Time, Input,
+/// Physics, SceneManager, ...) read the host that is current on the calling thread, so tests can run
+/// several hosts side by side, each on its own thread.
+/// </summary>
+public sealed partial class GameHost : IDisposable
+{
+    [ThreadStatic]
+    private static GameHost? current;
+
+    private readonly List<HostModule> modules = new();
+    private Scene? creationOverride;
+    private int dormantDepth;
+
+    public GameHost()
+        : this(logToConsole: true)
+    {
+    }
+
+    public GameHost(bool logToConsole)
+    {
+        Log = new LogHub();
+        if (logToConsole)
+            Log.AddSink(new ConsoleLogSink());
+        Time = new TimeState();
+        Input = new InputState();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Scenes = new SceneState(this);
+        MakeCurrent();
+        InitializeServices();
+    }
+
+    /// <summary>The host of the calling thread; throws when there is none.</summary>
+    public static GameHost Current => current ?? throw new InvalidOperationException("No game host is current on this thread.");
+
+    public static GameHost? CurrentOrNull => current;
+
+    public TimeState Time { get; }
+
+    public LogHub Log { get; }
+
+    public InputState Input { get; }
+
+    public SceneState Scenes { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal InvokeScheduler Invokes { get; }
+
+    public IReadOnlyList<HostModule> Modules => modules;
+
+    /// <summary>Bumped whenever an object is re-parented or re-ordered (the UI draws in hierarchy order).</summary>
+    public int HierarchyVersion { get; private set; }
+
+    /// <summary>Counts hooks that threw: each was logged and the frame went on.</summary>
+    public int HookErrorCount { get; private set; }
+
+    public bool IsDisposed { get; private set; }
+
+    public void MakeCurrent() => current = this;
+
+    partial void InitializeServices();
+
+    // ---- Modules ----
+
+    /// <summary>The module of type T, created and added on first use.</summary>
+    public T GetModule<T>() where T : HostModule, new()
+    {
+        var found = FindModule<T>();
+        if (found != null)
+            return found;
+        var m = new T();
+        AddModule(m);
+        return m;
+    }
+
+    public T? FindModule<T>() where T : HostModule
+    {
+        for (int i = 0; i < modules.Count; i++)
+        {
+            if (modules[i] is T t)
+                return t;
+        }
+        return null;
+    }
+
+    public void AddModule(HostModule module)
+    {
+        module.Host = this;
+        int at = modules.Count;
+        while (at > 0 && modules[at - 1].Order > module.Order)
+            at--;
+        modules.Insert(at, module);
+    }
+
+    // ---- Object creation ----
+
+    internal bool CreatingDormant => dormantDepth > 0;
+
+    internal Scene CreationScene => creationOverride ?? Scenes.ActiveScene;
+
+    /// <summary>
+    /// Objects created inside the scope go to <paramref name="scene"/> (when given) and stay dormant until
+    /// <see cref="Wake"/>: their hooks do not run, so a builder or the container can finish them first.
+    /// </summary>
+    public DormantScope BeginDormant(Scene? scene = null) => new(this, scene);
+
+    public readonly struct DormantScope : IDisposable
+    {
+        private readonly GameHost host;
+        private readonly Scene? previous;
+
+        internal DormantScope(GameHost host, Scene? scene)
+        {
+            this.host = host;
+            previous = host.creationOverride;
+            if (scene != null)
+                host.creationOverride = scene;
+            host.dormantDepth++;
+        }
+
+        public void Dispose()
+        {
+            host.dormantDepth--;
+            host.creationOverride = previous;
+        }
+    }
+
+    /// <summary>Wakes a dormant object tree: Awake and OnEnable run for what is active.</summary>
+    public void Wake(SceneObject root) => Lifecycle.WakeTree(root);
+
+    internal void OnObjectCreated(SceneObject obj)
+    {
+    }
+
+    internal void NotifyHierarchyChanged() => HierarchyVersion++;
+
+    internal void NotifyObjectDestroyed(SceneObject obj)
+    {
+        for (int i = 0; i < modules.Count; i++)
+        {
+            try
+            {
+                modules[i].OnObjectDestroyed(obj);
+            }
+            catch (Exception ex)
+            {
+                Log.Write(LogLevel.Error, $"{modules[i].GetType().Name} failed on destruction of {obj}: {ex}");
+            }
+        }
+    }
+
+    internal void ReportHookError(Component c, string hook, Exception ex)
+    {
+        HookErrorCount++;
+        string where = c.IsAlive || c.IsDestroyed ? c.ToString() : c.GetType().Name;
+        Log.Write(LogLevel.Error, $"{hook} of {where} failed: {ex}");
+    }
+
+    // ---- The frame ----
+
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaTime"/> unscaled seconds:
+    /// 1 input and UI dispatch; 2 physics steps (FixedUpdate, world step, contacts); 3 Start, then Update;
+    /// 4 routines, scheduled calls, tweens; 5 LateUpdate; 6 destructions and scene loads; 7 cameras and drawing.
+    /// </summary>
+    public void Frame(float deltaTime)
+    {
+        if (IsDisposed)
+            throw new ObjectDisposedException(nameof(GameHost));
+        MakeCurrent();
+        Time.BeginFrame(deltaTime);
+
+        Input.Poll();
+        RunModules(static (m, _) => m.OnInput(), 0f);
+
+        RunFixedSteps();
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+
+        Routines.Advance();
+        Invokes.Advance();
+        RunModules(static (m, _) => m.OnAdvance(), 0f);
+
+        Lifecycle.RunLateUpdates();
+
+        Lifecycle.ProcessDestroys();
+        Scenes.ProcessPendingLoad();
+
+        RunModules(static (m, _) => m.OnFrameEnd(), 0f);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of equal length.</summary>
+    public void RunFrames(int frames, float deltaTime)
+    {
+        for (int i = 0; i < frames; i++)
+            Frame(deltaTime);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void RunFor(float seconds, float deltaTime)
+    {
+        int frames = (int)MathF.Ceiling(seconds / deltaTime - 1e-4f);
+        RunFrames(frames, deltaTime);
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Time.FixedDeltaTime;
+        int steps = 0;
+        while (Time.FixedAccumulator + 1e-6f >= step)
+        {
+            if (steps == Time.MaxFixedStepsPerFrame)
+            {
+                // Too far behind: drop the rest instead of spiralling.
+                Time.FixedAccumulator = 0f;
+                break;
+            }
+            Time.FixedAccumulator -= step;
+            Time.AdvanceFixed();
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                RunModules(static (m, dt) => m.OnPhysicsStep(dt), step);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+            steps++;
+        }
+    }
+
+    private void RunModules(Action<HostModule, float> phase, float arg)
+    {
+        for (int i = 0; i < modules.Count; i++)
+        {
+            try
+            {
+                phase(modules[i], arg);
+            }
+            catch (Exception ex)
+            {
+                Log.Write(LogLevel.Error, $"{modules[i].GetType().Name} failed: {ex}");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+            return;
+        IsDisposed = true;
+        for (int i = modules.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                modules[i].OnHostDisposed();
+            }
+            catch (Exception ex)
+            {
+                Log.Write(LogLevel.Error, $"{modules[i].GetType().Name} failed to shut down: {ex}");
+            }
+        }
+        if (current == this)
+            current = null;
+    }
+}

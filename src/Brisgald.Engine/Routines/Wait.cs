@@ -1,0 +1,51 @@
+namespace Orvanta.Engine.Routines;
+
+/// <summary>
+/// What a routine yields to pause. A wait object holds no progress of its own, so one instance can be
+/// cached and yielded again and again without allocating.
+/// </summary>
+public abstract class Wait
+{
+    private protected Wait()
+    {
+    }
+
+    /// <summary>Waits this many seconds of scaled game time.</summary>
+    public static WaitSeconds Seconds(float seconds) => new(seconds, realTime: false);
+
+    /// <summary>Waits this many seconds of real time, unaffected by the time scale.</summary>
+    public static WaitSeconds RealSeconds(float seconds) => new(seconds, realTime: true);
+
+    /// <summary>Waits while the condition holds, checked once a frame.</summary>
+    public static WaitCondition While(Func<bool> condition) => new(condition, resumeWhen: false);
+
+    /// <summary>Waits until the condition holds, checked once a frame.</summary>
+    public static WaitCondition Until(Func<bool> condition) => new(condition, resumeWhen: true);
+}
+
+public sealed class WaitSeconds : Wait
+{
+    internal WaitSeconds(float seconds, bool realTime)
+    {
+        Duration = seconds;
+        RealTime = realTime;
+    }
+
+    public float Duration { get; }
+
+    public bool RealTime { get; }
+}
+
+public sealed class WaitCondition : Wait
+{
+    internal WaitCondition(Func<bool> condition, bool resumeWhen)
+    {
+        Condition = condition ?? throw new ArgumentNullException(nameof(condition));
+        ResumeWhen = resumeWhen;
+    }
+
+    public Func<bool> Condition { get; }
+
+    /// <summary>The routine resumes when the condition returns this value.</summary>
+    public bool ResumeWhen { get; }
+}
