@@ -1,0 +1,27 @@
+using System.Numerics;
+using Orvanta.Engine.Mathematics;
+
+namespace Orvanta.Engine.UI;
+
+/// <summary>
+/// Fits a reference canvas into a window keeping its aspect, with bars on the sides or at the top and bottom.
+/// All positions have their origin at the bottom left.
+/// </summary>
+public readonly record struct Letterbox(float Scale, Vector2 Offset, float ReferenceWidth, float ReferenceHeight)
+{
+    public static Letterbox Fit(float windowWidth, float windowHeight, float referenceWidth, float referenceHeight)
+    {
+        if (referenceWidth <= 0 || referenceHeight <= 0)
+            throw new ArgumentOutOfRangeException(nameof(referenceWidth), "The reference size must be positive.");
+        float s = MathF.Max(0f, MathF.Min(windowWidth / referenceWidth, windowHeight / referenceHeight));
+        var offset = new Vector2((windowWidth - referenceWidth * s) * 0.5f, (windowHeight - referenceHeight * s) * 0.5f);
+        return new Letterbox(s, offset, referenceWidth, referenceHeight);
+    }
+
+    /// <summary>The canvas's area in window pixels.</summary>
+    public Rect Viewport => new(Offset.X, Offset.Y, ReferenceWidth * Scale, ReferenceHeight * Scale);
+
+    public Vector2 WindowToCanvas(Vector2 window) => Scale <= 0f ? Vector2.Zero : (window - Offset) / Scale;
+
+    public Vector2 CanvasToWindow(Vector2 canvas) => canvas * Scale + Offset;
+}
