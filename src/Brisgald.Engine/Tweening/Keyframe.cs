@@ -1,0 +1,7 @@
+namespace Orvanta.Engine.Tweening;
+
+/// <summary>
+/// One key of a <see cref="Curve"/>: a value at a time, with the slopes (value per unit of time) at which the
+/// curve arrives and leaves. An infinite tangent holds the value flat until the next key (a step).
+/// </summary>
+public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
