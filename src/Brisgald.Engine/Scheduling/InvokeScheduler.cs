@@ -27,11 +27,16 @@ internal sealed class InvokeScheduler
         public required Action Action;
         public float Remaining;
         public float Repeat;
+        public int ScheduledFrame;
         public bool Cancelled;
     }
 
     public void Schedule(Component target, string methodName, float delay, float repeat)
     {
+        if (float.IsNaN(delay))
+            throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Invoke of '{methodName}': the delay is not a number.");
+        if (repeat != -1f && !(repeat > 0f))
+            throw new ArgumentOutOfRangeException("repeatSeconds", repeat, $"InvokeRepeating of '{methodName}': the period must be above 0 seconds.");
         var method = Methods.GetOrAdd((target.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
         if (method == null)
         {
@@ -40,7 +45,15 @@ internal sealed class InvokeScheduler
             return;
         }
         var action = (Action)method.CreateDelegate(typeof(Action), target);
-        entries.Add(new Entry { Target = target, Name = methodName, Action = action, Remaining = delay, Repeat = repeat });
+        entries.Add(new Entry
+        {
+            Target = target,
+            Name = methodName,
+            Action = action,
+            Remaining = delay,
+            Repeat = repeat,
+            ScheduledFrame = host.Time.FrameCount,
+        });
     }
 
     private static MethodInfo? FindMethod(Type type, string name)
@@ -82,6 +95,7 @@ internal sealed class InvokeScheduler
         if (entries.Count == 0)
             return;
         float dt = host.Time.DeltaTime;
+        int frame = host.Time.FrameCount;
         advancing = true;
         try
         {
@@ -96,7 +110,9 @@ internal sealed class InvokeScheduler
                     e.Cancelled = true;
                     continue;
                 }
-                e.Remaining -= dt;
+                // The delay counts from the frame after the one that scheduled the call (its time has already passed).
+                if (e.ScheduledFrame < frame)
+                    e.Remaining -= dt;
                 if (e.Remaining > 1e-5f)
                     continue;
                 if (e.Repeat > 0f)
