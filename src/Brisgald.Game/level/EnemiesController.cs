@@ -1,0 +1,93 @@
+using System.Numerics;
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Brisgald.Level;
+
+/// <summary>
+/// The level's register of enemies. Answers whether a living, active enemy is near a point, and announces when
+/// no active enemy is left and when the register is empty (the level is won).
+/// </summary>
+public class EnemiesController : Component
+{
+    private List<BaseHealth>? enemies = new();
+
+    public event Action? OnElimination;
+
+    public event Action? OnNoActiveLeft;
+
+    public List<BaseHealth> Enemies => enemies ??= new List<BaseHealth>();
+
+    /// <summary>
+    /// Registered enemies, active or not. Enemies whose scene object was destroyed without dying are dropped
+    /// first: they can never die, so they would keep the level from ever being won.
+    /// </summary>
+    public int EnemiesLeft
+    {
+        get
+        {
+            var list = Enemies;
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                if (!list[i].IsAlive)
+                    list.RemoveAt(i);
+            }
+            return list.Count;
+        }
+    }
+
+    public void RegisterEnemy(BaseHealth enemy)
+    {
+        ArgumentNullException.ThrowIfNull(enemy);
+        if (!enemy.IsAlive)
+            throw new ArgumentException($"Cannot register {enemy}: its scene object has been destroyed.", nameof(enemy));
+        var list = Enemies;
+        if (!list.Contains(enemy))
+            list.Add(enemy);
+    }
+
+    public void UnregisterEnemy(BaseHealth enemy)
+    {
+        ArgumentNullException.ThrowIfNull(enemy);
+        Enemies.Remove(enemy);
+    }
+
+    /// <summary>True when some registered enemy that is active and alive lies strictly closer than <paramref name="distance"/>.</summary>
+    public bool IsEnemyNearPointWithinRange(Vector3 point, float distance)
+    {
+        float rangeSq = distance * distance;
+        var list = Enemies;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var enemy = list[i];
+            if (!IsActive(enemy) || enemy.Health <= 0)
+                continue;
+            if (Vector3.DistanceSquared(enemy.Transform.Position, point) < rangeSq)
+                return true;
+        }
+        return false;
+    }
+
+    public bool IsNoActiveEnemiesLeft()
+    {
+        var list = Enemies;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var enemy = list[i];
+            if (IsActive(enemy) && enemy.Health > 0)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Raises <see cref="OnNoActiveLeft"/> when no active enemy is left, then <see cref="OnElimination"/> when none is registered.</summary>
+    public void CheckElimination()
+    {
+        if (!IsNoActiveEnemiesLeft())
+            return;
+        OnNoActiveLeft?.Invoke();
+        if (EnemiesLeft == 0)
+            OnElimination?.Invoke();
+    }
+
+    private static bool IsActive(BaseHealth enemy) => enemy.IsAlive && enemy.SceneObject.ActiveInHierarchy;
+}

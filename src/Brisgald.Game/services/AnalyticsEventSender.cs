@@ -1,0 +1,40 @@
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Logging;
+
+namespace Orvanta.Brisgald.Services;
+
+/// <summary>
+/// Reports a level's start, failure and completion to the analytics service. The level number and attempt are
+/// the only arguments; the service's other event fields stay empty.
+/// </summary>
+public class AnalyticsEventSender : Component
+{
+    public const string LevelStartedEvent = "level_started";
+    public const string LevelFailedEvent = "level_failed";
+    public const string LevelCompletedEvent = "level_completed";
+
+    private bool warnedNoSink;
+
+    /// <summary>Where events go; the service start-up sets it. Without one, events are dropped after one warning.</summary>
+    public IAnalyticsSink? Sink { get; set; }
+
+    public void LevelStarted(int level, int attemptsCount) => Send(LevelStartedEvent, level, attemptsCount);
+
+    public void LevelFailed(int level, int attemptsCount) => Send(LevelFailedEvent, level, attemptsCount);
+
+    public void LevelCompleted(int level, int attemptsCount) => Send(LevelCompletedEvent, level, attemptsCount);
+
+    private void Send(string name, int level, int attemptsCount)
+    {
+        if (Sink == null)
+        {
+            if (!warnedNoSink)
+            {
+                warnedNoSink = true;
+                Log.Warning($"{this} has no analytics sink: level events are not recorded.");
+            }
+            return;
+        }
+        Sink.Send(new AnalyticsEvent(name, level, attemptsCount));
+    }
+}

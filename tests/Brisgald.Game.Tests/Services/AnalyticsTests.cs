@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Orvanta.Brisgald.Services;
+using Orvanta.Brisgald.Tests.Support;
+
+namespace Orvanta.Brisgald.Tests.Services;
+
+public sealed class AnalyticsTests : IDisposable
+{
+    private readonly TestWorld world = new();
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "brisgald-analytics-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        world.Dispose();
+        if (Directory.Exists(directory))
+            Directory.Delete(directory, recursive: true);
+    }
+
+    private sealed class RecordingSink : IAnalyticsSink
+    {
+        public readonly List<AnalyticsEvent> Events = new();
+
+        public void Send(AnalyticsEvent analyticsEvent) => Events.Add(analyticsEvent);
+    }
+
+    [Fact]
+    public void Sender_PassesLevelAndAttemptOfEachEvent()
+    {
+        var sink = new RecordingSink();
+        var sender = world.Spawn<AnalyticsEventSender>("Analytics", s => s.Sink = sink);
+        sender.LevelStarted(6, 1);
+        sender.LevelFailed(6, 1);
+        sender.LevelStarted(6, 2);
+        sender.LevelCompleted(6, 2);
+        Assert.Equal(
+            new[]
+            {
+                new AnalyticsEvent("level_started", 6, 1),
+                new AnalyticsEvent("level_failed", 6, 1),
+                new AnalyticsEvent("level_started", 6, 2),
+                new AnalyticsEvent("level_completed", 6, 2),
+            },
+            sink.Events);
+    }
+
+    [Fact]
+    public void Sender_WithoutSink_WarnsOnceAndGoesOn()
+    {
+        var sender = world.Spawn<AnalyticsEventSender>("Analytics");
+        sender.LevelStarted(1, 1);
+        sender.LevelCompleted(1, 1);
+        Assert.Single(world.LogCapture.Warnings, w => w.Contains("no analytics sink"));
+    }
+
+    [Fact]
+    public void LocalSink_AppendsOneJsonLinePerEvent_CreatingTheDirectory()
+    {
+        var sink = new LocalAnalyticsSink(directory);
+        sink.Send(new AnalyticsEvent("level_started", 11, 1));
+        sink.Send(new AnalyticsEvent("level_failed", 11, 3));
+
+        var lines = File.ReadAllLines(Path.Combine(directory, LocalAnalyticsSink.DefaultFileName));
+        Assert.Equal(2, lines.Length);
+        using var second = JsonDocument.Parse(lines[1]);
+        Assert.Equal("level_failed", second.RootElement.GetProperty("event").GetString());
+        Assert.Equal(11, second.RootElement.GetProperty("level").GetInt32());
+        Assert.Equal(3, second.RootElement.GetProperty("attempt").GetInt32());
+        Assert.Equal((byte)'{', File.ReadAllBytes(sink.FilePath)[0]);
+
+        // A second sink on the same directory appends instead of overwriting.
+        new LocalAnalyticsSink(directory).Send(new AnalyticsEvent("level_completed", 11, 3));
+        Assert.Equal(3, File.ReadAllLines(sink.FilePath).Length);
+    }
+
+    [Fact]
+    public void LocalSink_UnwritablePlace_LogsErrorAndGoesOn()
+    {
+        Directory.CreateDirectory(directory);
+        // A plain file where the data directory should be.
+        string blocked = Path.Combine(directory, "blocked");
+        File.WriteAllText(blocked, "");
+        var sink = new LocalAnalyticsSink(blocked);
+        sink.Send(new AnalyticsEvent("level_started", 1, 1));
+        Assert.Single(world.LogCapture.Errors, e => e.Contains("level_started") && e.Contains("could not be written"));
+    }
+
+    [Theory]
+    [InlineData("", "analytics.jsonl")]
+    [InlineData("data", "")]
+    [InlineData("data", "../escape.jsonl")]
+    public void LocalSink_BadSettings_FailNamingTheArgument(string dir, string file)
+    {
+        var ex = Assert.ThrowsAny<ArgumentException>(() => new LocalAnalyticsSink(dir, file));
+        Assert.Equal(dir.Length == 0 ? "dataDirectory" : "fileName", ex.ParamName);
+    }
+}

@@ -1,0 +1,50 @@
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Logging;
+
+namespace Orvanta.Brisgald.Tests.Support;
+
+/// <summary>A headless host with a captured log, current on the test's thread, and builders for scene objects.</summary>
+public sealed class TestWorld : IDisposable
+{
+    public TestWorld()
+    {
+        Host = new GameHost(logToConsole: false);
+        Host.Log.AddSink(LogCapture);
+    }
+
+    public GameHost Host { get; }
+
+    public CaptureLogSink LogCapture { get; } = new();
+
+    public void Frame(float dt) => Host.Frame(dt);
+
+    public void Frames(int n, float dt) => Host.RunFrames(n, dt);
+
+    /// <summary>
+    /// Builds an object with one component, lets <paramref name="configure"/> set its fields as the editor and the
+    /// container would, and only then wakes it (Awake, OnEnable).
+    /// </summary>
+    public T Spawn<T>(string name, Action<T>? configure = null, Transform? parent = null)
+        where T : Component, new()
+    {
+        T component;
+        SceneObject obj;
+        using (Host.BeginDormant())
+        {
+            obj = parent == null ? new SceneObject(name) : new SceneObject(name, parent);
+            component = obj.AddComponent<T>();
+        }
+        configure?.Invoke(component);
+        Host.Wake(obj);
+        return component;
+    }
+
+    public SceneObject Empty(string name, System.Numerics.Vector3 position = default, Transform? parent = null)
+    {
+        var obj = parent == null ? new SceneObject(name) : new SceneObject(name, parent);
+        obj.Transform.Position = position;
+        return obj;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
