@@ -16,6 +16,13 @@ public static class Mathx
 
     public static float InverseLerp(float a, float b, float v) => MathF.Abs(b - a) < 1e-12f ? 0f : Clamp01((v - a) / (b - a));
 
+    /// <summary>Smooth start and stop over [0, 1] (3t² − 2t³); <paramref name="t"/> is clamped.</summary>
+    public static float EaseInOut(float t)
+    {
+        t = Clamp01(t);
+        return t * t * (3f - 2f * t);
+    }
+
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
@@ -79,6 +86,8 @@ public static class Mathx
     /// <summary>The point of the plane through <paramref name="planePoint"/> with the given normal nearest to <paramref name="point"/>.</summary>
     public static Vector3 ClosestPointOnPlane(Vector3 planePoint, Vector3 planeNormal, Vector3 point)
     {
+        if (!(planeNormal.LengthSquared() > 1e-15f))
+            throw new ArgumentException($"A plane needs a non-zero normal, got {planeNormal}.", nameof(planeNormal));
         var n = Vector3.Normalize(planeNormal);
         return point - n * Vector3.Dot(point - planePoint, n);
     }
@@ -123,21 +132,20 @@ public static class Mathx
     public static Vector3 ToEulerDegrees(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Rotation matrix elements of R = Ry * Rx * Rz (column-vector form) expressed through the quaternion.
+        // Elements of R = Ry * Rx * Rz (column-vector form) through the quaternion:
+        // R12 = -sin x and (R10, R11) = cos x * (sin z, cos z).
         float sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        float x, y, z;
-        if (MathF.Abs(sinX) >= 0.99999f)
-        {
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            z = 0f;
-        }
-        else
-        {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
-        }
+        float r10 = 2f * (q.X * q.Y + q.W * q.Z);
+        float r11 = 1f - 2f * (q.X * q.X + q.Z * q.Z);
+        // atan2 rather than asin: asin loses most of its precision near ±90°.
+        float cosX = MathF.Sqrt(r10 * r10 + r11 * r11);
+        float x = MathF.Atan2(sinX, cosX);
+        // Looking straight up or down, z and y turn about the same axis: put it all in y.
+        float z = cosX < 1e-6f ? 0f : MathF.Atan2(r10, r11);
+        // y from what is left once x and z are undone, so that errors in z near ±90° pitch are absorbed
+        // instead of compounding.
+        var rest = q * Quaternion.Conjugate(Quaternion.CreateFromYawPitchRoll(0f, x, z));
+        float y = 2f * MathF.Atan2(rest.Y, rest.W);
         return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
     }
 
@@ -161,19 +169,28 @@ public static class Mathx
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
 
+    /// <summary>Smallest turn in degrees (0 to 180) that takes rotation <paramref name="a"/> to <paramref name="b"/>.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return 2f * MathF.Acos(dot) * Rad2Deg;
+        // atan2 of the relative rotation's halves: acos of a dot product near 1 reads tiny turns as 0.
+        var d = Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        float s = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
+        return 2f * MathF.Atan2(s, MathF.Abs(d.W)) * Rad2Deg;
     }
 
-    /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
+    /// <summary>
+    /// Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>;
+    /// a negative step turns away, but never past the opposite rotation.
+    /// </summary>
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
+        if (float.IsNaN(maxDegrees))
+            throw new ArgumentException("The step must be a number.", nameof(maxDegrees));
         float angle = Angle(from, to);
         if (angle < 1e-4f)
-            return to;
-        return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
+            return maxDegrees >= 0f ? to : from;
+        float t = System.Math.Clamp(maxDegrees / angle, (angle - 180f) / angle, 1f);
+        return Quaternion.Normalize(Quaternion.Slerp(from, to, t));
     }
 
     /// <summary>Rotation turning direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
