@@ -28,7 +28,6 @@ public sealed class DemoScene
         var demo = new DemoScene(host);
         var settings = host.GetModule<RenderSettings>();
         settings.SetFogDistances(20f, 95f);
-        if (Environment.GetEnvironmentVariable("DBG_NOSHADOW") == "1") settings.Light.Shadows = false;
 
         var camera = new SceneObject("Main Camera") { Tag = CameraRegistry.MainCameraTag };
         camera.AddComponent<Camera>().FieldOfView = 55f;

@@ -1,6 +1,10 @@
 namespace Orvanta.Engine.RaylibBackend;
 
-/// <summary>GLSL 330 sources. The instanced variants take their model matrix from the per-instance attribute.</summary>
+/// <summary>
+/// GLSL 330 sources. The instanced variants take their model matrix from a per-instance attribute pinned to
+/// locations 8..11: left to the linker it could land on the normal's slot, and the instance buffer the draw
+/// attaches to the mesh would then replace the mesh's normals for every later draw.
+/// </summary>
 internal static class Shaders
 {
     public const string InstancedDefine = "#define INSTANCED\n";
@@ -9,7 +13,7 @@ internal static class Shaders
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
@@ -94,7 +98,7 @@ internal static class Shaders
     public const string DepthVertex = """
         in vec3 vertexPosition;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         #endif
         uniform mat4 mvp;
         void main()
