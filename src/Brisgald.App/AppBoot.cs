@@ -1,4 +1,5 @@
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Logging;
 using Orvanta.Engine.RaylibBackend;
 
 namespace Orvanta.Brisgald.App;
@@ -32,15 +33,56 @@ public static class AppBoot
         }
 
         using var host = new GameHost();
+        using var logFile = ConfigureServices(host, options);
+        if (logFile == null)
+            return 1;
+        int code;
         if (options.Headless)
         {
             DemoScene.Build(host);
             host.RunFrames(options.Frames, 1f / 60f);
             Console.WriteLine($"Ran {options.Frames} frames headless.");
-            return 0;
+            code = 0;
         }
+        else
+        {
+            code = options.BenchRenderShapes > 0 ? RenderBench.Run(host, options) : RunWindow(host, options);
+        }
+        SavePreferences(host);
+        return code;
+    }
 
-        return options.BenchRenderShapes > 0 ? RenderBench.Run(host, options) : RunWindow(host, options);
+    /// <summary>Points the host at its data directory, opens the log file there and sets the build flags.</summary>
+    private static FileLogSink? ConfigureServices(GameHost host, AppOptions options)
+    {
+        try
+        {
+            if (options.DataDirectory != null)
+                host.DataDirectory.Override(Path.GetFullPath(options.DataDirectory));
+            host.BuildFlags.IsDevelopmentBuild |= options.Development;
+            var sink = new FileLogSink(host.DataDirectory.Combine("brisgald.log"));
+            host.Log.AddSink(sink);
+            host.Log.Write(LogLevel.Info, $"Brisgald starting; data in {host.DataDirectory.Path}");
+            return sink;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Cannot use the data directory: {ex.Message}");
+            return null;
+        }
+    }
+
+    private static void SavePreferences(GameHost host)
+    {
+        try
+        {
+            if (host.Preferences.HasUnsavedChanges)
+                host.Preferences.Save();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Settings could not be saved: {ex.Message}");
+        }
     }
 
     private static int RunWindow(GameHost host, AppOptions options)
