@@ -81,12 +81,17 @@ public class RectTransformTests
         var to = UiKit.Panel("To", canvas.Transform, 600, 900, 200, 200);
         var kept = UiKit.Panel("Kept", from.Transform, 50, 60, 70, 80).GetComponent<RectTransform>()!;
         var moved = UiKit.Panel("Moved", from.Transform, 50, 60, 70, 80).GetComponent<RectTransform>()!;
+        var stretched = new SceneObject("Stretched", from.Transform).AddComponent<RectTransform>();
+        stretched.Stretch();
         AssertRect(new Rect(150, 160, 70, 80), kept.CanvasRect);
+        AssertRect(new Rect(100, 100, 400, 400), stretched.CanvasRect);
 
         kept.Transform.SetParent(to.Transform, true);
         moved.Transform.SetParent(to.Transform, false);
+        stretched.Transform.SetParent(to.Transform, true);
 
         AssertRect(new Rect(150, 160, 70, 80), kept.CanvasRect);
+        AssertRect(new Rect(100, 100, 400, 400), stretched.CanvasRect);
         Assert.Equal(new Vector2(-450, -740), kept.AnchoredPosition);
         AssertRect(new Rect(650, 960, 70, 80), moved.CanvasRect);
     }
