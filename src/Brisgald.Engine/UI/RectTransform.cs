@@ -95,15 +95,32 @@ public sealed class RectTransform : Component
         get
         {
             Refresh();
-            var m = Matrix3x2.Identity;
-            for (var t = Transform; t != null; t = t.Parent)
-            {
-                if (t.SceneObject.GetComponent<Canvas>() != null)
-                    return m;
-                m *= LocalMatrix(t);
-            }
-            return m;
+            return ChainToCanvas(Transform);
         }
+    }
+
+    /// <summary>Moves the pivot onto a point given in canvas units (a marker that follows the pointer).</summary>
+    public void SetCanvasPosition(Vector2 canvasPoint)
+    {
+        Check(canvasPoint, nameof(canvasPoint));
+        Refresh();
+        if (!Matrix3x2.Invert(ChainToCanvas(Transform.Parent), out var toParent))
+            throw new InvalidOperationException($"The parent of '{SceneObject.Name}' is scaled to nothing; it cannot be placed.");
+        var local = Vector2.Transform(canvasPoint, toParent);
+        Transform.LocalPosition = new Vector3(local, Transform.LocalPosition.Z);
+        Refresh();
+    }
+
+    private static Matrix3x2 ChainToCanvas(Transform? from)
+    {
+        var m = Matrix3x2.Identity;
+        for (var t = from; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() != null)
+                return m;
+            m *= LocalMatrix(t);
+        }
+        return m;
     }
 
     /// <summary>The four corners in canvas units: bottom left, top left, top right, bottom right.</summary>

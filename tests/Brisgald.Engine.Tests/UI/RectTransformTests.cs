@@ -112,6 +112,21 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void SetCanvasPosition_PutsThePivotThere_UnderAScaledParent()
+    {
+        using var t = new TestHost();
+        var parent = UiKit.Panel("Parent", UiKit.Canvas().Transform, 100, 100, 400, 400);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var marker = new SceneObject("Marker", parent.Transform).AddComponent<RectTransform>();
+        marker.Set(Vector2.Zero, Vector2.Zero, new(0.5f, 0.5f), Vector2.Zero, new(10, 10));
+
+        marker.SetCanvasPosition(new Vector2(300, 500));
+
+        AssertRect(new Rect(290, 490, 20, 20), marker.CanvasRect);
+        Assert.Equal(new Vector2(100, 200), marker.AnchoredPosition);
+    }
+
+    [Fact]
     public void BadValues_AreRejectedByName()
     {
         using var t = new TestHost();
