@@ -17,7 +17,6 @@ public sealed class RaylibWindow : IDisposable
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
 
-    private readonly UiPaintBridge uiBridge = new();
     private bool disposed;
 
     public RaylibWindow(WindowOptions options)
@@ -91,7 +90,7 @@ public sealed class RaylibWindow : IDisposable
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), windowHeight, ReferenceWidth, ReferenceHeight);
             Renderer.Render(host, box.Viewport, windowHeight);
             Painter.Begin(box, windowHeight);
-            uiBridge.Paint(host, Painter);
+            host.FindModule<Orvanta.Engine.UI.UiSystem>()?.Paint(Painter);
             Overlay?.Invoke(Painter);
             frame++;
             if (run.ScreenshotPath != null && frame == run.Frames)
