@@ -136,6 +136,23 @@ public sealed class BallistaMoverTests : IDisposable
     }
 
     [Fact]
+    public void ReceivedLevel_IsNotADestination_OnlySetDestinationGivesOne()
+    {
+        var level = world.QuietLevel(Levels.Data(0));
+        world.Empty(LevelEntity.FinishName, new Vector3(0f, 0f, 100f), level.Transform);
+        var m = world.Spawn<BallistaMover>("Ballista", b =>
+        {
+            Injection.Fill(b, registry, level);
+            b.OnDestinationReached += () => reached++;
+        });
+
+        Assert.Same(level, m.level);
+        Assert.Equal(1, reached);
+        world.Frame(0.1f);
+        Assert.Equal(0f, Z(m));
+    }
+
+    [Fact]
     public void Move_TargetDestroyed_Announces()
     {
         var finish = Finish(100f);

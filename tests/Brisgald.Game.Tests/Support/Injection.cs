@@ -26,4 +26,14 @@ public static class Injection
                 throw new InvalidOperationException($"{target.GetType().Name} has no [Inject] field for {service.GetType().Name}.");
         }
     }
+
+    /// <summary>As <see cref="Fill"/>, skipping the services a test leaves out.</summary>
+    public static void FillPresent(object target, params object?[] services)
+    {
+        foreach (var service in services)
+        {
+            if (service != null)
+                Fill(target, service);
+        }
+    }
 }
