@@ -1,0 +1,14 @@
+namespace Orvanta.Engine.Core;
+
+/// <summary>
+/// The "empty reference" rule: a reference counts as set only when it is not null and its scene object has
+/// not been destroyed.
+/// </summary>
+public static class References
+{
+    public static bool IsSet(this SceneObject? obj) => obj != null && obj.IsAlive;
+
+    public static bool IsSet(this Component? component) => component != null && component.IsAlive;
+
+    public static bool IsSet(this Transform? transform) => transform != null && transform.SceneObject.IsAlive;
+}
