@@ -1,3 +1,4 @@
+using Orvanta.Brisgald.Content;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.RaylibBackend;
@@ -39,7 +40,7 @@ public static class AppBoot
         int code;
         if (options.Headless)
         {
-            DemoScene.Build(host);
+            LevelBoot.Open(host, options.Level ?? TestLevel.Name);
             host.RunFrames(options.Frames, 1f / 60f);
             Console.WriteLine($"Ran {options.Frames} frames headless.");
             code = 0;
@@ -88,8 +89,7 @@ public static class AppBoot
     private static int RunWindow(GameHost host, AppOptions options)
     {
         using var window = new RaylibWindow(new WindowOptions());
-        var demo = DemoScene.Build(host);
-        window.Overlay = demo.PaintOverlay;
+        LevelBoot.Open(host, options.Level ?? TestLevel.Name);
         window.Run(host, new RunOptions
         {
             Frames = options.Frames,

@@ -30,7 +30,7 @@ public sealed class AppOptions
           --headless            run without a window (needs --frames)
           --frames N            run N frames, then exit
           --screenshot FILE     render the frames, write the last one to FILE (PNG), then exit
-          --level NAME          open the level NAME instead of the saved progress
+          --level NAME          open the level NAME (test) instead of the saved progress
           --data-dir DIR        keep saves, settings and the log in DIR
           --dev                 development build: extra checks and logging
           --bench-render N      draw a scene of N shapes without vsync and print the frame cost
@@ -60,6 +60,7 @@ public sealed class AppOptions
                     break;
                 case "--level":
                     o.Level = Value(args, ref i, a);
+                    LevelBoot.CheckName(o.Level);
                     break;
                 case "--data-dir":
                     o.DataDirectory = Value(args, ref i, a);

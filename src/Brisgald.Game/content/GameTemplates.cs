@@ -1,0 +1,37 @@
+using Orvanta.Engine.Animation;
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Brisgald.Content;
+
+/// <summary>Registers every template and data asset of the game with a host, once.</summary>
+public static class GameTemplates
+{
+    public static void Register(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var templates = host.Templates;
+        if (templates.Contains(TemplateNames.Ballista))
+            return;
+        var previous = GameHost.CurrentOrNull;
+        host.MakeCurrent();
+        try
+        {
+            var animation = host.Resources.Load<AnimatorController>(MeleeEnemyAnimation.ControllerName);
+            if (animation == null)
+            {
+                animation = MeleeEnemyAnimation.Build();
+                host.Resources.Add(animation);
+            }
+            CameraTemplateBuilder.Build(templates);
+            ProjectileTemplateBuilder.BuildBolt(templates);
+            ProjectileTemplateBuilder.BuildStone(templates);
+            EnemyTemplateBuilder.BuildMelee(templates, animation);
+            CanvasModel.Build(templates.Create(TemplateNames.LevelCanvas));
+            BallistaModel.Build(templates.Create(TemplateNames.Ballista));
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Physics;
+using Orvanta.Engine.Rendering;
+using static Orvanta.Brisgald.Content.ShapeKit;
+
+namespace Orvanta.Brisgald.Content;
+
+/// <summary>
+/// The melee enemy's humanoid body: eleven limb parts, each with its own collider and kinematic rigid body
+/// (so a limb can be torn off later), on the enemy layer. Bones are named for the animation clips.
+/// </summary>
+public static class MeleeEnemyRig
+{
+    public const string Hips = "Hips";
+    public const string Torso = "Torso";
+    public const string Head = "Head";
+    public const string UpperArmL = "UpperArm.L";
+    public const string UpperArmR = "UpperArm.R";
+    public const string LowerArmL = "LowerArm.L";
+    public const string LowerArmR = "LowerArm.R";
+    public const string UpperLegL = "UpperLeg.L";
+    public const string UpperLegR = "UpperLeg.R";
+    public const string LowerLegL = "LowerLeg.L";
+    public const string LowerLegR = "LowerLeg.R";
+
+    /// <summary>The hips' rest height: where the run clip bobs from.</summary>
+    public const float HipHeight = 1.0f;
+
+    /// <summary>Builds the limbs under <paramref name="root"/> (whose layer they take) and returns them, hips first.</summary>
+    public static List<SceneObject> Build(SceneObject root)
+    {
+        var limbs = new List<SceneObject>();
+        var hips = Limb(limbs, root.Transform, Hips, new Vector3(0f, HipHeight, 0f));
+        Box(hips, MeshKind.Box, new Vector3(0.5f, 0.26f, 0.32f), Vector3.Zero, Palette.EnemyLeather);
+
+        var torso = Limb(limbs, hips.Transform, Torso, new Vector3(0f, 0.12f, 0f));
+        Box(torso, MeshKind.Box, new Vector3(0.62f, 0.72f, 0.38f), new Vector3(0f, 0.36f, 0f), Palette.EnemyTunic);
+        Shape(torso, MeshKind.Box, new Vector3(0.66f, 0.1f, 0.42f), Palette.EnemyLeather, new Vector3(0f, 0.05f, 0f));
+        Shape(torso, MeshKind.Box, new Vector3(0.7f, 0.14f, 0.44f), Palette.EnemyMetal, new Vector3(0f, 0.68f, 0f));
+
+        var head = Limb(limbs, torso.Transform, Head, new Vector3(0f, 0.76f, 0f));
+        Shape(head, MeshKind.Sphere, new Vector3(0.42f), Palette.EnemySkin, new Vector3(0f, 0.2f, 0f));
+        Shape(head, MeshKind.Box, new Vector3(0.46f, 0.16f, 0.46f), Palette.EnemyMetal, new Vector3(0f, 0.36f, 0f));
+        Shape(head, MeshKind.Box, new Vector3(0.3f, 0.06f, 0.06f), Palette.EnemyLeather, new Vector3(0f, 0.24f, 0.2f));
+        Sphere(head, 0.22f, new Vector3(0f, 0.2f, 0f));
+
+        foreach (var (side, sx) in new[] { ("L", -1f), ("R", 1f) })
+        {
+            var upperArm = Limb(limbs, torso.Transform, "UpperArm." + side, new Vector3(0.41f * sx, 0.62f, 0f));
+            Capsule(upperArm, 0.1f, 0.46f, Palette.EnemyTunic);
+            var lowerArm = Limb(limbs, upperArm.Transform, "LowerArm." + side, new Vector3(0f, -0.42f, 0f));
+            Capsule(lowerArm, 0.09f, 0.42f, Palette.EnemySkin);
+            if (sx > 0f)
+            {
+                // A club in the right fist, pointing forward out of the hand.
+                Shape(lowerArm, MeshKind.Cylinder, new Vector3(0.12f, 0.8f, 0.12f), Palette.EnemyLeather, new Vector3(0f, -0.42f, 0.3f), new Vector3(90f, 0f, 0f));
+                Shape(lowerArm, MeshKind.Cylinder, new Vector3(0.22f, 0.3f, 0.22f), Palette.EnemyMetal, new Vector3(0f, -0.42f, 0.62f), new Vector3(90f, 0f, 0f));
+            }
+
+            var upperLeg = Limb(limbs, hips.Transform, "UpperLeg." + side, new Vector3(0.15f * sx, -0.08f, 0f));
+            Capsule(upperLeg, 0.12f, 0.5f, Palette.EnemyLeather);
+            var lowerLeg = Limb(limbs, upperLeg.Transform, "LowerLeg." + side, new Vector3(0f, -0.46f, 0f));
+            Capsule(lowerLeg, 0.1f, 0.46f, Palette.EnemySkin);
+            Shape(lowerLeg, MeshKind.Box, new Vector3(0.2f, 0.12f, 0.3f), Palette.EnemyLeather, new Vector3(0f, -0.42f, 0.05f));
+        }
+        return limbs;
+    }
+
+    /// <summary>A limb at its joint: a kinematic body that the animation carries and a dismemberment may free.</summary>
+    private static SceneObject Limb(List<SceneObject> limbs, Transform parent, string name, Vector3 joint)
+    {
+        var o = Node(parent, name, joint);
+        var body = o.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.Mass = 0.4f;
+        limbs.Add(o);
+        return o;
+    }
+
+    private static void Box(SceneObject o, MeshKind kind, Vector3 size, Vector3 center, Material material)
+    {
+        Shape(o, kind, size, material, center);
+        ShapeKit.Box(o, size, center);
+    }
+
+    /// <summary>A limb segment hanging down from its joint.</summary>
+    private static void Capsule(SceneObject o, float radius, float length, Material material)
+    {
+        var center = new Vector3(0f, -length * 0.5f + radius * 0.5f, 0f);
+        Shape(o, MeshKind.Capsule, new Vector3(radius * 2f, length, radius * 2f), material, center);
+        ShapeKit.Capsule(o, radius, length, 1, center);
+    }
+}

@@ -1,0 +1,48 @@
+using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Services;
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Brisgald.Content;
+
+/// <summary>
+/// The run-wide controllers: the level sequence and the analytics sender live in the persistent scene for the
+/// whole run and are bound in the project container, so every level scene receives the same instances.
+/// </summary>
+public static class RunServices
+{
+    public const string RootName = "[Run]";
+
+    /// <summary>Creates the run-wide objects over <paramref name="levels"/> (the test level alone by default) and binds them.</summary>
+    public static SceneObject Start(GameHost host, IReadOnlyList<LevelData>? levels = null, IAnalyticsSink? sink = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.ProjectContainer.CanResolve(typeof(LevelsController)))
+            throw new InvalidOperationException("The run-wide controllers have already been started on this host.");
+        levels ??= [host.Resources.Load<LevelData>(TestLevelData.AssetName) ?? AddTestLevelData(host)];
+
+        host.MakeCurrent();
+        SceneObject root;
+        LevelsController sequence;
+        AnalyticsEventSender analytics;
+        using (host.BeginDormant())
+        {
+            root = new SceneObject(RootName);
+            sequence = root.AddComponent<LevelsController>();
+            sequence.levelDatas = new List<LevelData>(levels);
+            analytics = root.AddComponent<AnalyticsEventSender>();
+            analytics.Sink = sink ?? new LocalAnalyticsSink(host.DataDirectory.Path);
+        }
+        host.Scenes.MarkPersistent(root);
+        host.ProjectContainer.Bind(sequence);
+        host.ProjectContainer.Bind(analytics);
+        host.Wake(root);
+        return root;
+    }
+
+    private static LevelData AddTestLevelData(GameHost host)
+    {
+        var data = TestLevelData.Create();
+        host.Resources.Add(data);
+        return data;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Orvanta.Brisgald.Content;
+
+/// <summary>The names under which the game's templates sit in the template library.</summary>
+public static class TemplateNames
+{
+    public const string MainCamera = "MainCamera";
+    public const string Ballista = "Ballista";
+    public const string MeleeEnemy = "MeleeEnemy";
+    public const string Bolt = "Bolt";
+    public const string Stone = "Stone";
+    public const string LevelCanvas = "LevelCanvas";
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Injection;
+using Orvanta.Engine.Mathematics;
+using Orvanta.Engine.Navigation;
+using Orvanta.Engine.Rendering;
+
+namespace Orvanta.Brisgald.Content;
+
+/// <summary>
+/// The playable test level built in code: the shared level base from templates, then the level's own scenery,
+/// finish and a column of melee enemies coming down the road.
+/// </summary>
+public static class TestLevel
+{
+    public const string Name = "test";
+    public const string ScenePath = "levels/test";
+
+    /// <summary>Registers the templates and puts the test level into the build list; returns its build index.</summary>
+    public static int AddToBuild(GameHost host, TestLevelOptions? options = null, string path = ScenePath)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var o = options ?? new TestLevelOptions();
+        o.Validate();
+        GameTemplates.Register(host);
+        return host.Scenes.AddToBuild(path, (scene, container) => Build(scene, container, o));
+    }
+
+    private static void Build(Scene scene, Container container, TestLevelOptions o)
+    {
+        var host = scene.Host;
+        EnvironmentBuilder.ApplyLook(host.GetModule<RenderSettings>());
+        // Enemies keep to the road between the rails.
+        host.GetModule<NavArea>().Bounds = new Rect(-EnvironmentBuilder.RoadHalfWidth, -50f, EnvironmentBuilder.RoadHalfWidth * 2f, o.Length + 100f);
+
+        var level = new SceneObject("Level");
+        EnvironmentBuilder.Build(level.Transform, o.Length, o.FinishZ);
+        ShapeKit.Node(level.Transform, "Finish", new Vector3(0f, 0f, o.FinishZ));
+
+        var enemies = new SceneObject("Enemies");
+        var facing = Mathx.FromEulerDegrees(0f, 180f, 0f);
+        for (int i = 0; i < o.EnemyCount; i++)
+            host.Templates.Instantiate(TemplateNames.MeleeEnemy, enemies.Transform, EnemyPosition(o, i), facing);
+
+        host.Templates.Instantiate(TemplateNames.MainCamera);
+        host.Templates.Instantiate(TemplateNames.Ballista, null, Vector3.Zero, Quaternion.Identity);
+        host.Templates.Instantiate(TemplateNames.LevelCanvas);
+    }
+
+    /// <summary>Enemies stagger across the road, one every <see cref="TestLevelOptions.EnemySpacing"/> units.</summary>
+    public static Vector3 EnemyPosition(TestLevelOptions o, int index)
+    {
+        ReadOnlySpan<float> lanes = [-3.5f, 2.5f, -0.5f, 4f, -4.5f, 1f];
+        return new Vector3(lanes[index % lanes.Length], 0f, o.FirstEnemyZ + index * o.EnemySpacing);
+    }
+}

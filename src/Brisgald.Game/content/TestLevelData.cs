@@ -1,0 +1,18 @@
+using Orvanta.Brisgald.Level;
+
+namespace Orvanta.Brisgald.Content;
+
+/// <summary>The test level's data asset: its scene, the health of each enemy kind and the reward.</summary>
+public static class TestLevelData
+{
+    public const string AssetName = "TestLevel";
+    public const string MeleeEnemyId = "melee";
+    public const int MeleeEnemyHealth = 30;
+
+    public static LevelData Create(string scenePath = TestLevel.ScenePath)
+    {
+        var data = new LevelData { Name = AssetName, scene = new SceneReference(scenePath) };
+        data.unitHealth[MeleeEnemyId] = MeleeEnemyHealth;
+        return data;
+    }
+}

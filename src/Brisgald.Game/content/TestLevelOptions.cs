@@ -1,0 +1,28 @@
+namespace Orvanta.Brisgald.Content;
+
+/// <summary>What varies between builds of the test level: its length, the finish and how many enemies come.</summary>
+public sealed record TestLevelOptions
+{
+    public float Length { get; init; } = 300f;
+
+    public float FinishZ { get; init; } = 280f;
+
+    public int EnemyCount { get; init; } = 12;
+
+    /// <summary>Where the first enemy stands along z; the rest spread out from there towards the finish.</summary>
+    public float FirstEnemyZ { get; init; } = 55f;
+
+    public float EnemySpacing { get; init; } = 16f;
+
+    public void Validate()
+    {
+        if (!(Length > 20f))
+            throw new ArgumentOutOfRangeException(nameof(Length), Length, "The test level needs a length above 20 units.");
+        if (!(FinishZ > 10f) || FinishZ > Length)
+            throw new ArgumentOutOfRangeException(nameof(FinishZ), FinishZ, $"The finish must lie between z = 10 and the level's length {Length}.");
+        if (EnemyCount < 0)
+            throw new ArgumentOutOfRangeException(nameof(EnemyCount), EnemyCount, "The enemy count cannot be negative.");
+        if (!(EnemySpacing >= 0f))
+            throw new ArgumentOutOfRangeException(nameof(EnemySpacing), EnemySpacing, "The enemy spacing cannot be negative.");
+    }
+}
