@@ -88,8 +88,7 @@ public static class AppBoot
     private static int RunWindow(GameHost host, AppOptions options)
     {
         using var window = new RaylibWindow(new WindowOptions());
-        var demo = DemoScene.Build(host);
-        window.Overlay = demo.PaintOverlay;
+        DemoScene.Build(host);
         window.Run(host, new RunOptions
         {
             Frames = options.Frames,

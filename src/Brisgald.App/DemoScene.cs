@@ -3,29 +3,19 @@ using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
-using Orvanta.Engine.UI;
 
 namespace Orvanta.Brisgald.App;
 
 /// <summary>
 /// A small scene that shows the renderer at work until the game's own scenes exist: ground, solid shapes
-/// casting shadows, a row of posts fading into the fog, an aiming arc, a repeating spark burst and a UI overlay.
+/// casting shadows, a row of posts fading into the fog, an aiming arc, a repeating spark burst, and the
+/// UI layer of <see cref="DemoHud"/> on top.
 /// </summary>
-public sealed class DemoScene
+public static class DemoScene
 {
-    private readonly Sprite badge;
-    private readonly GameHost host;
-
-    private DemoScene(GameHost host)
-    {
-        this.host = host;
-        badge = new Sprite("demo badge", MakeBadgeTexture());
-    }
-
-    public static DemoScene Build(GameHost host)
+    public static void Build(GameHost host)
     {
         host.MakeCurrent();
-        var demo = new DemoScene(host);
         var settings = host.GetModule<RenderSettings>();
         settings.SetFogDistances(20f, 95f);
 
@@ -89,7 +79,19 @@ public sealed class DemoScene
         burst.Speed = 5f;
         burst.SpreadAngle = 75f;
         sparks.AddComponent<BurstRepeater>();
-        return demo;
+
+        // The button's burst: a cool flash over the stone pillar, apart from the warm repeating sparks.
+        var flash = new SceneObject("Button burst");
+        flash.Transform.Position = new Vector3(0f, 2.3f, 6f);
+        var clickBurst = flash.AddComponent<ParticleBurst>();
+        clickBurst.Count = 90;
+        clickBurst.Speed = 6f;
+        clickBurst.SpreadAngle = 70f;
+        clickBurst.StartColor = new Color(0.55f, 0.9f, 1f);
+        clickBurst.EndColor = new Color(0.2f, 0.35f, 1f, 0f);
+        clickBurst.StartSize = 0.18f;
+
+        DemoHud.Build(clickBurst);
     }
 
     private static Material Mat(string name, float r, float g, float b) => new(name, new Color(r, g, b));
@@ -113,42 +115,5 @@ public sealed class DemoScene
         r.Offset = offset;
         r.Rotation = rotation;
         r.Material = material;
-    }
-
-    /// <summary>Draws through the UI painter: a title bar, a measured label, fills of each kind.</summary>
-    public void PaintOverlay(IUiPainter painter)
-    {
-        painter.DrawRect(new Rect(40f, 1720f, 1000f, 160f), new Color(0.08f, 0.1f, 0.16f, 0.72f), 36f);
-        painter.DrawText("Brisgald", new Rect(80f, 1720f, 600f, 160f), 84f, TextAlign.Left, new Color(1f, 0.86f, 0.45f));
-        string label = $"frame {host.Time.FrameCount}";
-        var size = painter.MeasureText(label, 44f);
-        painter.DrawRect(new Rect(1000f - size.X - 40f, 1765f, size.X + 40f, 70f), new Color(1f, 1f, 1f, 0.15f), 20f);
-        painter.DrawText(label, new Rect(1000f - size.X - 20f, 1765f, size.X, 70f), 44f, TextAlign.Right, Color.White);
-
-        float t = host.Time.Time;
-        float amount = 0.5f + 0.5f * MathF.Sin(t * 1.3f);
-        painter.DrawRect(new Rect(60f, 80f, 620f, 56f), new Color(0f, 0f, 0f, 0.5f), 28f);
-        painter.DrawSprite(badge, new Rect(68f, 88f, 604f, 40f), new Color(0.4f, 0.9f, 0.45f), new ImageFill(FillMethod.Horizontal, 0, 0.35f + 0.6f * amount));
-        painter.DrawSprite(badge, new Rect(760f, 60f, 120f, 120f), Color.White, new ImageFill(FillMethod.Radial360, 0, 0.75f));
-        painter.DrawSprite(badge, new Rect(900f, 60f, 120f, 120f), new Color(1f, 0.8f, 0.4f), new ImageFill(FillMethod.Vertical, 0, 0.6f));
-        painter.DrawText("Größe × 3 → 10 € ★", new Rect(60f, 150f, 700f, 60f), 40f, TextAlign.Left, new Color(1f, 1f, 1f, 0.9f));
-    }
-
-    private static Texture MakeBadgeTexture()
-    {
-        var tex = new Texture("badge", 64, 64);
-        for (int y = 0; y < 64; y++)
-        {
-            for (int x = 0; x < 64; x++)
-            {
-                float dx = (x - 31.5f) / 32f;
-                float dy = (y - 31.5f) / 32f;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                float v = 0.75f + 0.25f * (1f - y / 63f);
-                tex.SetPixel(x, y, new Color(v, v, v, r <= 1f ? 1f : 0.85f));
-            }
-        }
-        tex.MarkChanged();
-        return tex;
     }
 }
