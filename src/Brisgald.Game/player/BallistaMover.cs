@@ -48,6 +48,10 @@ public class BallistaMover : Component
     [Inject]
     internal EnemiesController? enemiesController;
 
+    /// <summary>Received with the scene; the destination comes through <see cref="SetDestination"/>, not from here.</summary>
+    [Inject]
+    internal LevelEntity? level;
+
     private Routine? movementCoroutine;
     private bool isMoving;
     private bool warnedNoRegistry;

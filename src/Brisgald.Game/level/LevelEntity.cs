@@ -1,0 +1,75 @@
+using Orvanta.Brisgald.Services;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Injection;
+using Orvanta.Engine.Logging;
+
+namespace Orvanta.Brisgald.Level;
+
+/// <summary>
+/// The root of a level scene: ties the scene to its level data and finish point, and when created tells the
+/// level sequence which level this is and reports the level start.
+/// </summary>
+public class LevelEntity : Component
+{
+    public const string FinishName = "Finish";
+
+    [Inject]
+    internal LevelsController? controller;
+
+    [Inject]
+    internal AnalyticsEventSender? analytics;
+
+    [Serialized]
+    internal LevelData? _data;
+
+    [Serialized]
+    internal Transform? finish;
+
+    public LevelData? Data => _data;
+
+    /// <summary>The finish point: the editor's, or the first object named "Finish" in this tree (looked for again while none is found).</summary>
+    public Transform? Finish
+    {
+        get
+        {
+            if (finish != null && finish.SceneObject.IsAlive)
+                return finish;
+            finish = FindInChildren(Transform, FinishName);
+            return finish;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (controller == null || !controller.IsAlive)
+        {
+            Log.Error($"{this} has no level sequence (controller): the level is not located and its start is not reported.");
+            return;
+        }
+        // Missing level data fails here with the sequence's argument error, before anything is reported.
+        controller.SetIndexByLevel(_data!);
+        if (analytics == null || !analytics.IsAlive)
+        {
+            Log.Error($"{this} has no analytics sender (analytics): the level start is not reported.");
+            return;
+        }
+        analytics.LevelStarted(controller.GetCurrentLevelNumberReadable(), controller.Attempt);
+    }
+
+    /// <summary>Depth first, the parent before its children, inactive objects included.</summary>
+    private static Transform? FindInChildren(Transform trans, string name)
+    {
+        if (!trans.SceneObject.IsAlive)
+            return null;
+        if (trans.SceneObject.Name == name)
+            return trans;
+        var children = trans.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindInChildren(children[i], name);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,73 @@
+using Orvanta.Brisgald.Level;
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Brisgald.Player;
+
+/// <summary>
+/// The ballista as the rest of the level sees it: where enemies walk to and aim at, and the health they strike.
+/// Damage and healing go straight through the health's <see cref="BaseHealth.Health"/> property.
+/// </summary>
+public class PlayerUnit : Component
+{
+    [Serialized]
+    internal BaseHealth? health;
+
+    [Serialized]
+    internal BallistaMover? mover;
+
+    /// <summary>Optional: what ranged enemies throw at.</summary>
+    [Serialized]
+    internal Transform? enemyShoterTarget;
+
+    /// <summary>Optional: what melee enemies walk to and measure their attack range against.</summary>
+    [Serialized]
+    internal Transform? enemyMeleeTarget;
+
+    /// <summary>Within this distance along z a melee enemy leaves its lane and heads for the melee target.</summary>
+    [Serialized]
+    internal float enemyGoFaceDistance = 8f;
+
+    /// <summary>Always derived from <see cref="enemyGoFaceDistance"/> when created, never edited.</summary>
+    internal float enemyGoFaceDistanceSqr = 64f;
+
+    public BaseHealth Health => health != null && health.IsAlive
+        ? health
+        : throw new InvalidOperationException($"{this} has no health component (health) set.");
+
+    public BallistaMover Mover => mover != null && mover.IsAlive
+        ? mover
+        : throw new InvalidOperationException($"{this} has no mover (mover) set.");
+
+    public Transform EnemyShoterTarget => IsSet(enemyShoterTarget) ? enemyShoterTarget! : Transform;
+
+    public Transform EnemyMeleeTarget => IsSet(enemyMeleeTarget) ? enemyMeleeTarget! : Transform;
+
+    public float EnemyGoFaceDistance => enemyGoFaceDistance;
+
+    public float EnemyGoFaceDistanceSqr => enemyGoFaceDistanceSqr;
+
+    protected override void Awake() => enemyGoFaceDistanceSqr = enemyGoFaceDistance * enemyGoFaceDistance;
+
+    /// <summary>Takes <paramref name="value"/> off the ballista's health; 0 or less does nothing.</summary>
+    public void TakeDamage(int value)
+    {
+        if (value < 1)
+            return;
+        var h = Health;
+        h.Health = h.Health - value;
+    }
+
+    /// <summary>Heals by <paramref name="value"/> up to the maximum; nothing (and no event) at full health or for 0 or less.</summary>
+    public void TakeHealing(int value)
+    {
+        if (value < 1)
+            return;
+        var h = Health;
+        if (h.Health < h.MaxHealth)
+            h.Health = (int)Math.Min((long)h.Health + value, h.MaxHealth);
+    }
+
+    public void SetUnkillable(bool state) => Health.SetUnkillable(state);
+
+    private static bool IsSet(Transform? t) => t != null && t.SceneObject.IsAlive;
+}
