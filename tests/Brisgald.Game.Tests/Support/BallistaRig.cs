@@ -86,6 +86,7 @@ public sealed class BallistaRig : IDisposable
             Switcher = modes.AddComponent<PlayerModeSwitcher>();
         }
 
+        Level._data = Data;
         Injection.Fill(Level, Levels, Analytics);
         Player.controller = Controller;
         Player.mover = Mover;
@@ -195,8 +196,14 @@ public sealed class BallistaRig : IDisposable
 
     public int Idle(ProjectileData kind) => Pool.IdleCount(kind);
 
+    /// <summary>Destroys the ballista first, as a scene unload would, so its controller leaves the shared kind event.</summary>
     public void Dispose()
     {
+        if (Controller.IsAlive && !World.Host.IsDisposed)
+        {
+            SceneObject.Destroy(Ballista.SceneObject);
+            World.Frame(0f);
+        }
         BallistaShootController.lastProjectileData = null;
         World.Dispose();
     }
@@ -208,7 +215,8 @@ public sealed class BallistaRig : IDisposable
         return obj;
     }
 
-    private static ProjectileData Kind(string id)
+    /// <summary>A projectile kind whose template has a kinematic body, a small sphere collider and a projectile.</summary>
+    public static ProjectileData Kind(string id)
     {
         var template = Orvanta.Engine.Content.Templates.Create("Projectile-" + id);
         var body = template.AddComponent<Rigidbody>();
