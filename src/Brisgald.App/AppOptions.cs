@@ -20,6 +20,9 @@ public sealed class AppOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>Shapes in the render benchmark scene; 0 when not benchmarking.</summary>
+    public int BenchRenderShapes { get; private set; }
+
     public const string Usage = """
         Brisgald: roll the ballista to the finish and shoot down whatever comes at it.
 
@@ -30,6 +33,7 @@ public sealed class AppOptions
           --level NAME          open the level NAME instead of the saved progress
           --data-dir DIR        keep saves, settings and the log in DIR
           --dev                 development build: extra checks and logging
+          --bench-render N      draw a scene of N shapes without vsync and print the frame cost
           --help                show this help
         """;
 
@@ -63,6 +67,12 @@ public sealed class AppOptions
                 case "--dev":
                     o.Development = true;
                     break;
+                case "--bench-render":
+                    string shapes = Value(args, ref i, a);
+                    if (!int.TryParse(shapes, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count <= 0)
+                        throw new ArgumentException($"--bench-render needs a positive number of shapes, not '{shapes}'.");
+                    o.BenchRenderShapes = count;
+                    break;
                 case "--help" or "-h" or "-?":
                     o.ShowHelp = true;
                     break;
@@ -72,6 +82,10 @@ public sealed class AppOptions
         }
         if (o.ScreenshotPath != null && o.Headless)
             throw new ArgumentException("--screenshot needs a window; it cannot be combined with --headless.");
+        if (o.BenchRenderShapes > 0 && o.Headless)
+            throw new ArgumentException("--bench-render draws in a window; it cannot be combined with --headless.");
+        if (o.BenchRenderShapes > 0 && o.Frames == 0)
+            o.Frames = 300;
         if (o.ScreenshotPath != null && o.Frames == 0)
             o.Frames = 60;
         if (o.Headless && o.Frames == 0)

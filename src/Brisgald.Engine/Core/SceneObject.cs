@@ -31,7 +31,7 @@ public sealed class SceneObject
         {
             Scene = parent.SceneObject.Scene;
             Dormant |= parent.SceneObject.Dormant;
-            Transform.SetParent(parent, false);
+            Transform.AttachInitialParent(parent);
         }
         else
         {

@@ -274,6 +274,15 @@ public class Transform
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>Places a newly made object under its first parent; it was never a root, so no root list is touched.</summary>
+    internal void AttachInitialParent(Transform parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+        MarkDirty();
+        SceneObject.Host.NotifyHierarchyChanged();
+    }
+
     internal void DetachForDestroy()
     {
         if (Parent != null)

@@ -1,9 +1,151 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Mathematics;
 
 namespace Orvanta.Engine.Physics;
 
-/// <summary>Base of the box, sphere and capsule colliders.</summary>
+/// <summary>
+/// Base of the box, sphere and capsule colliders. An enabled collider on an active object is in the world:
+/// a shape of its attached rigidbody, or a static body of its own that follows its transform.
+/// </summary>
 public abstract class Collider : Component
 {
-    [Serialized] public bool IsTrigger;
+    [Serialized] private bool isTrigger;
+    [Serialized] private Vector3 center;
+
+    internal ColliderShape? Shape;
+
+    /// <summary>A trigger reports overlaps (OnTriggerEnter/Exit) and never pushes anything.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value)
+                return;
+            isTrigger = value;
+            GeometryChanged();
+        }
+    }
+
+    /// <summary>Centre of the shape in the collider's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            CheckFinite(value, nameof(Center));
+            center = value;
+            GeometryChanged();
+        }
+    }
+
+    /// <summary>The rigidbody on this object or its nearest ancestor; null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => Shape?.Body.Rigidbody ?? (IsDestroyed ? null : SceneObject.GetComponentInParent<Rigidbody>());
+
+    /// <summary>True while the collider takes part in the simulation and in queries.</summary>
+    public bool IsInWorld => Shape != null;
+
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>World-space box around the collider as its transform places it now.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            GetWorldFrame(out var pos, out var rot);
+            return new Bounds(pos, 2f * WorldExtents(rot, AbsScale()));
+        }
+    }
+
+    protected internal override void OnEnable() => SceneObject.Host.GetModule<PhysicsWorld>().AddCollider(this);
+
+    protected internal override void OnDisable() => SceneObject.Host.FindModule<PhysicsWorld>()?.RemoveCollider(this);
+
+    /// <summary>
+    /// The point of this collider nearest to <paramref name="point"/>: the point itself when it is inside.
+    /// Works on the transform's current pose, also for a disabled collider.
+    /// </summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        GetWorldFrame(out var pos, out var rot);
+        var local = Vector3.Transform(point - pos, Quaternion.Inverse(rot));
+        var closest = ClosestPointLocal(local, AbsScale(), out bool inside);
+        return inside ? point : pos + Vector3.Transform(closest, rot);
+    }
+
+    /// <summary>Casts <paramref name="ray"/> against this collider alone; a ray that starts inside it misses.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        if (float.IsNaN(maxDistance) || maxDistance < 0f)
+            throw new ArgumentOutOfRangeException(nameof(maxDistance), maxDistance, "The distance must be zero or more.");
+        if (ray.Direction == Vector3.Zero || maxDistance == 0f || IsDestroyed)
+            return false;
+        GetWorldFrame(out var pos, out var rot);
+        if (!RaycastWorld(pos, rot, AbsScale(), ray.Origin, ray.Direction, out float lambda, out var normal))
+            return false;
+        if (normal == Vector3.Zero || lambda > maxDistance)
+            return false;
+        hit = new RaycastHit { Collider = this, Point = ray.Origin + lambda * ray.Direction, Normal = normal, Distance = lambda };
+        return true;
+    }
+
+    // ---- Geometry, implemented by each kind ----
+
+    /// <summary>Extra rotation from the collider's frame to the shape's own frame (a capsule's axis).</summary>
+    internal virtual Quaternion AxisRotation => Quaternion.Identity;
+
+    /// <summary>The shape in its own frame, sized by the absolute world scale.</summary>
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 absScale);
+
+    /// <summary>Closest point in the shape frame (origin at the centre).</summary>
+    internal abstract Vector3 ClosestPointLocal(Vector3 local, Vector3 absScale, out bool inside);
+
+    internal abstract bool RaycastWorld(Vector3 position, Quaternion rotation, Vector3 absScale, Vector3 origin, Vector3 dir, out float lambda, out Vector3 normal);
+
+    /// <summary>Half size of the world-aligned box around the shape.</summary>
+    internal abstract Vector3 WorldExtents(Quaternion rotation, Vector3 absScale);
+
+    /// <summary>The smallest size of the shape, for deciding when a body moves fast for its size.</summary>
+    internal abstract float MinimumSize(Vector3 absScale);
+
+    /// <summary>World centre and rotation of the shape frame as the transform places it now.</summary>
+    internal void GetWorldFrame(out Vector3 position, out Quaternion rotation)
+    {
+        var t = Transform;
+        position = t.TransformPoint(center);
+        rotation = t.Rotation * AxisRotation;
+    }
+
+    internal Vector3 AbsScale() => Vector3.Abs(Transform.LossyScale);
+
+    /// <summary>Sizes below this are raised to it so that a zero scale does not break the world.</summary>
+    internal const float MinDimension = 1e-4f;
+
+    internal static float Dim(float value) => MathF.Max(value, MinDimension);
+
+    protected void GeometryChanged()
+    {
+        if (Shape != null)
+            SceneObject.Host.FindModule<PhysicsWorld>()?.RebuildCollider(this);
+    }
+
+    protected static void CheckFinite(Vector3 v, string name)
+    {
+        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))
+            throw new ArgumentException($"{name} must be finite, got {v}.", name);
+    }
+
+    protected static void CheckPositive(float v, string name)
+    {
+        if (!(v > 0f) || !float.IsFinite(v))
+            throw new ArgumentOutOfRangeException(name, v, $"{name} must be a finite number above zero.");
+    }
+
+    internal static Vector3 Abs(Matrix4x4 m, Vector3 h) => new(
+        MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
+        MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
+        MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
 }

@@ -2,44 +2,35 @@ using Orvanta.Engine.Core;
 
 namespace Orvanta.Engine.Scenes;
 
-/// <summary>
-/// Static view of the current host's scene loading. This first version only records what the game asks
-/// for (in <see cref="Requests"/>), so game code can be written and checked before scenes load for real.
-/// </summary>
+/// <summary>Static view of the current host's scenes, for game code.</summary>
 public static class SceneManager
 {
-    /// <summary>Asks for the scene at <paramref name="path"/> to replace the loaded scenes.</summary>
-    public static void LoadScene(string path)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        Record("LoadScene:" + path);
-    }
+    private static SceneState State => GameHost.Current.Scenes;
 
-    /// <summary>Asks for the scene at position <paramref name="buildIndex"/> of the build list to replace the loaded scenes.</summary>
-    public static void LoadScene(int buildIndex)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(buildIndex);
-        Record("LoadScene:#" + buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
+    public static int SceneCountInBuildSettings => State.SceneCountInBuildSettings;
 
-    public static Scene GetActiveScene() => GameHost.Current.Scenes.ActiveScene;
+    public static Scene GetActiveScene() => State.ActiveScene;
 
     /// <summary>Makes <paramref name="scene"/> the scene that new objects go to and that a reload repeats.</summary>
     public static void SetActiveScene(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        GameHost.Current.Scenes.ActiveScene = scene;
+        State.ActiveScene = scene;
     }
 
-    public static void UnloadUnusedAssets() => Record("UnloadUnusedAssets");
+    public static string GetScenePathByBuildIndex(int buildIndex) => State.GetScenePathByBuildIndex(buildIndex);
 
-    /// <summary>Every request made on the current host, oldest first: "LoadScene:PATH", "LoadScene:#INDEX", "UnloadUnusedAssets".</summary>
-    public static IReadOnlyList<string> Requests => GameHost.Current.GetModule<RequestLog>().Entries;
+    /// <summary>Replaces the loaded scenes at the end of the frame.</summary>
+    public static void LoadScene(string path) => State.LoadScene(path);
 
-    private static void Record(string entry) => GameHost.Current.GetModule<RequestLog>().Entries.Add(entry);
+    public static void LoadScene(int buildIndex) => State.LoadScene(buildIndex);
 
-    private sealed class RequestLog : HostModule
+    /// <summary>Makes a root object run-wide: it survives every later load.</summary>
+    public static void DontDestroyOnLoad(SceneObject root)
     {
-        public readonly List<string> Entries = new();
+        ArgumentNullException.ThrowIfNull(root);
+        State.MarkPersistent(root);
     }
+
+    public static void UnloadUnusedAssets() => State.UnloadUnusedAssets();
 }

@@ -25,7 +25,11 @@ public sealed partial class SceneState
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
     /// <summary>Makes a root object run-wide: it moves to the persistent scene and survives loads.</summary>
-    public void MarkPersistent(SceneObject root) => root.MoveRootToScene(PersistentScene);
+    public void MarkPersistent(SceneObject root)
+    {
+        root.MoveRootToScene(PersistentScene);
+        NotePersisted(root);
+    }
 
     /// <summary>Creates an empty scene; a non-live scene holds objects whose hooks do not run.</summary>
     public Scene CreateScene(string name, string path = "", int buildIndex = -1, bool live = true) =>

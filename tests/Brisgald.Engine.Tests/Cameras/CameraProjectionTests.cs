@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Tests.Support;
 
 namespace Orvanta.Engine.Tests.Cameras;
@@ -34,21 +35,60 @@ public class CameraProjectionTests
         Assert.Equal(5f, p.Z, 4);
     }
 
-    [Fact]
-    public void ScreenPointToRay_RoundTripsWithWorldToScreenPoint()
+    public static TheoryData<float, float, float, float, float, float> Poses => new()
+    {
+        // position, then yaw, pitch, roll in degrees
+        { 0f, 0f, 0f, 0f, 0f, 0f },
+        { 0f, 0f, 0f, 180f, 0f, 0f },      // looking back along -z: the mirror must follow the camera
+        { 2f, 8f, -6f, 23f, 29f, 0f },
+        { -5f, 3f, 10f, -90f, 10f, 15f },
+        { 0f, 20f, 0f, 0f, 89f, 0f },      // nearly straight down
+    };
+
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void CameraRightAndUp_AppearRightAndUpOnScreen_AtAnyPose(float x, float y, float z, float yaw, float pitch, float roll)
+    {
+        using var t = new TestHost();
+        t.Input.ScreenWidth = 540;
+        t.Input.ScreenHeight = 960;
+        t.Frame();
+        var cam = MakeCamera(new Vector3(x, y, z), Mathx.FromEulerDegrees(pitch, yaw, roll));
+        var ahead = cam.Transform.Position + cam.Transform.Forward * 10f;
+
+        var centre = cam.WorldToScreenPoint(ahead);
+        var right = cam.WorldToScreenPoint(ahead + cam.Transform.Right);
+        var up = cam.WorldToScreenPoint(ahead + cam.Transform.Up);
+
+        Assert.Equal(270f, centre.X, 2);
+        Assert.Equal(480f, centre.Y, 2);
+        Assert.Equal(10f, centre.Z, 3);
+        Assert.True(right.X > centre.X + 10f && MathF.Abs(right.Y - centre.Y) < 0.01f, $"right of the camera drew at {right}");
+        Assert.True(up.Y > centre.Y + 10f && MathF.Abs(up.X - centre.X) < 0.01f, $"above the camera drew at {up}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void ScreenPointToRay_RoundTripsWithWorldToScreenPoint(float x, float y, float z, float yaw, float pitch, float roll)
     {
         using var t = new TestHost();
         t.Frame();
-        var cam = MakeCamera(new Vector3(2f, 8f, -6f), Quaternion.CreateFromYawPitchRoll(0.4f, 0.5f, 0f));
-        var world = new Vector3(3.5f, 1f, 4f);
+        var cam = MakeCamera(new Vector3(x, y, z), Mathx.FromEulerDegrees(pitch, yaw, roll));
+        var centreRay = cam.ScreenPointToRay(new Vector2(540f, 960f));
+        Assert.True(Vector3.Dot(centreRay.Direction, cam.Transform.Forward) > 0.99999f, $"centre ray {centreRay}");
 
-        var screen = cam.WorldToScreenPoint(world);
-        var ray = cam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
-        var toWorld = Vector3.Normalize(world - ray.Origin);
+        foreach (var offset in new[] { new Vector3(3f, -2f, 12f), new Vector3(-6f, 4f, 30f), new Vector3(0.5f, 0.5f, 2f) })
+        {
+            var world = cam.Transform.TransformPoint(offset);
+            var screen = cam.WorldToScreenPoint(world);
+            var ray = cam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
 
-        Assert.True(Vector3.Dot(toWorld, ray.Direction) > 0.99999f, $"ray {ray} misses {world}");
-        var back = cam.WorldToScreenPoint(ray.GetPoint(20f));
-        Assert.Equal(screen.X, back.X, 1);
-        Assert.Equal(screen.Y, back.Y, 1);
+            var toWorld = Vector3.Normalize(world - ray.Origin);
+            Assert.True(Vector3.Dot(toWorld, ray.Direction) > 0.99999f, $"ray {ray} misses {world}");
+            Assert.Equal(offset.Z, screen.Z, 3);
+            var back = cam.WorldToScreenPoint(ray.GetPoint(20f));
+            Assert.Equal(screen.X, back.X, 1);
+            Assert.Equal(screen.Y, back.Y, 1);
+        }
     }
 }

@@ -66,7 +66,7 @@ public sealed class LevelsControllerTests : IDisposable
     {
         var c = world.Controller(5);
         c.LoadLevel(0);
-        Assert.Equal(new[] { "LoadScene:levels/L0", "UnloadUnusedAssets" }, SceneManager.Requests);
+        Assert.Equal(new[] { "LoadScene:levels/L0", "UnloadUnusedAssets" }, world.SceneRequests);
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, c.CurrentLevelsSeq);
         Assert.Equal(1, c.GetCurrentLevelNumberReadable());
         Assert.Equal(0, c.CyclesCompleted);
@@ -80,7 +80,7 @@ public sealed class LevelsControllerTests : IDisposable
         Assert.Equal(3, c.indexInSeq);
         Assert.Equal(1, c.CyclesCompleted);
         Assert.Equal(new[] { 3, 1, 2, 4, 0 }, c.CurrentLevelsSeq);
-        Assert.Equal("LoadScene:levels/L4", SceneManager.Requests[0]);
+        Assert.Equal("LoadScene:levels/L4", world.SceneRequests[0]);
         Assert.Equal(9, c.GetCurrentLevelNumberReadable());
     }
 
@@ -92,7 +92,7 @@ public sealed class LevelsControllerTests : IDisposable
         Assert.Equal(0, c.indexInSeq);
         Assert.Equal(2, c.CyclesCompleted);
         Assert.Equal(new[] { 4, 3, 1, 2, 0 }, c.CurrentLevelsSeq);
-        Assert.Equal("LoadScene:levels/L4", SceneManager.Requests[0]);
+        Assert.Equal("LoadScene:levels/L4", world.SceneRequests[0]);
         Assert.Equal(11, c.GetCurrentLevelNumberReadable());
     }
 
@@ -105,7 +105,7 @@ public sealed class LevelsControllerTests : IDisposable
         c.LoadLevel(7);
         Assert.Equal(1, c.CyclesCompleted);
         Assert.Equal(new[] { 3, 1, 2, 4, 0 }, c.CurrentLevelsSeq);
-        Assert.Equal("LoadScene:levels/L2", SceneManager.Requests[^2]);
+        Assert.Equal("LoadScene:levels/L2", world.SceneRequests[^2]);
     }
 
     [Theory]
@@ -126,7 +126,7 @@ public sealed class LevelsControllerTests : IDisposable
         Assert.Equal(walked.CurrentLevelsSeq, jumped.CurrentLevelsSeq);
         Assert.Equal(walked.GetCurrentLevelNumberReadable(), jumped.GetCurrentLevelNumberReadable());
         Assert.Equal(position + 1, jumped.GetCurrentLevelNumberReadable());
-        Assert.Equal(SceneManager.Requests[^4], SceneManager.Requests[^2]);
+        Assert.Equal(world.SceneRequests[^4], world.SceneRequests[^2]);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public sealed class LevelsControllerTests : IDisposable
         Assert.Equal(1, c.CyclesCompleted);
         Assert.Equal(1, c.Attempt);
         Assert.Equal(6, c.GetCurrentLevelNumberReadable());
-        Assert.Equal(new[] { "LoadScene:levels/L3", "UnloadUnusedAssets" }, SceneManager.Requests.Skip(4));
+        Assert.Equal(new[] { "LoadScene:levels/L3", "UnloadUnusedAssets" }, world.SceneRequests.Skip(4));
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public sealed class LevelsControllerTests : IDisposable
             c.NextLevel();
             Assert.Equal(new[] { 0 }, c.CurrentLevelsSeq);
             Assert.Equal(i, c.GetCurrentLevelNumberReadable());
-            Assert.Equal("LoadScene:levels/L0", SceneManager.Requests[^2]);
+            Assert.Equal("LoadScene:levels/L0", world.SceneRequests[^2]);
         }
     }
 
@@ -173,7 +173,7 @@ public sealed class LevelsControllerTests : IDisposable
         Assert.Equal(3, c.GetCurrentLevelNumberReadable());
         Assert.Equal(
             new[] { "LoadScene:#3", "UnloadUnusedAssets", "LoadScene:#3", "UnloadUnusedAssets" },
-            SceneManager.Requests.Skip(2));
+            world.SceneRequests.Skip(2));
 
         c.LoadLevel(2);
         Assert.Equal(1, c.Attempt);
@@ -185,7 +185,7 @@ public sealed class LevelsControllerTests : IDisposable
         var c = world.Controller(2);
         SceneManager.SetActiveScene(world.Host.Scenes.CreateScene("Loose", "levels/loose"));
         c.RestartLevel();
-        Assert.Equal(new[] { "LoadScene:levels/loose", "UnloadUnusedAssets" }, SceneManager.Requests);
+        Assert.Equal(new[] { "LoadScene:levels/loose", "UnloadUnusedAssets" }, world.SceneRequests);
     }
 
     [Fact]
@@ -226,6 +226,6 @@ public sealed class LevelsControllerTests : IDisposable
         datas[1].scene = default;
         var sceneless = world.Controller(datas);
         Assert.Contains("'L1'", Assert.Throws<InvalidOperationException>(() => sceneless.LoadLevel(1)).Message);
-        Assert.Empty(SceneManager.Requests);
+        Assert.Empty(world.SceneRequests);
     }
 }

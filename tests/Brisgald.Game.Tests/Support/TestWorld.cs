@@ -10,6 +10,27 @@ public sealed class TestWorld : IDisposable
     {
         Host = new GameHost(logToConsole: false);
         Host.Log.AddSink(LogCapture);
+        Host.Scenes.LoadRequested += (entry, byIndex) =>
+            SceneRequests.Add(byIndex ? "LoadScene:#" + entry.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) : "LoadScene:" + entry.Path);
+        Host.Scenes.UnusedAssetsReleased += () => SceneRequests.Add("UnloadUnusedAssets");
+    }
+
+    /// <summary>Scene loads and asset releases the game asked for, oldest first: "LoadScene:PATH", "LoadScene:#INDEX", "UnloadUnusedAssets".</summary>
+    public List<string> SceneRequests { get; } = new();
+
+    /// <summary>Puts empty scenes into the build list: "start" at index 0, then each new path in order.</summary>
+    public void AddBuildScenes(IEnumerable<string> paths)
+    {
+        if (Host.Scenes.SceneCountInBuildSettings == 0)
+            Host.Scenes.AddToBuild("start", static (_, _) => { });
+        foreach (var p in paths)
+        {
+            bool known = false;
+            foreach (var e in Host.Scenes.BuildList)
+                known |= e.Path == p;
+            if (!known)
+                Host.Scenes.AddToBuild(p, static (_, _) => { });
+        }
     }
 
     public GameHost Host { get; }

@@ -1,0 +1,102 @@
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Logging;
+using Orvanta.Engine.RaylibBackend;
+
+namespace Orvanta.Brisgald.App;
+
+/// <summary>Starts the app: reads the command line, then runs headless or in the window.</summary>
+public static class AppBoot
+{
+    public static int Run(string[] args)
+    {
+        AppOptions options;
+        try
+        {
+            options = AppOptions.Parse(args);
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        if (!options.Headless && !Display.IsAvailable())
+        {
+            Console.Error.WriteLine("Brisgald needs a display to open its window (none found: DISPLAY and WAYLAND_DISPLAY are unset). Use --headless --frames N to run without one.");
+            return 1;
+        }
+
+        using var host = new GameHost();
+        using var logFile = ConfigureServices(host, options);
+        if (logFile == null)
+            return 1;
+        int code;
+        if (options.Headless)
+        {
+            DemoScene.Build(host);
+            host.RunFrames(options.Frames, 1f / 60f);
+            Console.WriteLine($"Ran {options.Frames} frames headless.");
+            code = 0;
+        }
+        else
+        {
+            code = options.BenchRenderShapes > 0 ? RenderBench.Run(host, options) : RunWindow(host, options);
+        }
+        SavePreferences(host);
+        return code;
+    }
+
+    /// <summary>Points the host at its data directory, opens the log file there and sets the build flags.</summary>
+    private static FileLogSink? ConfigureServices(GameHost host, AppOptions options)
+    {
+        try
+        {
+            if (options.DataDirectory != null)
+                host.DataDirectory.Override(Path.GetFullPath(options.DataDirectory));
+            host.BuildFlags.IsDevelopmentBuild |= options.Development;
+            var sink = new FileLogSink(host.DataDirectory.Combine("brisgald.log"));
+            host.Log.AddSink(sink);
+            host.Log.Write(LogLevel.Info, $"Brisgald starting; data in {host.DataDirectory.Path}");
+            return sink;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Cannot use the data directory: {ex.Message}");
+            return null;
+        }
+    }
+
+    private static void SavePreferences(GameHost host)
+    {
+        try
+        {
+            if (host.Preferences.HasUnsavedChanges)
+                host.Preferences.Save();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Settings could not be saved: {ex.Message}");
+        }
+    }
+
+    private static int RunWindow(GameHost host, AppOptions options)
+    {
+        using var window = new RaylibWindow(new WindowOptions());
+        var demo = DemoScene.Build(host);
+        window.Overlay = demo.PaintOverlay;
+        window.Run(host, new RunOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            FixedDeltaTime = options.ScreenshotPath != null ? 1f / 60f : null,
+        });
+        Console.WriteLine($"Window: {window.Stats}");
+        return 0;
+    }
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Orvanta.Engine.Cameras;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Mathematics;
+using Orvanta.Engine.Rendering;
+using Raylib_cs;
+
+namespace Orvanta.Engine.RaylibBackend;
+
+/// <summary>
+/// Draws a host's world as seen by <see cref="Camera.Main"/> into a viewport of the window: a shadow pass from
+/// the sun, then the lit meshes (batched by mesh and material, instanced when a batch has several), then
+/// lines and particles. The engine's view matrix mirrors x, so the winding that faces the camera flips and the
+/// renderer culls the other side.
+/// </summary>
+public sealed partial class RaylibRenderer : IDisposable
+{
+    private const int InstancingThreshold = 3;
+    private const int ShadowSlot = 10;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly ShaderProgram lit;
+    private readonly ShaderProgram litInstanced;
+    private readonly ShaderProgram depth;
+    private readonly ShaderProgram depthInstanced;
+    private readonly ShaderProgram effect;
+    private readonly MeshCache meshes = new();
+    private readonly RenderCollector collector = new();
+    private ShadowMap? shadowMap;
+    private bool disposed;
+
+    /// <summary>Needs an open window (a GL context).</summary>
+    public RaylibRenderer()
+    {
+        lit = new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment, instanced: false);
+        litInstanced = new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment, instanced: true);
+        depth = new ShaderProgram("depth", Shaders.DepthVertex, Shaders.DepthFragment, instanced: false);
+        depthInstanced = new ShaderProgram("depth", Shaders.DepthVertex, Shaders.DepthFragment, instanced: true);
+        effect = new ShaderProgram("effect", Shaders.EffectVertex, Shaders.EffectFragment, instanced: false);
+    }
+
+    /// <summary>Draw calls issued by the last frame (shadow pass included).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Instances drawn by the last frame's main pass.</summary>
+    public int InstancesDrawn { get; private set; }
+
+    /// <summary>
+    /// Renders the host's world into <paramref name="viewport"/> (window pixels, origin bottom left). Call between
+    /// BeginDrawing and EndDrawing, after the host's frame.
+    /// </summary>
+    public void Render(GameHost host, Rect viewport, int windowHeight)
+    {
+        if (disposed)
+            throw new ObjectDisposedException(nameof(RaylibRenderer));
+        DrawCalls = 0;
+        InstancesDrawn = 0;
+        var settings = host.GetModule<RenderSettings>();
+        DrawSky(settings, viewport, windowHeight);
+        var camera = host.FindModule<CameraRegistry>()?.Main;
+        if (camera == null || viewport.Width < 1 || viewport.Height < 1)
+            return;
+
+        var world = host.GetModule<RenderWorld>();
+        var light = settings.Light;
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+        ShadowView? shadow = light.Shadows ? ShadowView.Fit(camera.Transform.Position, camera.Transform.Forward, light) : null;
+        collector.Collect(world, view * projection, shadow?.ViewProjection);
+
+        if (shadow is { } sv)
+            RenderShadowPass(sv, light.ShadowMapSize);
+
+        BeginWorldPass(view, projection, viewport);
+        try
+        {
+            SetSceneUniforms(lit, settings, camera.Transform.Position, shadow);
+            SetSceneUniforms(litInstanced, settings, camera.Transform.Position, shadow);
+            DrawBatches(collector.Camera, lit, litInstanced, shaded: true);
+            InstancesDrawn = collector.Camera.InstanceCount;
+            DrawEffects(world, settings, camera.Transform.Position);
+        }
+        finally
+        {
+            EndWorldPass();
+        }
+    }
+
+    private static void DrawSky(RenderSettings settings, Rect viewport, int windowHeight)
+    {
+        int top = windowHeight - (int)MathF.Round(viewport.YMax);
+        Raylib.DrawRectangleGradientV((int)MathF.Round(viewport.X), top, (int)MathF.Round(viewport.Width), (int)MathF.Round(viewport.Height),
+            Conv.ToRl(settings.SkyColor), Conv.ToRl(settings.FogEnabled ? settings.FogColor : settings.SkyColor));
+    }
+
+    private void RenderShadowPass(ShadowView sv, int size)
+    {
+        if (shadowMap == null || shadowMap.Size != size)
+        {
+            shadowMap?.Dispose();
+            shadowMap = new ShadowMap(size);
+        }
+        Raylib.BeginTextureMode(shadowMap.Target);
+        Raylib.ClearBackground(Raylib_cs.Color.White);
+        Rlgl.SetMatrixProjection(Conv.ToRl(sv.Projection));
+        Rlgl.SetMatrixModelView(Conv.ToRl(sv.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        DrawBatches(collector.Shadows, depth, depthInstanced, shaded: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Raylib.EndTextureMode();
+    }
+
+    private static void BeginWorldPass(Matrix4x4 view, Matrix4x4 projection, Rect viewport)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)MathF.Round(viewport.X), (int)MathF.Round(viewport.Y), (int)MathF.Round(viewport.Width), (int)MathF.Round(viewport.Height));
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Conv.ToRl(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Conv.ToRl(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private void EndWorldPass()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private void SetSceneUniforms(ShaderProgram p, RenderSettings s, Vector3 eye, ShadowView? shadow)
+    {
+        var light = s.Light;
+        p.Set("lightDir", light.Direction);
+        p.Set("lightColor", Conv.Rgb(light.Color) * light.Intensity);
+        p.Set("ambientSky", Conv.Rgb(s.Ambient));
+        p.Set("ambientGround", Conv.Rgb(s.GroundAmbient));
+        p.Set("eye", eye);
+        p.Set("fogColor", Conv.Rgb(s.FogColor));
+        p.Set("fogParams", new Vector3(s.FogStart, s.FogEnd, s.FogEnabled ? 1f : 0f));
+        if (shadow is { } sv && shadowMap != null)
+        {
+            p.Set("lightVP", sv.ViewProjection);
+            p.Set("shadowParams", new Vector3(1f, light.ShadowStrength, 1f / shadowMap.Size));
+            p.Set("normalOffset", sv.TexelSize * 1.5f);
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.EnableTexture(shadowMap.DepthTextureId);
+            Rlgl.ActiveTextureSlot(0);
+            p.Set("shadowMap", ShadowSlot);
+        }
+        else
+        {
+            p.Set("shadowParams", Vector3.Zero);
+        }
+    }
+
+    private unsafe void DrawBatches(RenderBatcher batcher, ShaderProgram single, ShaderProgram instanced, bool shaded)
+    {
+        var batches = batcher.Batches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            var mesh = meshes.Get(batch.Mesh);
+            var program = batch.Count >= InstancingThreshold ? instanced : single;
+            if (shaded)
+            {
+                var m = batch.Material;
+                program.Material.Maps[(int)MaterialMapIndex.Diffuse].Color = Conv.ToRl(m.Color);
+                program.Set("emissive", Conv.Rgb(m.Emissive));
+                program.Set("lit", m.Lit ? 1f : 0f);
+            }
+            var transforms = batch.Transforms;
+            for (int i = 0; i < transforms.Length; i++)
+                transforms[i] = Matrix4x4.Transpose(transforms[i]);
+            if (program == instanced)
+            {
+                fixed (Matrix4x4* p = transforms)
+                    Raylib.DrawMeshInstanced(mesh, program.Material, p, transforms.Length);
+                DrawCalls++;
+            }
+            else
+            {
+                for (int i = 0; i < transforms.Length; i++)
+                    Raylib.DrawMesh(mesh, program.Material, transforms[i]);
+                DrawCalls += transforms.Length;
+            }
+        }
+    }
+
+    /// <summary>Frees every GPU resource; call before CloseWindow.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        shadowMap?.Dispose();
+        meshes.Dispose();
+        lit.Dispose();
+        litInstanced.Dispose();
+        depth.Dispose();
+        depthInstanced.Dispose();
+        effect.Dispose();
+    }
+}

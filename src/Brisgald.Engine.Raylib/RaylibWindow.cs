@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Input;
+using Orvanta.Engine.Logging;
+using Orvanta.Engine.UI;
+using Raylib_cs;
+
+namespace Orvanta.Engine.RaylibBackend;
+
+/// <summary>
+/// The game window: opens it (resizable portrait, icon, vsync, minimum size, ESC left to the game, F11 for
+/// fullscreen), runs a host frame by frame, draws the world and the UI into one letterboxed viewport and, on
+/// dispose, frees every GPU resource before the window closes.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    private bool disposed;
+
+    public RaylibWindow(WindowOptions options)
+    {
+        options.Validate();
+        if (!Display.IsAvailable())
+            throw new InvalidOperationException("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset).");
+        Options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        if (options.Msaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened.");
+        try
+        {
+            Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Apply();
+            Renderer = new RaylibRenderer();
+            Painter = new RaylibUiPainter(options.FontPath);
+            Input = new RaylibInput(new RaylibRawInput(), ReferenceWidth, ReferenceHeight);
+            Audio = new RaylibAudio();
+            Audio.Start();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public WindowOptions Options { get; }
+
+    public RaylibRenderer Renderer { get; } = null!;
+
+    public RaylibUiPainter Painter { get; } = null!;
+
+    public RaylibInput Input { get; } = null!;
+
+    public RaylibAudio Audio { get; } = null!;
+
+    /// <summary>Drawn on top of everything else each frame (debug text, or a demo while no UI module exists).</summary>
+    public Action<IUiPainter>? Overlay { get; set; }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Runs <paramref name="host"/> in the window until it closes or the frames run out.</summary>
+    public void Run(GameHost host, RunOptions run)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        host.Input.Source = Input;
+        var clock = new Stopwatch();
+        long lastTick = Stopwatch.GetTimestamp();
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && (run.Frames == 0 || frame < run.Frames))
+        {
+            float dt = run.FixedDeltaTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            clock.Restart();
+            host.Frame(dt);
+            if (host.Input.Frame.WasKeyPressed(Key.F11))
+                Raylib.ToggleBorderlessWindowed();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            int windowHeight = Raylib.GetScreenHeight();
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), windowHeight, ReferenceWidth, ReferenceHeight);
+            Renderer.Render(host, box.Viewport, windowHeight);
+            Painter.Begin(box, windowHeight);
+            host.FindModule<Orvanta.Engine.UI.UiSystem>()?.Paint(Painter);
+            Overlay?.Invoke(Painter);
+            frame++;
+            if (run.ScreenshotPath != null && frame == run.Frames)
+                WriteScreenshot(run.ScreenshotPath);
+            Rlgl.DrawRenderBatchActive();
+            double work = clock.Elapsed.TotalSeconds;
+            Raylib.EndDrawing();
+
+            Stats.Frames = frame;
+            if (frame > FrameStats.WarmUpFrames)
+            {
+                Stats.Counted++;
+                Stats.WorkSecondsSum += work;
+                Stats.FrameSecondsSum += Stopwatch.GetElapsedTime(lastTick, Stopwatch.GetTimestamp()).TotalSeconds;
+            }
+            lastTick = Stopwatch.GetTimestamp();
+        }
+    }
+
+    private static void WriteScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+            Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok)
+            throw new IOException($"Could not write the screenshot to '{full}'.");
+        Log.Info($"Screenshot written to {full}");
+    }
+
+    /// <summary>Frees GPU resources, stops audio, then closes the window (in that order: GL calls after closing crash).</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        Painter?.Dispose();
+        Renderer?.Dispose();
+        Audio?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,14 @@
+namespace Orvanta.Engine.RaylibBackend;
+
+/// <summary>How long the window loop runs and what it does at the end.</summary>
+public sealed record RunOptions
+{
+    /// <summary>Frames to run; 0 runs until the window is closed.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>When set, the last frame is written here as a PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>When set, every frame advances the game by this much instead of the measured frame time.</summary>
+    public float? FixedDeltaTime { get; init; }
+}

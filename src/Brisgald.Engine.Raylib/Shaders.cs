@@ -1,0 +1,149 @@
+namespace Orvanta.Engine.RaylibBackend;
+
+/// <summary>
+/// GLSL 330 sources. The instanced variants take their model matrix from a per-instance attribute pinned to
+/// locations 8..11: left to the linker it could land on the normal's slot, and the instance buffer the draw
+/// attaches to the mesh would then replace the mesh's normals for every later draw.
+/// </summary>
+internal static class Shaders
+{
+    public const string InstancedDefine = "#define INSTANCED\n";
+
+    public const string LitVertex = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        #ifdef INSTANCED
+        layout(location = 8) in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        void main()
+        {
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+        #else
+            mat4 model = matModel;
+        #endif
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            fragWorld = world.xyz;
+        #ifdef INSTANCED
+            gl_Position = mvp * world;
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    public const string LitFragment = """
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 emissive;
+        uniform float lit;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 eye;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;          // start, end, on
+        uniform mat4 lightVP;
+        uniform sampler2D shadowMap;
+        uniform vec3 shadowParams;       // on, strength, texel size in uv
+        uniform float normalOffset;
+        out vec4 finalColor;
+
+        // Without branches or early returns: some GL drivers misbehave on texture reads in divergent flow.
+        float visibility(vec3 n, float ndl)
+        {
+            vec4 lp = lightVP * vec4(fragWorld + n * normalOffset * (2.0 - ndl), 1.0);
+            vec3 p = lp.xyz / lp.w;
+            vec2 uv = p.xy * 0.5 + 0.5;
+            float inside = step(0.0, uv.x) * step(uv.x, 1.0) * step(0.0, uv.y) * step(uv.y, 1.0) * step(p.z, 1.0) * shadowParams.x;
+            uv = clamp(uv, vec2(0.0), vec2(1.0));
+            float depth = p.z * 0.5 + 0.5 - 0.0003 - 0.0006 * (1.0 - ndl);
+            float lightSum = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lightSum += step(depth, textureLod(shadowMap, uv + vec2(x, y) * shadowParams.z, 0.0).r);
+            return mix(1.0, lightSum / 9.0, inside);
+        }
+
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 base = colDiffuse.rgb;
+            vec3 color;
+            if (lit > 0.5)
+            {
+                float ndl = max(dot(n, -lightDir), 0.0);
+                float vis = visibility(n, ndl) * step(0.0001, ndl);
+                float shade = mix(1.0, vis, shadowParams.y);
+                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                color = base * (ambient + lightColor * ndl * shade) + emissive;
+            }
+            else
+            {
+                color = base + emissive;
+            }
+            float dist = length(fragWorld - eye);
+            float fog = fogParams.z * smoothstep(fogParams.x, fogParams.y, dist);
+            finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        in vec3 vertexPosition;
+        #ifdef INSTANCED
+        layout(location = 8) in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        void main()
+        {
+        #ifdef INSTANCED
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    public const string DepthFragment = """
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    /// <summary>For immediate-mode geometry given in world space (lines, particles): vertex colour and fog.</summary>
+    public const string EffectVertex = """
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragWorld;
+        out vec4 fragColor;
+        void main()
+        {
+            fragWorld = vertexPosition;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string EffectFragment = """
+        in vec3 fragWorld;
+        in vec4 fragColor;
+        uniform vec3 eye;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            float fog = fogParams.z * smoothstep(fogParams.x, fogParams.y, length(fragWorld - eye));
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
+        }
+        """;
+
+    public static string Version(string body, bool instanced) => "#version 330\n" + (instanced ? InstancedDefine : string.Empty) + body;
+}

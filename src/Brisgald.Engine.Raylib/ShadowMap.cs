@@ -1,0 +1,43 @@
+using Raylib_cs;
+
+namespace Orvanta.Engine.RaylibBackend;
+
+/// <summary>A depth-only framebuffer the light renders into; its depth texture is sampled by the lit shader.</summary>
+internal sealed class ShadowMap : IDisposable
+{
+    public ShadowMap(int size)
+    {
+        Size = size;
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0)
+            throw new InvalidOperationException("Could not create the shadow map framebuffer.");
+        Rlgl.EnableFramebuffer(fbo);
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            throw new InvalidOperationException($"The {size}x{size} shadow map framebuffer is incomplete on this GPU.");
+        }
+        Target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1 },
+            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 },
+        };
+    }
+
+    public int Size { get; }
+
+    public RenderTexture2D Target { get; }
+
+    public uint DepthTextureId => Target.Depth.Id;
+
+    public void Dispose()
+    {
+        // Unloading the framebuffer also frees the depth texture attached to it.
+        Rlgl.UnloadFramebuffer(Target.Id);
+    }
+}

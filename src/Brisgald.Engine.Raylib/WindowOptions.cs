@@ -1,0 +1,30 @@
+namespace Orvanta.Engine.RaylibBackend;
+
+/// <summary>How the game window opens.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public int MinWidth { get; init; } = 270;
+
+    public int MinHeight { get; init; } = 480;
+
+    public string Title { get; init; } = "Brisgald";
+
+    public bool VSync { get; init; } = true;
+
+    public bool Msaa { get; init; } = true;
+
+    /// <summary>The UI font file (TTF or OTF).</summary>
+    public string FontPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
+
+    public void Validate()
+    {
+        if (Width < MinWidth || Height < MinHeight || MinWidth <= 0 || MinHeight <= 0)
+            throw new ArgumentException($"The window size {Width}x{Height} must be at least its minimum {MinWidth}x{MinHeight}, and both positive.");
+        if (string.IsNullOrWhiteSpace(Title))
+            throw new ArgumentException("The window needs a title.");
+    }
+}

@@ -1,0 +1,67 @@
+namespace Orvanta.Engine.Content;
+
+/// <summary>The data assets of one host, found by name. A name is unique among assets of one type.</summary>
+public sealed class ResourceStore
+{
+    private readonly Dictionary<string, List<DataAsset>> byName = new(StringComparer.Ordinal);
+    private readonly List<DataAsset> all = new();
+
+    internal ResourceStore()
+    {
+    }
+
+    public IReadOnlyList<DataAsset> All => all;
+
+    public void Add(DataAsset asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        if (string.IsNullOrWhiteSpace(asset.Name))
+            throw new ArgumentException($"A {asset.GetType().Name} needs a name to be stored.", nameof(asset));
+        if (!byName.TryGetValue(asset.Name, out var same))
+        {
+            same = new List<DataAsset>(1);
+            byName.Add(asset.Name, same);
+        }
+        for (int i = 0; i < same.Count; i++)
+        {
+            if (same[i].GetType() == asset.GetType())
+                throw new InvalidOperationException($"A {asset.GetType().Name} called '{asset.Name}' is already stored.");
+        }
+        same.Add(asset);
+        all.Add(asset);
+    }
+
+    /// <summary>The asset called <paramref name="name"/> that is a T, or null.</summary>
+    public T? Load<T>(string name) where T : DataAsset
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!byName.TryGetValue(name, out var same))
+            return null;
+        for (int i = 0; i < same.Count; i++)
+        {
+            if (same[i] is T t)
+                return t;
+        }
+        return null;
+    }
+
+    public List<T> LoadAll<T>() where T : DataAsset
+    {
+        var found = new List<T>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is T t)
+                found.Add(t);
+        }
+        return found;
+    }
+
+    public bool Remove(DataAsset asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        if (!all.Remove(asset))
+            return false;
+        byName[asset.Name].Remove(asset);
+        return true;
+    }
+}

@@ -1,0 +1,33 @@
+using Orvanta.Engine.Content;
+using Orvanta.Engine.Injection;
+using Orvanta.Engine.Platform;
+
+namespace Orvanta.Engine.Core;
+
+/// <summary>The run-wide services of a host: the project container, templates, data assets and platform services.</summary>
+public sealed partial class GameHost
+{
+    /// <summary>The run-wide container; every scene's container asks it for what the scene lacks.</summary>
+    public Container ProjectContainer { get; private set; } = null!;
+
+    public TemplateLibrary Templates { get; private set; } = null!;
+
+    public ResourceStore Resources { get; private set; } = null!;
+
+    /// <summary>The persistent data directory; created on first use.</summary>
+    public DataDirectory DataDirectory { get; private set; } = null!;
+
+    public PreferencesStore Preferences { get; private set; } = null!;
+
+    public BuildFlagsState BuildFlags { get; private set; } = null!;
+
+    partial void InitializeServices()
+    {
+        ProjectContainer = new Container(null, "project container");
+        Templates = new TemplateLibrary(this);
+        Resources = new ResourceStore();
+        DataDirectory = new DataDirectory();
+        Preferences = new PreferencesStore(DataDirectory, Log);
+        BuildFlags = new BuildFlagsState();
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Engine.Physics;
+
+/// <summary>A box of <see cref="Size"/> (full extents, local space) around <see cref="Collider.Center"/>.</summary>
+public sealed class BoxCollider : Collider
+{
+    [Serialized] private Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            CheckPositive(value.X, nameof(Size) + ".X");
+            CheckPositive(value.Y, nameof(Size) + ".Y");
+            CheckPositive(value.Z, nameof(Size) + ".Z");
+            size = value;
+            GeometryChanged();
+        }
+    }
+
+    private Vector3 HalfExtents(Vector3 absScale)
+    {
+        var h = size * absScale * 0.5f;
+        return new Vector3(Dim(h.X), Dim(h.Y), Dim(h.Z));
+    }
+
+    internal override RigidBodyShape CreatePrimitive(Vector3 absScale) => new BoxShape(HalfExtents(absScale) * 2f);
+
+    internal override Vector3 ClosestPointLocal(Vector3 local, Vector3 absScale, out bool inside)
+    {
+        var h = HalfExtents(absScale);
+        var c = Vector3.Clamp(local, -h, h);
+        inside = c == local;
+        return c;
+    }
+
+    internal override bool RaycastWorld(Vector3 position, Quaternion rotation, Vector3 absScale, Vector3 origin, Vector3 dir, out float lambda, out Vector3 normal)
+    {
+        var box = SupportPrimitives.CreateBox(HalfExtents(absScale));
+        JQuaternion q = rotation;
+        JVector p = position, o = origin, d = dir;
+        bool hit = NarrowPhase.RayCast(box, q, p, o, d, out lambda, out JVector n);
+        normal = n;
+        return hit;
+    }
+
+    internal override Vector3 WorldExtents(Quaternion rotation, Vector3 absScale) =>
+        Abs(Matrix4x4.CreateFromQuaternion(rotation), HalfExtents(absScale));
+
+    internal override float MinimumSize(Vector3 absScale)
+    {
+        var h = HalfExtents(absScale) * 2f;
+        return MathF.Min(h.X, MathF.Min(h.Y, h.Z));
+    }
+}

@@ -1,0 +1,32 @@
+using Jitter2.Collision;
+
+namespace Orvanta.Engine.Physics;
+
+/// <summary>Applies the layer matrix to every candidate pair and turns trigger pairs into overlap records.</summary>
+internal sealed class PairFilter : IBroadPhaseFilter
+{
+    private readonly PhysicsWorld world;
+
+    public PairFilter(PhysicsWorld world)
+    {
+        this.world = world;
+    }
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
+            return true;
+        var ca = a.Collider;
+        var cb = b.Collider;
+        if (!world.LayersCollide(ca.Layer, cb.Layer))
+            return false;
+        if (!ca.IsTrigger && !cb.IsTrigger)
+            return true;
+        // Two static colliders never report to each other.
+        if (a.Body.IsStatic && b.Body.IsStatic)
+            return false;
+        if (PhysicsWorld.Overlapping(a, b))
+            world.NoteTriggerOverlap(a, b);
+        return false;
+    }
+}

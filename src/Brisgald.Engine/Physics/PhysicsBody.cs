@@ -1,0 +1,72 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Engine.Physics;
+
+/// <summary>
+/// One body in the world: a rigidbody with the shapes of its colliders, or a static collider on its own.
+/// Keeps the poses that tell whether the transform moved since the world last saw it.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private readonly PhysicsWorld world;
+
+    public PhysicsBody(PhysicsWorld world, RigidBody body, Rigidbody? rigidbody, Collider? staticCollider, Transform transform)
+    {
+        this.world = world;
+        Body = body;
+        Rigidbody = rigidbody;
+        StaticCollider = staticCollider;
+        Transform = transform;
+        body.Tag = this;
+        body.BeginCollide += OnBeginCollide;
+    }
+
+    public RigidBody Body { get; }
+
+    /// <summary>Null for a static collider's body.</summary>
+    public Rigidbody? Rigidbody { get; }
+
+    public Collider? StaticCollider { get; }
+
+    public Transform Transform { get; }
+
+    public readonly List<ColliderShape> Shapes = new();
+
+    public int Index = -1;
+
+    /// <summary>The transform pose that the body was last set from or wrote back.</summary>
+    public Vector3 SyncedPosition;
+    public Quaternion SyncedRotation;
+    public Vector3 SyncedScale;
+
+    /// <summary>A kinematic body's pose at the end of the last step: where the next step's motion starts.</summary>
+    public Vector3 StepPosition;
+    public Quaternion StepRotation;
+
+    /// <summary>A kinematic body was given a velocity for the current step.</summary>
+    public bool KinematicMoving;
+
+    /// <summary>A kinematic body was put at its transform's pose for a query between steps.</summary>
+    public bool Teleported;
+
+    public bool IsStatic => Rigidbody == null;
+
+    public bool IsKinematic => Rigidbody != null && Rigidbody.IsKinematic;
+
+    // BeginCollide is raised on both bodies of a pair: handle it once, from the first.
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        if (arbiter.Body1 == Body)
+            world.RecordContactBegin(arbiter);
+    }
+
+    public void RecordPose(Vector3 position, Quaternion rotation)
+    {
+        SyncedPosition = position;
+        SyncedRotation = rotation;
+        StepPosition = position;
+        StepRotation = rotation;
+    }
+}

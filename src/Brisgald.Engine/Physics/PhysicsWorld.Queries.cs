@@ -1,0 +1,255 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Orvanta.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // Filters are made once and read the query's settings from these fields: a query allocates nothing.
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly DynamicTree.RayCastFilterPost rayAllPost;
+    private readonly DynamicTree.SweepCastFilterPre sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost sweepPost;
+    private readonly DynamicTree.SweepCastFilterPost sweepAllPost;
+    private readonly List<IDynamicTreeProxy> proxyScratch = new();
+    private readonly List<RaycastHit> hitBuffer = new();
+    private uint queryMask;
+    private bool queryTriggers;
+    private RigidBody? queryIgnore;
+    private Vector3 queryOrigin;
+    private Vector3 queryDirection;
+
+    private void SetQuery(int mask, QueryTriggerInteraction triggers, RigidBody? ignore)
+    {
+        queryMask = (uint)mask;
+        queryTriggers = triggers switch
+        {
+            QueryTriggerInteraction.Collide => true,
+            QueryTriggerInteraction.Ignore => false,
+            QueryTriggerInteraction.UseGlobal => QueriesHitTriggers,
+            _ => throw new ArgumentOutOfRangeException(nameof(triggers), triggers, "Unknown trigger treatment."),
+        };
+        queryIgnore = ignore;
+    }
+
+    private bool Accept(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape s
+        && (queryMask & (1u << s.Collider.Layer)) != 0
+        && (queryTriggers || !s.Collider.IsTrigger)
+        && s.Body.Body != queryIgnore;
+
+    private bool AcceptRay(IDynamicTreeProxy proxy) => Accept(proxy);
+
+    private bool AcceptSweep(IDynamicTreeProxy proxy) => Accept(proxy);
+
+    // A ray that starts inside a collider does not report it (the hit has no normal).
+    private static bool RejectInsideRay(DynamicTree.RayCastResult r) => r.Normal.LengthSquared() > 0f;
+
+    private static bool RejectInitialOverlap(DynamicTree.SweepCastResult r) => r.Normal.LengthSquared() > 0f;
+
+    private bool CollectRay(DynamicTree.RayCastResult r)
+    {
+        if (r.Normal.LengthSquared() > 0f && r.Entity is ColliderShape s)
+            hitBuffer.Add(new RaycastHit { Collider = s.Collider, Point = queryOrigin + r.Lambda * queryDirection, Normal = r.Normal, Distance = r.Lambda });
+        return false;
+    }
+
+    private bool CollectSweep(DynamicTree.SweepCastResult r)
+    {
+        if (r.Normal.LengthSquared() > 0f && r.Entity is ColliderShape s)
+            AddNearest(new RaycastHit { Collider = s.Collider, Point = r.PointB, Normal = -(Vector3)r.Normal, Distance = r.Lambda });
+        return false;
+    }
+
+    private void AddNearest(in RaycastHit hit)
+    {
+        for (int i = 0; i < hitBuffer.Count; i++)
+        {
+            if (hitBuffer[i].Collider == hit.Collider)
+            {
+                if (hit.Distance < hitBuffer[i].Distance)
+                    hitBuffer[i] = hit;
+                return;
+            }
+        }
+        hitBuffer.Add(hit);
+    }
+
+    private static Vector3 CheckDirection(Vector3 direction)
+    {
+        if (!float.IsFinite(direction.X) || !float.IsFinite(direction.Y) || !float.IsFinite(direction.Z) || direction.LengthSquared() < 1e-20f)
+            throw new ArgumentException($"A query direction must be finite and not zero, got {direction}.", nameof(direction));
+        return Vector3.Normalize(direction);
+    }
+
+    private static void CheckDistance(float maxDistance)
+    {
+        if (float.IsNaN(maxDistance) || maxDistance < 0f)
+            throw new ArgumentOutOfRangeException(nameof(maxDistance), maxDistance, "The distance must be zero or more.");
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        var dir = CheckDirection(direction);
+        CheckDistance(maxDistance);
+        EnsureSynced();
+        SetQuery(layerMask, triggers, null);
+        JVector o = origin, d = dir;
+        bool ok = float.IsPositiveInfinity(maxDistance)
+            ? World.DynamicTree.RayCast(o, d, rayPre, rayPost, out var proxy, out var normal, out float lambda)
+            : World.DynamicTree.RayCast(o, d, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+        if (!ok || proxy is not ColliderShape s)
+            return false;
+        hit = new RaycastHit { Collider = s.Collider, Point = origin + lambda * dir, Normal = normal, Distance = lambda };
+        return true;
+    }
+
+    /// <summary>Every hit along the ray, nearest first, into <paramref name="results"/>; returns how many were written.</summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, Span<RaycastHit> results, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        var dir = CheckDirection(direction);
+        CheckDistance(maxDistance);
+        EnsureSynced();
+        SetQuery(layerMask, triggers, null);
+        hitBuffer.Clear();
+        queryOrigin = origin;
+        queryDirection = dir;
+        JVector o = origin, d = dir;
+        if (float.IsPositiveInfinity(maxDistance))
+            World.DynamicTree.RayCast(o, d, rayPre, rayAllPost, out _, out _, out _);
+        else
+            World.DynamicTree.RayCast(o, d, maxDistance, rayPre, rayAllPost, out _, out _, out _);
+        return CopyHits(results);
+    }
+
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        RaycastNonAlloc(origin, direction, Span<RaycastHit>.Empty, maxDistance, layerMask, triggers);
+        var all = new RaycastHit[hitBuffer.Count];
+        CopyHits(all);
+        return all;
+    }
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        var dir = CheckDirection(direction);
+        CheckDistance(maxDistance);
+        if (!(radius > 0f) || !float.IsFinite(radius))
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "The radius must be a finite number above zero.");
+        EnsureSynced();
+        SetQuery(layerMask, triggers, null);
+        JVector o = origin, d = dir;
+        bool ok = float.IsPositiveInfinity(maxDistance)
+            ? World.DynamicTree.SweepCastSphere(radius, o, d, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda)
+            : World.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda);
+        if (!ok || proxy is not ColliderShape s)
+            return false;
+        hit = new RaycastHit { Collider = s.Collider, Point = pointB, Normal = -(Vector3)normal, Distance = lambda };
+        return true;
+    }
+
+    /// <summary>Colliders that overlap the sphere, into <paramref name="results"/>; returns how many were written.</summary>
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, Span<Collider> results, int layerMask, QueryTriggerInteraction triggers, List<Collider>? all = null)
+    {
+        if (!(radius >= 0f) || !float.IsFinite(radius))
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "The radius must be a finite number of zero or more.");
+        EnsureSynced();
+        SetQuery(layerMask, triggers, null);
+        proxyScratch.Clear();
+        var extent = new JVector(radius);
+        JVector c = center;
+        World.DynamicTree.Query(proxyScratch, new JBoundingBox(c - extent, c + extent));
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, Collider.MinDimension));
+        int count = 0;
+        for (int i = 0; i < proxyScratch.Count; i++)
+        {
+            if (!Accept(proxyScratch[i]))
+                continue;
+            var s = (ColliderShape)proxyScratch[i];
+            ref RigidBodyData data = ref s.Body.Body.Data;
+            if (!NarrowPhase.Overlap(sphere, s, JQuaternion.Identity, data.Orientation, c, data.Position))
+                continue;
+            all?.Add(s.Collider);
+            if (count < results.Length)
+                results[count] = s.Collider;
+            count++;
+        }
+        proxyScratch.Clear();
+        return all != null ? count : Math.Min(count, results.Length);
+    }
+
+    /// <summary>Sweeps every collider of <paramref name="rb"/>; the layer matrix of each collider's layer applies.</summary>
+    internal bool SweepBody(Rigidbody rb, Vector3 direction, out RaycastHit hit, float maxDistance, QueryTriggerInteraction triggers, bool collectAll)
+    {
+        hit = default;
+        var dir = CheckDirection(direction);
+        CheckDistance(maxDistance);
+        hitBuffer.Clear();
+        EnsureSynced();
+        var host = rb.Body;
+        if (host == null)
+            return false;
+        var body = host.Body;
+        JVector d = dir;
+        JVector position = body.Position;
+        JQuaternion orientation = body.Orientation;
+        float best = maxDistance;
+        bool found = false;
+        for (int i = 0; i < host.Shapes.Count; i++)
+        {
+            var shape = host.Shapes[i];
+            SetQuery(GetCollisionMask(shape.Collider.Layer), triggers, body);
+            if (collectAll)
+            {
+                if (float.IsPositiveInfinity(maxDistance))
+                    World.DynamicTree.SweepCast(shape, orientation, position, d, sweepPre, sweepAllPost, out _, out _, out _, out _, out _);
+                else
+                    World.DynamicTree.SweepCast(shape, orientation, position, d, maxDistance, sweepPre, sweepAllPost, out _, out _, out _, out _, out _);
+                continue;
+            }
+            bool ok = float.IsPositiveInfinity(best)
+                ? World.DynamicTree.SweepCast(shape, orientation, position, d, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda)
+                : World.DynamicTree.SweepCast(shape, orientation, position, d, best, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda);
+            if (ok && proxy is ColliderShape s && lambda <= best)
+            {
+                best = lambda;
+                found = true;
+                hit = new RaycastHit { Collider = s.Collider, Point = pointB, Normal = -(Vector3)normal, Distance = lambda };
+            }
+        }
+        return collectAll ? hitBuffer.Count > 0 : found;
+    }
+
+    internal RaycastHit[] TakeSweepHits()
+    {
+        var all = new RaycastHit[hitBuffer.Count];
+        CopyHits(all);
+        return all;
+    }
+
+    /// <summary>Sorts the collected hits nearest first and copies as many as fit.</summary>
+    private int CopyHits(Span<RaycastHit> results)
+    {
+        // Insertion sort: hit lists are short, and this allocates nothing.
+        for (int i = 1; i < hitBuffer.Count; i++)
+        {
+            var h = hitBuffer[i];
+            int j = i - 1;
+            while (j >= 0 && hitBuffer[j].Distance > h.Distance)
+            {
+                hitBuffer[j + 1] = hitBuffer[j];
+                j--;
+            }
+            hitBuffer[j + 1] = h;
+        }
+        int n = Math.Min(results.Length, hitBuffer.Count);
+        for (int i = 0; i < n; i++)
+            results[i] = hitBuffer[i];
+        return n;
+    }
+}

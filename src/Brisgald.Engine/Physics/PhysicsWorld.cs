@@ -1,0 +1,265 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Engine.Physics;
+
+/// <summary>
+/// The host's physics world. Inside each physics step of the frame it pushes moved transforms to the world,
+/// steps it single-threaded, writes dynamic poses back to their transforms and raises triggers and contacts.
+/// </summary>
+public sealed partial class PhysicsWorld : HostModule
+{
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly Dictionary<ulong, ColliderShape> shapesById = new();
+    private readonly List<Collider> colliderScratch = new();
+    private readonly List<ColliderShape> shapeScratch = new();
+    private readonly uint[] collidesWith = new uint[Layers.Count];
+    private int seenHierarchyVersion = -1;
+
+    public PhysicsWorld()
+    {
+        World = new World();
+        World.BroadPhaseFilter = new PairFilter(this);
+        Array.Fill(collidesWith, uint.MaxValue);
+        rayPre = AcceptRay;
+        rayPost = RejectInsideRay;
+        rayAllPost = CollectRay;
+        sweepPre = AcceptSweep;
+        sweepPost = RejectInitialOverlap;
+        sweepAllPost = CollectSweep;
+    }
+
+    /// <summary>The underlying simulation, for what this module does not wrap.</summary>
+    public World World { get; }
+
+    public Vector3 Gravity
+    {
+        get => World.Gravity;
+        set => World.Gravity = value;
+    }
+
+    /// <summary>Whether queries report triggers when they are told to follow the global setting.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>When set, every query first pushes all moved transforms; otherwise that happens once per frame phase.</summary>
+    public bool AutoSyncTransforms { get; set; }
+
+    /// <summary>Bodies in the world, static colliders included.</summary>
+    public int BodyCount => bodies.Count;
+
+    // ---- Layer matrix ----
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        Layers.CheckLayer(layer1, nameof(layer1));
+        Layers.CheckLayer(layer2, nameof(layer2));
+        if (ignore)
+        {
+            collidesWith[layer1] &= ~(1u << layer2);
+            collidesWith[layer2] &= ~(1u << layer1);
+        }
+        else
+        {
+            collidesWith[layer1] |= 1u << layer2;
+            collidesWith[layer2] |= 1u << layer1;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        Layers.CheckLayer(layer1, nameof(layer1));
+        Layers.CheckLayer(layer2, nameof(layer2));
+        return (collidesWith[layer1] & (1u << layer2)) == 0;
+    }
+
+    /// <summary>The layers that <paramref name="layer"/> collides with, as a mask.</summary>
+    public int GetCollisionMask(int layer)
+    {
+        Layers.CheckLayer(layer, nameof(layer));
+        return (int)collidesWith[layer];
+    }
+
+    internal bool LayersCollide(int a, int b) => (collidesWith[a] & (1u << b)) != 0;
+
+    // ---- Registration ----
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Shape != null)
+            return;
+        var rb = FindRigidbody(c);
+        var host = rb?.Body ?? CreateStaticBody(c);
+        AttachShape(c, host);
+        if (host.IsStatic)
+            host.Body.MotionType = MotionType.Static;
+    }
+
+    internal void RemoveCollider(Collider c) => DetachShape(c);
+
+    internal void RebuildCollider(Collider c)
+    {
+        if (c.Shape == null)
+            return;
+        DetachShape(c);
+        AddCollider(c);
+    }
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.Body != null)
+            return;
+        var t = rb.Transform;
+        var body = World.CreateRigidBody();
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        var host = new PhysicsBody(this, body, rb, null, t);
+        host.RecordPose(t.Position, t.Rotation);
+        Register(host);
+        rb.Body = host;
+        rb.ApplySettings(body);
+        ApplyMotionType(rb);
+
+        // Take over the colliders below that were static or belonged to a rigidbody further up.
+        colliderScratch.Clear();
+        rb.SceneObject.GetComponentsInChildren(colliderScratch);
+        for (int i = 0; i < colliderScratch.Count; i++)
+        {
+            var c = colliderScratch[i];
+            if (c.Shape != null && c.Shape.Body != host && FindRigidbody(c) == rb)
+            {
+                DetachShape(c);
+                AttachShape(c, host);
+            }
+        }
+        colliderScratch.Clear();
+        rb.ApplyMass();
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        var host = rb.Body;
+        if (host == null)
+            return;
+        shapeScratch.Clear();
+        shapeScratch.AddRange(host.Shapes);
+        for (int i = 0; i < shapeScratch.Count; i++)
+            DetachShape(shapeScratch[i].Collider);
+        Unregister(host);
+        rb.Body = null;
+        // Colliders that stay enabled fall back to a rigidbody further up, or become static.
+        for (int i = 0; i < shapeScratch.Count; i++)
+        {
+            var c = shapeScratch[i].Collider;
+            if (c.IsActiveAndEnabled)
+                AddCollider(c);
+        }
+        shapeScratch.Clear();
+    }
+
+    internal void ApplyMotionType(Rigidbody rb)
+    {
+        var host = rb.Body;
+        if (host == null)
+            return;
+        var body = host.Body;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        host.KinematicMoving = false;
+        if (rb.IsKinematic)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            rb.ClearPending();
+        }
+        host.StepPosition = body.Position;
+        host.StepRotation = body.Orientation;
+        body.SetActivationState(true);
+    }
+
+    /// <summary>The nearest rigidbody in the world on the collider's object or its ancestors.</summary>
+    private static Rigidbody? FindRigidbody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.SceneObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Rigidbody rb && rb.Body != null)
+                    return rb;
+            }
+        }
+        return null;
+    }
+
+    private PhysicsBody CreateStaticBody(Collider c)
+    {
+        var t = c.Transform;
+        var body = World.CreateRigidBody();
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        var host = new PhysicsBody(this, body, null, c, t);
+        host.RecordPose(t.Position, t.Rotation);
+        host.SyncedScale = t.LossyScale;
+        Register(host);
+        return host;
+    }
+
+    private void AttachShape(Collider c, PhysicsBody host)
+    {
+        var t = host.Transform;
+        var bodyRotation = t.Rotation;
+        var inverse = Quaternion.Inverse(bodyRotation);
+        c.GetWorldFrame(out var position, out var rotation);
+        JVector offset = Vector3.Transform(position - t.Position, inverse);
+        JQuaternion relative = inverse * rotation;
+        var shape = new ColliderShape(c.CreatePrimitive(c.AbsScale()), offset, JMatrix.CreateFromQuaternion(relative), c, host);
+        host.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        host.Shapes.Add(shape);
+        shapesById[shape.ShapeId] = shape;
+        c.Shape = shape;
+        if (!host.IsStatic)
+            host.Rigidbody!.ApplyMass();
+    }
+
+    private void DetachShape(Collider c)
+    {
+        var shape = c.Shape;
+        if (shape == null)
+            return;
+        var host = shape.Body;
+        ShapeLeaving(shape);
+        shapesById.Remove(shape.ShapeId);
+        host.Shapes.Remove(shape);
+        c.Shape = null;
+        if (host.IsStatic)
+        {
+            Unregister(host);
+            return;
+        }
+        host.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        host.Rigidbody!.ApplyMass();
+    }
+
+    private void Register(PhysicsBody host)
+    {
+        host.Index = bodies.Count;
+        bodies.Add(host);
+    }
+
+    private void Unregister(PhysicsBody host)
+    {
+        if (host.Index < 0)
+            return;
+        int last = bodies.Count - 1;
+        var moved = bodies[last];
+        bodies[host.Index] = moved;
+        moved.Index = host.Index;
+        bodies.RemoveAt(last);
+        host.Index = -1;
+        World.Remove(host.Body);
+    }
+
+    protected internal override void OnHostDisposed() => World.Dispose();
+}

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Engine.Physics;
+
+/// <summary>
+/// Puts its object under physics: dynamic bodies move by forces and write their pose to the transform after
+/// each step; kinematic bodies follow their transform (or <see cref="MovePosition"/>) and push dynamic ones.
+/// The colliders on this object and its descendants (down to the next rigidbody) are its shapes.
+/// </summary>
+public sealed partial class Rigidbody : Component
+{
+    [Serialized] private float mass = 1f;
+    [Serialized] private float drag;
+    [Serialized] private float angularDrag = 0.05f;
+    [Serialized] private bool useGravity = true;
+    [Serialized] private bool isKinematic;
+    [Serialized] private RigidbodyConstraints constraints;
+    [Serialized] private CollisionDetectionMode collisionDetection;
+    [Serialized] private float friction = 0.2f;
+    [Serialized] private float restitution;
+
+    internal PhysicsBody? Body;
+    private float dampingStep = -1f;
+
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+                throw new ArgumentOutOfRangeException(nameof(Mass), value, "Mass must be a finite number above zero.");
+            mass = value;
+            ApplyMass();
+        }
+    }
+
+    /// <summary>Linear drag: the velocity loses drag × step time of itself every step.</summary>
+    public float Drag
+    {
+        get => drag;
+        set
+        {
+            CheckNonNegative(value, nameof(Drag));
+            drag = value;
+            dampingStep = -1f;
+        }
+    }
+
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set
+        {
+            CheckNonNegative(value, nameof(AngularDrag));
+            angularDrag = value;
+            dampingStep = -1f;
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            if (Body != null)
+                Body.Body.AffectedByGravity = value;
+        }
+    }
+
+    /// <summary>A kinematic body is moved by its transform, not by forces or contacts.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value)
+                return;
+            isKinematic = value;
+            if (Body != null)
+                Owner().ApplyMotionType(this);
+        }
+    }
+
+    public RigidbodyConstraints Constraints
+    {
+        get => constraints;
+        set
+        {
+            constraints = value;
+            if (Body != null)
+                Body.Body.AllowedMotion = ToMotionAxes(value);
+        }
+    }
+
+    /// <summary>Freezes or frees all three rotation axes.</summary>
+    public bool FreezeRotation
+    {
+        get => (constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => Constraints = value ? constraints | RigidbodyConstraints.FreezeRotation : constraints & ~RigidbodyConstraints.FreezeRotation;
+    }
+
+    public CollisionDetectionMode CollisionDetection
+    {
+        get => collisionDetection;
+        set => collisionDetection = value;
+    }
+
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            CheckNonNegative(value, nameof(Friction));
+            friction = value;
+            if (Body != null)
+                Body.Body.Friction = value;
+        }
+    }
+
+    /// <summary>Bounciness, 0 (none) to 1.</summary>
+    public float Restitution
+    {
+        get => restitution;
+        set
+        {
+            if (!(value >= 0f && value <= 1f))
+                throw new ArgumentOutOfRangeException(nameof(Restitution), value, "Restitution is 0..1.");
+            restitution = value;
+            if (Body != null)
+                Body.Body.Restitution = value;
+        }
+    }
+
+    /// <summary>World velocity. Setting it on a kinematic body has no effect: its transform's motion decides.</summary>
+    public Vector3 Velocity
+    {
+        get => Body != null ? Body.Body.Velocity : Vector3.Zero;
+        set
+        {
+            CheckFinite(value, nameof(Velocity));
+            if (Body != null && !isKinematic)
+                Body.Body.Velocity = value;
+        }
+    }
+
+    /// <summary>World angular velocity in radians per second about the vector's axis.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body != null ? Body.Body.AngularVelocity : Vector3.Zero;
+        set
+        {
+            CheckFinite(value, nameof(AngularVelocity));
+            if (Body != null && !isKinematic)
+                Body.Body.AngularVelocity = value;
+        }
+    }
+
+    /// <summary>The body's pose in the world (its transform's after each step).</summary>
+    public Vector3 Position
+    {
+        get => Body != null ? Body.Body.Position : Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Body != null ? Body.Body.Orientation : Transform.Rotation;
+        set => Transform.Rotation = value;
+    }
+
+    /// <summary>The body's origin, which the world treats as its centre of mass.</summary>
+    public Vector3 WorldCenterOfMass => Position;
+
+    public bool IsInWorld => Body != null;
+
+    public bool IsSleeping => Body != null && !Body.Body.IsActive;
+
+    /// <summary>Stops the body and sends it to sleep at the next step; contacts, forces or WakeUp wake it.</summary>
+    public void Sleep()
+    {
+        if (Body == null || isKinematic)
+            return;
+        Body.Body.Velocity = Jitter2.LinearMath.JVector.Zero;
+        Body.Body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        Body.Body.SetActivationState(false);
+    }
+
+    public void WakeUp() => Body?.Body.SetActivationState(true);
+
+    protected internal override void OnEnable() => SceneObject.Host.GetModule<PhysicsWorld>().AddRigidbody(this);
+
+    protected internal override void OnDisable()
+    {
+        ClearPending();
+        SceneObject.Host.FindModule<PhysicsWorld>()?.RemoveRigidbody(this);
+    }
+
+    internal PhysicsWorld Owner() => SceneObject.Host.GetModule<PhysicsWorld>();
+
+    /// <summary>Copies the settings onto a freshly made body.</summary>
+    internal void ApplySettings(RigidBody body)
+    {
+        body.AffectedByGravity = useGravity;
+        body.AllowedMotion = ToMotionAxes(constraints);
+        body.Friction = friction;
+        body.Restitution = restitution;
+        dampingStep = -1f;
+    }
+
+    internal void ApplyMass()
+    {
+        if (Body != null)
+            Body.Body.SetMassInertia(mass);
+    }
+
+    /// <summary>Drag is per second; the world damps per step, so the factor follows the step length.</summary>
+    internal void UpdateDamping(float step)
+    {
+        if (Body == null || step == dampingStep)
+            return;
+        dampingStep = step;
+        Body.Body.Damping = (Math.Clamp(drag * step, 0f, 1f), Math.Clamp(angularDrag * step, 0f, 1f));
+    }
+
+    internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)
+    {
+        var axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    private static void CheckNonNegative(float v, string name)
+    {
+        if (!(v >= 0f) || !float.IsFinite(v))
+            throw new ArgumentOutOfRangeException(name, v, $"{name} must be a finite number of zero or more.");
+    }
+
+    private static void CheckFinite(Vector3 v, string name)
+    {
+        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))
+            throw new ArgumentException($"{name} must be finite, got {v}.", name);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Engine.Physics;
+
+/// <summary>A sphere; under a non-uniform scale its radius follows the largest scale axis.</summary>
+public sealed class SphereCollider : Collider
+{
+    [Serialized] private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            CheckPositive(value, nameof(Radius));
+            radius = value;
+            GeometryChanged();
+        }
+    }
+
+    private float WorldRadius(Vector3 s) => Dim(radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+
+    internal override RigidBodyShape CreatePrimitive(Vector3 absScale) => new SphereShape(WorldRadius(absScale));
+
+    internal override Vector3 ClosestPointLocal(Vector3 local, Vector3 absScale, out bool inside)
+    {
+        float r = WorldRadius(absScale);
+        float len = local.Length();
+        inside = len <= r;
+        return inside ? local : local * (r / len);
+    }
+
+    internal override bool RaycastWorld(Vector3 position, Quaternion rotation, Vector3 absScale, Vector3 origin, Vector3 dir, out float lambda, out Vector3 normal)
+    {
+        var sphere = SupportPrimitives.CreateSphere(WorldRadius(absScale));
+        JQuaternion q = rotation;
+        JVector p = position, o = origin, d = dir;
+        bool hit = NarrowPhase.RayCast(sphere, q, p, o, d, out lambda, out JVector n);
+        normal = n;
+        return hit;
+    }
+
+    internal override Vector3 WorldExtents(Quaternion rotation, Vector3 absScale) => new(WorldRadius(absScale));
+
+    internal override float MinimumSize(Vector3 absScale) => 2f * WorldRadius(absScale);
+}

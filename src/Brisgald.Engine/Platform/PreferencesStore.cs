@@ -1,0 +1,218 @@
+using System.Text.Json;
+using Orvanta.Engine.Logging;
+
+namespace Orvanta.Engine.Platform;
+
+/// <summary>
+/// Small key-value settings kept in "preferences.json" in the data directory. The file is read on first use and
+/// written by <see cref="Save"/> (the app saves on quit). A key holds one int, float or string; asking for
+/// another kind gives the default. A damaged file is logged, kept aside as ".damaged" and replaced.
+/// </summary>
+public sealed class PreferencesStore
+{
+    public const string FileName = "preferences.json";
+
+    private readonly DataDirectory directory;
+    private readonly LogHub log;
+    private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    private bool loaded;
+
+    internal PreferencesStore(DataDirectory directory, LogHub log)
+    {
+        this.directory = directory;
+        this.log = log;
+    }
+
+    private enum Kind
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text);
+
+    public string FilePath => directory.Combine(FileName);
+
+    /// <summary>Changes not yet written by <see cref="Save"/>.</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
+
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Entry(Kind.String, 0, 0f, value));
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => TryGet(key, Kind.Int, out var e) ? e.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, Kind.Float, out var e) ? e.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => TryGet(key, Kind.String, out var e) ? e.Text! : defaultValue;
+
+    public bool HasKey(string key)
+    {
+        CheckKey(key);
+        EnsureLoaded();
+        return values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        CheckKey(key);
+        EnsureLoaded();
+        if (values.Remove(key))
+            HasUnsavedChanges = true;
+    }
+
+    public void DeleteAll()
+    {
+        EnsureLoaded();
+        values.Clear();
+        HasUnsavedChanges = true;
+    }
+
+    /// <summary>Writes every value to the file (through a temporary file, so a crash never leaves half a file).</summary>
+    public void Save()
+    {
+        EnsureLoaded();
+        string path = FilePath;
+        try
+        {
+            Write(path);
+            HasUnsavedChanges = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Error, $"Cannot write the preferences file '{path}': {ex.Message}");
+        }
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        CheckKey(key);
+        EnsureLoaded();
+        values[key] = entry;
+        HasUnsavedChanges = true;
+    }
+
+    private bool TryGet(string key, Kind kind, out Entry entry)
+    {
+        CheckKey(key);
+        EnsureLoaded();
+        return values.TryGetValue(key, out entry) && entry.Kind == kind;
+    }
+
+    private static void CheckKey(string key)
+    {
+        if (string.IsNullOrEmpty(key))
+            throw new ArgumentException("A preference needs a non-empty key.", nameof(key));
+    }
+
+    private void EnsureLoaded()
+    {
+        if (loaded)
+            return;
+        loaded = true;
+        string path = FilePath;
+        if (!File.Exists(path))
+            return;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Error, $"Cannot read the preferences file '{path}': {ex.Message}; starting with none.");
+            return;
+        }
+        try
+        {
+            Parse(text);
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
+        {
+            values.Clear();
+            log.Write(LogLevel.Error, $"The preferences file '{path}' is damaged ({ex.Message}); it is kept as '{FileName}.damaged' and replaced by an empty one.");
+            Replace(path);
+        }
+    }
+
+    private void Replace(string path)
+    {
+        try
+        {
+            File.Copy(path, path + ".damaged", overwrite: true);
+            Write(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Error, $"Cannot replace the damaged preferences file '{path}': {ex.Message}");
+        }
+    }
+
+    private void Parse(string text)
+    {
+        using var doc = JsonDocument.Parse(text);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new FormatException("the top level is not an object");
+        foreach (var section in root.EnumerateObject())
+        {
+            Kind kind = section.Name switch
+            {
+                "int" => Kind.Int,
+                "float" => Kind.Float,
+                "string" => Kind.String,
+                _ => throw new FormatException($"unknown section '{section.Name}'"),
+            };
+            if (section.Value.ValueKind != JsonValueKind.Object)
+                throw new FormatException($"section '{section.Name}' is not an object");
+            foreach (var p in section.Value.EnumerateObject())
+            {
+                values[p.Name] = kind switch
+                {
+                    Kind.Int => new Entry(kind, p.Value.GetInt32(), 0f, null),
+                    Kind.Float => new Entry(kind, 0, p.Value.GetSingle(), null),
+                    _ => new Entry(kind, 0, 0f, p.Value.GetString() ?? throw new FormatException($"'{p.Name}' is null")),
+                };
+            }
+        }
+    }
+
+    private void Write(string path)
+    {
+        string temp = path + ".tmp";
+        using (var stream = File.Create(temp))
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            WriteSection(w, "int", Kind.Int);
+            WriteSection(w, "float", Kind.Float);
+            WriteSection(w, "string", Kind.String);
+            w.WriteEndObject();
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    private void WriteSection(Utf8JsonWriter w, string name, Kind kind)
+    {
+        w.WriteStartObject(name);
+        foreach (var (key, e) in values)
+        {
+            if (e.Kind != kind)
+                continue;
+            switch (kind)
+            {
+                case Kind.Int: w.WriteNumber(key, e.Int); break;
+                case Kind.Float: w.WriteNumber(key, e.Float); break;
+                default: w.WriteString(key, e.Text); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Orvanta.Engine.Rendering;
+
+/// <summary>
+/// Which GPU mesh a renderer needs. Capsules cannot be scaled freely without squashing their ends, so each
+/// height-to-diameter ratio (in steps of <see cref="CapsuleAspectStep"/>) is its own mesh variant.
+/// </summary>
+public readonly record struct MeshKey(MeshKind Kind, int Variant)
+{
+    public const float CapsuleAspectStep = 0.05f;
+
+    /// <summary>Height over diameter of a capsule variant (at least 1: a sphere).</summary>
+    public float CapsuleAspect => Variant * CapsuleAspectStep;
+
+    public static MeshKey For(MeshKind kind, System.Numerics.Vector3 size)
+    {
+        if (kind != MeshKind.Capsule)
+            return new MeshKey(kind, 0);
+        float diameter = MathF.Max(MathF.Abs(size.X), 1e-6f);
+        float aspect = MathF.Max(1f, MathF.Abs(size.Y) / diameter);
+        int variant = Math.Clamp((int)MathF.Round(aspect / CapsuleAspectStep), (int)(1f / CapsuleAspectStep), 2000);
+        return new MeshKey(kind, variant);
+    }
+}

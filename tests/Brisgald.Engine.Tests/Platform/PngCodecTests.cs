@@ -1,0 +1,112 @@
+using System.Buffers.Binary;
+using Orvanta.Engine.Platform;
+using Orvanta.Engine.Rendering;
+
+namespace Orvanta.Engine.Tests.Platform;
+
+public class PngCodecTests
+{
+    private static Texture Sample(int width = 13, int height = 7)
+    {
+        var texture = new Texture("sample", width, height);
+        var random = new Random(1234);
+        random.NextBytes(texture.Pixels);
+        // Smooth rows too, so that the predicting filters have something to predict.
+        for (int x = 0; x < width; x++)
+            texture.SetPixel(x, 0, Color.FromBytes((byte)(x * 19), (byte)(255 - x * 7), 40, (byte)(x * 3)));
+        return texture;
+    }
+
+    [Theory]
+    [InlineData(true, -1)]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    [InlineData(true, 2)]
+    [InlineData(true, 3)]
+    [InlineData(true, 4)]
+    [InlineData(false, -1)]
+    [InlineData(false, 4)]
+    public void EncodeThenDecode_GivesBackTheSamePixels(bool withAlpha, int filter)
+    {
+        var original = Sample();
+
+        var decoded = PngCodec.Decode(PngCodec.Encode(original, withAlpha, filter), "back");
+
+        Assert.Equal((original.Width, original.Height), (decoded.Width, decoded.Height));
+        var expected = (byte[])original.Pixels.Clone();
+        if (!withAlpha)
+        {
+            for (int i = 3; i < expected.Length; i += 4)
+                expected[i] = 255;
+        }
+        Assert.Equal(expected, decoded.Pixels);
+    }
+
+    [Fact]
+    public void WriteFileThenReadFile_RoundTrips()
+    {
+        using var dir = new TempDirectory();
+        Directory.CreateDirectory(dir.Path);
+        string path = Path.Combine(dir.Path, "shot.png");
+        var original = Sample(40, 30);
+
+        PngCodec.WriteFile(original, path);
+        var read = PngCodec.ReadFile(path);
+
+        Assert.Equal("shot", read.Name);
+        Assert.Equal(original.Pixels, read.Pixels);
+    }
+
+    [Fact]
+    public void Crc32_MatchesTheStandardCheckValue()
+    {
+        Assert.Equal(0xCBF43926u, Crc32.Compute("1234"u8, "56789"u8));
+    }
+
+    public enum Damage
+    {
+        Signature,
+        Crc,
+        Truncated,
+        BitDepth,
+        ColourType,
+        Interlaced,
+        MissingEnd,
+    }
+
+    [Theory]
+    [InlineData(Damage.Signature, "bad signature")]
+    [InlineData(Damage.Crc, "CRC mismatch in chunk 'IDAT'")]
+    [InlineData(Damage.Truncated, "'IDAT' is truncated")]
+    [InlineData(Damage.BitDepth, "bit depth 16")]
+    [InlineData(Damage.ColourType, "colour type 3")]
+    [InlineData(Damage.Interlaced, "interlaced")]
+    [InlineData(Damage.MissingEnd, "no IEND")]
+    public void MalformedFile_IsAnErrorNamingTheFault(Damage damage, string fault)
+    {
+        var bytes = PngCodec.Encode(Sample());
+        // IHDR: length at 8, type at 12, data at 16 (depth 24, colour 25, interlace 28), CRC at 29; IDAT follows at 33.
+        switch (damage)
+        {
+            case Damage.Signature: bytes[1] = (byte)'X'; break;
+            case Damage.Crc: bytes[33 + 8 + 5] ^= 0xFF; break;
+            case Damage.Truncated: bytes = bytes[..(33 + 12 + 3)]; break;
+            case Damage.BitDepth: PatchHeader(bytes, 24, 16); break;
+            case Damage.ColourType: PatchHeader(bytes, 25, 3); break;
+            case Damage.Interlaced: PatchHeader(bytes, 28, 1); break;
+            case Damage.MissingEnd: bytes = bytes[..^12]; break;
+        }
+
+        var ex = Assert.Throws<InvalidDataException>(() => PngCodec.Decode(bytes, "broken"));
+
+        Assert.Contains("'broken'", ex.Message, StringComparison.Ordinal);
+        Assert.Contains(fault, ex.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>Changes one IHDR byte and fixes the chunk's CRC, so that only the changed field is at fault.</summary>
+    private static void PatchHeader(byte[] png, int offset, byte value)
+    {
+        png[offset] = value;
+        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc32.Compute(png.AsSpan(12, 4), png.AsSpan(16, 13)));
+    }
+}
