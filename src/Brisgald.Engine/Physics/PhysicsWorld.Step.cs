@@ -27,17 +27,32 @@ public sealed partial class PhysicsWorld
         epoch++;
     }
 
-    /// <summary>Pushes every moved transform to the world now, so that queries see it.</summary>
+    /// <summary>
+    /// Pushes every moved transform to the world now, kinematic bodies included (they are put at their
+    /// transform's pose at once), so that the next queries see exactly what the transforms say.
+    /// </summary>
     public void SyncTransforms()
     {
-        SyncBodies(0f);
+        SyncBodies(0f, teleportKinematic: true);
         syncedEpoch = epoch;
     }
 
+    /// <summary>
+    /// Before a query: moved static colliders and teleported dynamic bodies are pushed once per frame phase.
+    /// Kinematic bodies are pushed before each step, as a velocity that carries them to their transform's
+    /// pose, so queries between steps see them where the last step left them (unless transforms are synced).
+    /// </summary>
     internal void EnsureSynced()
     {
-        if (AutoSyncTransforms || syncedEpoch != epoch)
+        if (AutoSyncTransforms)
+        {
             SyncTransforms();
+            return;
+        }
+        if (syncedEpoch == epoch)
+            return;
+        SyncBodies(0f, teleportKinematic: false);
+        syncedEpoch = epoch;
     }
 
     /// <summary>
@@ -45,7 +60,7 @@ public sealed partial class PhysicsWorld
     /// their transform's pose over the step, so that they push what they meet; between steps (0) they are put
     /// there at once for queries.
     /// </summary>
-    private void SyncBodies(float step)
+    private void SyncBodies(float step, bool teleportKinematic = false)
     {
         if (seenHierarchyVersion != Host.HierarchyVersion)
             RehomeAfterHierarchyChange();
@@ -55,7 +70,10 @@ public sealed partial class PhysicsWorld
             if (b.IsStatic)
                 SyncStatic(b, colliderScratch);
             else if (b.Rigidbody!.IsKinematic)
-                SyncKinematic(b, step);
+            {
+                if (step > 0f || teleportKinematic)
+                    SyncKinematic(b, step);
+            }
             else
                 SyncDynamic(b, step);
         }
@@ -157,14 +175,16 @@ public sealed partial class PhysicsWorld
             b.Teleported = false;
         }
         var delta = pos - b.StepPosition;
-        var turn = rot * Quaternion.Inverse(b.StepRotation);
+        bool turning = rot != b.StepRotation;
+        var turn = turning ? rot * Quaternion.Inverse(b.StepRotation) : Quaternion.Identity;
         if (turn.W < 0f)
             turn = -turn;
         bool moving = delta.LengthSquared() > 1e-12f || turn.W < 1f - 1e-7f;
         if (moving)
         {
             b.Body.Velocity = delta / step;
-            b.Body.AngularVelocity = AngularVelocityOf(turn, step);
+            if (turning || b.Body.AngularVelocity != JVector.Zero)
+                b.Body.AngularVelocity = AngularVelocityOf(turn, step);
             b.KinematicMoving = true;
         }
         else if (b.KinematicMoving)
@@ -202,7 +222,7 @@ public sealed partial class PhysicsWorld
                 var body = b.Body;
                 // Integration lands within rounding of the target; put it there exactly when it drifts.
                 if (Vector3.DistanceSquared(body.Position, target) > PositionTolerance * PositionTolerance
-                    || MathF.Abs(Quaternion.Dot(body.Orientation, targetRot)) < 1f - 1e-9f)
+                    || MathF.Abs(Quaternion.Dot(body.Orientation, targetRot)) < 1f - 1e-6f)
                 {
                     body.Position = target;
                     body.Orientation = targetRot;

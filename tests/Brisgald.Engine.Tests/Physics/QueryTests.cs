@@ -157,8 +157,12 @@ public class QueryTests
         wall.Transform.Position = new Vector3(0f, 0f, -3f);
         mover.Transform.Position = new Vector3(10f, 0f, -2f);
 
+        // A static collider is seen at once; a kinematic one where the last step left it, until synced.
         Assert.True(Physics.Raycast(new Vector3(0f, 0f, 5f), -Vector3.UnitZ, out var hit));
         Assert.Equal(7.5f, hit.Distance, Tol);
+        Assert.True(Physics.Raycast(new Vector3(10f, 0f, 5f), -Vector3.UnitZ, out hit));
+        Assert.Equal(9.5f, hit.Distance, Tol);
+        Physics.SyncTransforms();
         Assert.True(Physics.Raycast(new Vector3(10f, 0f, 5f), -Vector3.UnitZ, out hit));
         Assert.Equal(6.5f, hit.Distance, Tol);
 
