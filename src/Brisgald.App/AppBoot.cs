@@ -40,7 +40,7 @@ public static class AppBoot
         int code;
         if (options.Headless)
         {
-            LevelBoot.Open(host, options.Level ?? TestLevel.Name);
+            OpenScene(host, options);
             host.RunFrames(options.Frames, 1f / 60f);
             Console.WriteLine($"Ran {options.Frames} frames headless.");
             code = 0;
@@ -86,10 +86,19 @@ public static class AppBoot
         }
     }
 
+    /// <summary>The renderer demo when asked for, otherwise the level (the test level until progress picks one).</summary>
+    private static void OpenScene(GameHost host, AppOptions options)
+    {
+        if (options.Demo)
+            DemoScene.Build(host);
+        else
+            LevelBoot.Open(host, options.Level ?? TestLevel.Name);
+    }
+
     private static int RunWindow(GameHost host, AppOptions options)
     {
         using var window = new RaylibWindow(new WindowOptions());
-        LevelBoot.Open(host, options.Level ?? TestLevel.Name);
+        OpenScene(host, options);
         window.Run(host, new RunOptions
         {
             Frames = options.Frames,

@@ -34,9 +34,9 @@ public sealed class VirtualCamera : Component
     /// <summary>The pose this camera asks for now.</summary>
     public CameraPose ComputePose()
     {
-        var position = IsSet(Follow) ? Follow!.Position + FollowOffset : Transform.Position;
+        var position = Follow.IsSet() ? Follow!.Position + FollowOffset : Transform.Position;
         var rotation = Transform.Rotation;
-        if (IsSet(LookAt))
+        if (LookAt.IsSet())
         {
             var toTarget = LookAt!.Position - position;
             if (toTarget.LengthSquared() > 1e-12f)
@@ -45,7 +45,6 @@ public sealed class VirtualCamera : Component
         return new CameraPose(position, rotation, FieldOfView);
     }
 
-    private static bool IsSet(Transform? t) => t != null && t.SceneObject.IsAlive;
 
     protected internal override void OnEnable()
     {

@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
+using Orvanta.Engine.Animation;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 
@@ -13,6 +14,9 @@ public abstract class EnemyLogicBase : Component
 {
     [Serialized]
     internal EnemyHealth? healthSystem;
+
+    [Serialized]
+    internal Animator? anim;
 
     [Inject]
     internal PlayerUnit? player;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Injection;
+using ToolsAndMechanics.ObjectPool;
 
 namespace Orvanta.Brisgald.Level;
 
@@ -10,6 +12,11 @@ namespace Orvanta.Brisgald.Level;
 public class EnemiesController : Component
 {
     private List<BaseHealth>? enemies = new();
+
+    [Inject] internal ObjectPoolController? objectPool;
+
+    /// <summary>The level's pool, for whoever reaches the level through its registry.</summary>
+    public ObjectPoolController? ObjectPool => objectPool;
 
     public event Action? OnElimination;
 

@@ -15,6 +15,9 @@ public class PlayerUnit : Component
     [Serialized]
     internal BallistaMover? mover;
 
+    [Serialized]
+    internal BallistaShootController? controller;
+
     /// <summary>Optional: what ranged enemies throw at.</summary>
     [Serialized]
     internal Transform? enemyShoterTarget;
@@ -37,6 +40,13 @@ public class PlayerUnit : Component
     public BallistaMover Mover => mover != null && mover.IsAlive
         ? mover
         : throw new InvalidOperationException($"{this} has no mover (mover) set.");
+
+    public BallistaShootController Controller => controller != null && controller.IsAlive
+        ? controller
+        : throw new InvalidOperationException($"{this} has no shoot controller (controller) set.");
+
+    /// <summary>The nock of the shoot controller, where the loaded projectile sits.</summary>
+    public Transform? ProjectilePoint => Controller.ProjectilePoint;
 
     public Transform EnemyShoterTarget => IsSet(enemyShoterTarget) ? enemyShoterTarget! : Transform;
 

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Orvanta.Brisgald.Level;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Logging;
+using Orvanta.Engine.Navigation;
+using Orvanta.Engine.Routines;
+using Orvanta.Engine.Tweening;
+
+namespace Orvanta.Brisgald.Enemies;
+
+/// <summary>
+/// The melee enemy: walks down the level towards the ballista, turns in on it once level with it along z,
+/// stops at attack range and starts the attack animation. The animation's strike calls <see cref="Attack"/>:
+/// the ballista takes the damage and the enemy throws itself back, stands a moment and walks in again.
+/// Projectile knock-backs and stuns go through the same <see cref="Rebound"/> and <see cref="Stun"/>.
+/// </summary>
+public partial class EnemyLogicStandard : EnemyLogicBase
+{
+    public const string RUN_KEY = "IsRun";
+    public const string ATTACK_KEY = "Attack";
+    public const string MOVESPEED_KEY = "multiMoveSpeed";
+
+    /// <summary>Scales the walk animation's speed, which follows how fast the agent really moves.</summary>
+    [Serialized]
+    internal float multiAnimWalk = 1f;
+
+    /// <summary>Walks the enemy; its own speed setting is the enemy's walking speed.</summary>
+    [Serialized]
+    internal NavAgent? agent;
+
+    /// <summary>Damage dealt to the ballista per strike.</summary>
+    [Serialized]
+    internal int damage = 5;
+
+    /// <summary>Straight-line distance to the melee target at or below which the enemy stops and attacks.</summary>
+    [Serialized]
+    internal float attackRange = 15f;
+
+    /// <summary>Knock-back offset along z over normalised time 0..1, in units of the knock-back strength.</summary>
+    [Serialized]
+    internal Curve? reboundCurveZ;
+
+    /// <summary>The hop of the knock-back along y, the same way.</summary>
+    [Serialized]
+    internal Curve? reboundCurveY;
+
+    internal Routine? reboundCoroutine;
+    internal Routine? stunCoroutine;
+    internal Routine? movementCoroutine;
+
+    /// <summary>Enemies come from larger z; their position is projected onto the plane of this normal while far.</summary>
+    internal readonly Vector3 dirMovementDefault = new(0f, 0f, -1f);
+
+    private HashSet<string>? reported;
+
+    public EnemiesController? Controller => controller;
+
+    protected override void OnEnable()
+    {
+        // A knock-back or stun that outlived a component-only disable restarts the walk itself when it ends;
+        // a second walk now would run beside that one.
+        if (Running(reboundCoroutine) || Running(stunCoroutine))
+            return;
+        StartMovement();
+    }
+
+    /// <summary>The strike, called by the attack animation's event "Attack".</summary>
+    protected override void Attack()
+    {
+        if (player != null && player.IsAlive)
+            player.TakeDamage(damage);
+        else
+            Report("player", $"{this} has no player (player) to strike: the strike deals nothing.");
+        Rebound(1f, 1f, 0.5f);
+    }
+
+    public override void Rebound(float reboundStrength, float reboundTime, float stunTime)
+    {
+        if (float.IsNaN(reboundStrength) || float.IsNaN(reboundTime) || float.IsNaN(stunTime))
+        {
+            Log.Error($"{this}: knock-back ignored, its strength ({reboundStrength}), time ({reboundTime}) and stun time ({stunTime}) must be numbers.");
+            return;
+        }
+        if (Running(reboundCoroutine))
+            return;
+        if (!SceneObject.ActiveInHierarchy)
+            return;
+        reboundCoroutine = null;
+        var routine = StartRoutine(ReboundCoroutine(reboundStrength, reboundTime, stunTime));
+        // A knock-back of no duration has already ended inside the call and must not be recorded as running.
+        if (routine.IsRunning)
+            reboundCoroutine = routine;
+    }
+
+    public override void Stun(float time)
+    {
+        if (float.IsNaN(time))
+        {
+            Log.Error($"{this}: stun ignored, its time must be a number.");
+            return;
+        }
+        if (healthSystem == null || !healthSystem.IsAlive)
+        {
+            Report("healthSystem", $"{this} has no health (healthSystem): it cannot tell whether it lives, so stuns are ignored.");
+            return;
+        }
+        if (healthSystem.Health < 1)
+            return;
+        RestartStun(time);
+    }
+
+    /// <summary>Sends the enemy walking to <paramref name="position"/> and lets the walk animation follow its speed.</summary>
+    internal void SetMove(Vector3 position)
+    {
+        if (!HasAgent())
+            return;
+        if (HasAnimator())
+            anim!.SetBool(RUN_KEY, true);
+        agent!.SetDestination(position);
+        if (HasAnimator())
+            anim!.SetFloat(MOVESPEED_KEY, WalkAnimationSpeed());
+        agent.IsStopped = false;
+    }
+
+    /// <summary>Stands still. The walk routine is forgotten, not stopped: callers that need it stopped stop it first.</summary>
+    internal void StopMove()
+    {
+        if (HasAgent())
+        {
+            agent!.Velocity = Vector3.Zero;
+            agent.IsStopped = true;
+        }
+        movementCoroutine = null;
+    }
+
+    private float WalkAnimationSpeed()
+    {
+        float top = agent!.Speed;
+        if (top > 0f)
+            return multiAnimWalk * agent.Velocity.Length() / top;
+        Report("agentSpeed", $"{this}: the speed of its agent (agent) is {top}; the walk animation speed stays 0 until it is above 0.");
+        return 0f;
+    }
+
+    private void StartMovement()
+    {
+        StopRoutine(movementCoroutine);
+        movementCoroutine = null;
+        var routine = StartRoutine(Movement());
+        // A walk that reached attack range on its first step has already ended.
+        if (routine.IsRunning)
+            movementCoroutine = routine;
+    }
+
+    private void RestartStun(float time)
+    {
+        StopRoutine(stunCoroutine);
+        stunCoroutine = null;
+        var routine = StartRoutine(StunCoroutine(time));
+        if (routine.IsRunning)
+            stunCoroutine = routine;
+    }
+
+    private bool HasAgent()
+    {
+        if (agent != null && agent.IsAlive)
+            return true;
+        Report("agent", $"{this} has no navigation agent (agent): it cannot walk.");
+        return false;
+    }
+
+    private bool HasAnimator()
+    {
+        if (anim != null && anim.IsAlive)
+            return true;
+        Report("anim", $"{this} has no animation state machine (anim): its walk and attack are not animated.");
+        return false;
+    }
+
+    /// <summary>Logs a missing reference once per enemy, so that a call made every frame does not flood the log.</summary>
+    private void Report(string key, string message)
+    {
+        reported ??= new HashSet<string>();
+        if (reported.Add(key))
+            Log.Error(message);
+    }
+
+    /// <summary>A routine handle counts only while its routine runs: deactivation stops routines without clearing handles.</summary>
+    private static bool Running(Routine? routine) => routine != null && routine.IsRunning;
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Orvanta.Brisgald.Player;
+using Orvanta.Engine.Cameras;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Injection;
+using Orvanta.Engine.Logging;
+using Orvanta.Engine.Mathematics;
+using Orvanta.Engine.UI;
+using EngineInput = Orvanta.Engine.Input.Input;
+
+namespace Orvanta.Brisgald.Input;
+
+/// <summary>
+/// One finger on the play area: whether it is down, the point of a horizontal catcher plane under it (where the
+/// nock is pulled to), and for the indicators the drag's angle and a draw amount from 0 to 1. Sits on a UI
+/// rectangle covering the play area, which receives the pointer events.
+/// </summary>
+public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    private static readonly Action NoListener = static () => { };
+    private static readonly Action<Vector2> NoDragListener = static _ => { };
+    private static readonly Vector2 ScreenUp = new(0f, 1f);
+
+    /// <summary>The marker that stand-and-shoot mode shows and places; this component never touches it.</summary>
+    [Serialized]
+    public RectTransform? crosshair;
+
+    [Inject]
+    internal PlayerUnit? player;
+
+    /// <summary>Drag length, as a fraction of the screen height, that gives a full draw amount (0.1 to 1).</summary>
+    [Serialized]
+    internal float verticalTouch = 0.4f;
+
+    internal float startYPos;
+    internal bool isPointerDown;
+    internal Vector2 startInput;
+
+    /// <summary>Horizontal plane through the nock's height at the start of the level.</summary>
+    internal Plane catcherPlane = new(Vector3.UnitY, 0f);
+
+    internal Vector3 expectedPos;
+    internal Vector3 deltaPos;
+    private bool warnedNoCamera;
+
+    public event Action onPointerDown = NoListener;
+
+    /// <summary>On each drag: x = drag angle in degrees, y = draw amount from 0 to 1.</summary>
+    public event Action<Vector2> onDrag = NoDragListener;
+
+    public event Action onPointerUp = NoListener;
+
+    public bool IsPointerDown => isPointerDown;
+
+    public Vector3 ExpectedPos => expectedPos;
+
+    public Vector3 DeltaPos => deltaPos;
+
+    protected override void Awake()
+    {
+        if (!(verticalTouch >= 0.1f && verticalTouch <= 1f))
+        {
+            float fixedValue = float.IsNaN(verticalTouch) ? 0.4f : Math.Clamp(verticalTouch, 0.1f, 1f);
+            Log.Warning($"{this}: verticalTouch {verticalTouch} is outside 0.1 to 1; {fixedValue} is used.");
+            verticalTouch = fixedValue;
+        }
+    }
+
+    protected override void Start()
+    {
+        var point = player != null && player.IsAlive ? player.ProjectilePoint : null;
+        if (point == null)
+        {
+            Log.Error($"{this} has no player nock (player.Controller.ProjectilePoint): the catcher plane stays at height 0.");
+            return;
+        }
+        catcherPlane = new Plane(Vector3.UnitY, -point.Position.Y);
+    }
+
+    protected override void Update()
+    {
+        // The engine's pointer, not the last drag event: the plane point follows a camera that moves under a still finger.
+        if (isPointerDown)
+            GetExpectedPos(EngineInput.MousePosition);
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        var p = eventData.Position;
+        isPointerDown = true;
+        startYPos = p.Y;
+        startInput = p;
+        GetExpectedPos(p);
+        onPointerDown();
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        var p = eventData.Position;
+        float angle = Mathx.SignedAngle(startInput - p, ScreenUp);
+        onDrag(new Vector2(angle, FixY(p)));
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        isPointerDown = false;
+        onPointerUp();
+    }
+
+    /// <summary>The draw amount of a drag to <paramref name="input"/>: its whole length over the full-draw length, 0 when not below the start.</summary>
+    internal float FixY(Vector2 input)
+    {
+        if (startYPos - input.Y <= 0f)
+            return 0f;
+        float fullDraw = verticalTouch * EngineInput.ScreenHeight;
+        return Mathx.Clamp01(Vector2.Distance(startInput, input) / fullDraw);
+    }
+
+    internal void GetExpectedPos(Vector2 pointerPos)
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            if (!warnedNoCamera)
+            {
+                warnedNoCamera = true;
+                Log.Error($"{this} finds no main camera: the pull point is not updated.");
+            }
+            return;
+        }
+        expectedPos = PlanePoint(camera, pointerPos);
+        deltaPos = expectedPos - PlanePoint(camera, startInput);
+    }
+
+    /// <summary>Where the camera ray through a screen point meets the catcher plane; behind the camera counts too.</summary>
+    internal Vector3 PlanePoint(Camera camera, Vector2 screen) => PlanePoint(camera.ScreenPointToRay(screen));
+
+    /// <summary>Where <paramref name="ray"/> meets the catcher plane; a ray along the plane gives its own origin.</summary>
+    internal Vector3 PlanePoint(Ray ray)
+    {
+        float along = Vector3.Dot(ray.Direction, catcherPlane.Normal);
+        float t = along == 0f ? 0f : (-Vector3.Dot(ray.Origin, catcherPlane.Normal) - catcherPlane.D) / along;
+        return ray.Origin + t * ray.Direction;
+    }
+}

@@ -1,0 +1,34 @@
+using Orvanta.Brisgald.Input;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Injection;
+using Orvanta.Engine.Logging;
+
+namespace Orvanta.Brisgald.Player;
+
+/// <summary>Ride-and-shoot: while the finger is down the nock is pulled to the touch input's plane point; lifting it throws.</summary>
+public class BallistaModeRideAndShoot : Component
+{
+    [Inject]
+    internal TouchInput? input;
+
+    [Serialized]
+    internal BallistaShootController? controller;
+
+    private readonly ThrowSubscription subscription = new();
+
+    protected override void OnEnable() => subscription.Subscribe(this, input, controller);
+
+    protected override void OnDisable() => subscription.Unsubscribe();
+
+    protected override void Update()
+    {
+        if (input == null || !input.IsAlive || !input.IsPointerDown)
+            return;
+        if (controller == null || !controller.IsAlive)
+        {
+            subscription.ReportMissingController(this);
+            return;
+        }
+        controller.SetProjectilePointInPlaneTo(input.ExpectedPos);
+    }
+}

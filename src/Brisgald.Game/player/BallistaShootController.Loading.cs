@@ -1,0 +1,99 @@
+using System.Collections;
+using Orvanta.Brisgald.Projectiles;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Logging;
+using Orvanta.Engine.Routines;
+
+namespace Orvanta.Brisgald.Player;
+
+// Throwing, reloading and changing the kind of the loaded projectile.
+public partial class BallistaShootController
+{
+    private Action<ProjectileData>? changeHandler;
+    private Routine? respawnRoutine;
+    private WaitSeconds? spawnWait;
+
+    /// <summary>
+    /// Throws the loaded projectile with the current draw's input, shakes the camera and starts the reload. At rest
+    /// (input 0) or while reloading it only plays the shot animation.
+    /// </summary>
+    public void ThrowProjectile()
+    {
+        OnFullDraw(false);
+        if (IsSet(animator) && projectilePoint != null)
+            animator!.PlayShotAnim(projectilePoint.LocalPosition.Z);
+        if (!IsSet(currProjectile) || inputDir.Y == 0f)
+            return;
+
+        var projectile = currProjectile!;
+        projectile.Throw(projectileSpeed, inputDir.Y);
+        currProjectile = null;
+        respawnRoutine = StartRoutine(RespawnProjectile());
+        if (IsSet(cameraController))
+            cameraController!.ShakeCamera(shakeOnShootStrength);
+        else
+            Log.Error($"{this} has no camera controller (cameraController): the throw does not shake the camera.");
+        inputDir = default;
+    }
+
+    private IEnumerator RespawnProjectile()
+    {
+        if (spawnWait == null || spawnWait.Duration != projectileSpawnDelay)
+            spawnWait = Wait.Seconds(projectileSpawnDelay);
+        yield return spawnWait;
+        respawnRoutine = null;
+        GetProjectile();
+    }
+
+    /// <summary>A reload cut short by deactivation is taken up again when the ballista comes back.</summary>
+    protected override void OnEnable()
+    {
+        if (changeHandler != null && !IsSet(currProjectile) && respawnRoutine is not { IsRunning: true })
+            respawnRoutine = StartRoutine(RespawnProjectile());
+    }
+
+    /// <summary>Puts one projectile of the current kind on the nock, giving back the one loaded before.</summary>
+    internal BaseProjectile? GetProjectile()
+    {
+        if (IsSet(currProjectile))
+            currProjectile!.ReturnToPool();
+        currProjectile = null;
+        if (currProjectileData == null)
+        {
+            Log.Error($"{this} has no projectile kind to load (defaultProjectileData).");
+            return null;
+        }
+        if (!IsSet(pool) || projectilePoint == null)
+        {
+            Log.Error($"{this} cannot load '{currProjectileData.ID}': it needs the object pool (pool) and the nock (projectilePoint).");
+            return null;
+        }
+
+        var obj = pool!.GetObject(currProjectileData, projectilePoint.Position);
+        var projectile = obj.GetComponent<BaseProjectile>();
+        if (projectile == null)
+        {
+            Log.Error($"{this}: the template of '{currProjectileData.ID}' carries no projectile component; it is given back.");
+            pool.ReturnObject(obj);
+            return null;
+        }
+        currProjectile = projectile;
+        var t = obj.Transform;
+        t.SetParent(projectilePoint);
+        t.LocalEulerAngles = System.Numerics.Vector3.Zero;
+        t.LocalPosition = System.Numerics.Vector3.Zero;
+        return projectile;
+    }
+
+    /// <summary>Makes <paramref name="projectileData"/> the current kind; a loaded projectile is swapped at once, a pending reload loads the new kind.</summary>
+    public void ChangeProjectile(ProjectileData projectileData)
+    {
+        ArgumentNullException.ThrowIfNull(projectileData);
+        if (projectileData == currProjectileData)
+            return;
+        currProjectileData = projectileData;
+        lastProjectileData = projectileData;
+        if (IsSet(currProjectile))
+            GetProjectile();
+    }
+}

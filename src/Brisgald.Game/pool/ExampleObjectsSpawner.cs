@@ -1,0 +1,40 @@
+using System.Collections;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Routines;
+
+namespace ToolsAndMechanics.ObjectPool;
+
+/// <summary>Shows the pool at work: hands out one copy of each data at its position every <see cref="spawnDelay"/> seconds.</summary>
+public class ExampleObjectsSpawner : Component
+{
+    [Serialized] public float spawnDelay = 1f;
+    [Serialized] public PoolableObjectData[] datas = Array.Empty<PoolableObjectData>();
+    [Serialized] public Transform[] positions = Array.Empty<Transform>();
+
+    private ObjectPoolController? poolController;
+
+    protected override void Start() => StartRoutine(SpawnRoutine());
+
+    private IEnumerator SpawnRoutine()
+    {
+        poolController = FindPool();
+        var wait = Wait.Seconds(spawnDelay);
+        while (true)
+        {
+            for (int i = 0; i < datas.Length; i++)
+                poolController?.GetObject(datas[i], positions[i].Position);
+            yield return wait;
+        }
+    }
+
+    private ObjectPoolController? FindPool()
+    {
+        foreach (var obj in SceneObject.Scene.AllObjects())
+        {
+            var pool = obj.GetComponent<ObjectPoolController>();
+            if (pool != null)
+                return pool;
+        }
+        return null;
+    }
+}

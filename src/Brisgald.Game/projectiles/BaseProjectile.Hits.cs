@@ -1,0 +1,98 @@
+using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Level;
+using Orvanta.Engine.Physics;
+
+namespace Orvanta.Brisgald.Projectiles;
+
+public partial class BaseProjectile
+{
+    /// <summary>
+    /// The durability and damage model for one touched collider: pay its durability, damage its health once per
+    /// throw, apply the kind's effects to its enemy once, then fly on or end the flight here.
+    /// </summary>
+    private void TryInterractWith(Collider collider)
+    {
+        if (!isThrow || collider == null || Handled(collider))
+            return;
+        interactionDisabledObjects.Add(collider);
+
+        var durable = collider.GetComponentInParent<IDurability>();
+        if (durable != null && !Handled(durable))
+            InterractWithDurable(durable);
+
+        bool freshHealthHit = false;
+        var health = collider.GetComponentInParent<BaseHealth>();
+        if (health != null && !Handled(health))
+        {
+            health.TakeDamage(Kind().Damage);
+            var enemy = collider.GetComponentInParent<EnemyUnit>();
+            interactionDisabledObjects.Add(health);
+            if (enemy != null && !Handled(enemy))
+            {
+                // The killing hit has already hidden the enemy: knocking back or stunning a dead one would only
+                // start its behaviour on an inactive object.
+                if (enemy.SceneObject.ActiveInHierarchy)
+                    Kind().ApplyEffects(enemy);
+                interactionDisabledObjects.Add(enemy);
+            }
+            freshHealthHit = true;
+        }
+
+        int d = Durability;
+        if (d >= 1 && (freshHealthHit || collider.IsTrigger))
+            return;
+        EndFlightOn(collider, d);
+    }
+
+    private void EndFlightOn(Collider collider, int durability)
+    {
+        if (isShouldStuck)
+        {
+            var stuckable = GetComponent<ProjectileStuckable>();
+            if (stuckable != null)
+            {
+                var target = collider.SceneObject.GetComponent<IStuckable>();
+                if (target != null)
+                    target.GetStuck(stuckable);
+                else
+                    stuckable.GetStuckIn(collider);
+            }
+            else
+            {
+                BluntCollision(collider);
+            }
+            Stop();
+            return;
+        }
+        if (durability >= 1)
+        {
+            BluntCollision(collider);
+            return;
+        }
+        Stop();
+        ReturnToPool();
+    }
+
+    private bool Handled(object o)
+    {
+        var list = interactionDisabledObjects;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], o))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Pays the durability of what the projectile passes; nothing clamps it.</summary>
+    protected virtual void InterractWithDurable(IDurability durability) => Durability -= durability.Durability;
+
+    /// <summary>A solid stop: at rest where it is while the collider is active, back to the pool otherwise.</summary>
+    protected virtual void BluntCollision(Collider collider)
+    {
+        if (collider.SceneObject.ActiveInHierarchy)
+            Stop();
+        else
+            ReturnToPool();
+    }
+}

@@ -1,0 +1,183 @@
+using System.Collections;
+using System.Numerics;
+using Orvanta.Brisgald.Level;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Logging;
+using Orvanta.Engine.Physics;
+using Orvanta.Engine.Routines;
+using Orvanta.Engine.Timing;
+using ToolsAndMechanics.ObjectPool;
+
+namespace Orvanta.Brisgald.Projectiles;
+
+/// <summary>
+/// A thrown projectile: it flies under physics, sweeps one step ahead for what it is about to touch, and settles
+/// each touch by durability and damage (<see cref="TryInterractWith"/>). Its lifetime ends with a timed
+/// return to the pool.
+/// </summary>
+public partial class BaseProjectile : Component, IDurability
+{
+    [Serialized]
+    internal bool isShouldStuck;
+
+    [Serialized]
+    internal ProjectileData? projectileData;
+
+    internal Rigidbody? body;
+    internal PoolInformation? poolInfo;
+    internal float currLifeTime;
+    internal int currDurability;
+    internal bool isThrow;
+
+    /// <summary>What this throw has dealt with: colliders handled, healths damaged, enemies given the effects.</summary>
+    internal readonly List<object> interactionDisabledObjects = new();
+
+    private Routine? lifeRoutine;
+
+    public event Action<BaseProjectile> OnThrow = static _ => { };
+
+    public event Action<BaseProjectile> OnThrowEnd = static _ => { };
+
+    public virtual int Durability
+    {
+        get => currDurability;
+        set => currDurability = value;
+    }
+
+    /// <summary>Lifetime of the current throw.</summary>
+    public float LifeTime => currLifeTime;
+
+    public bool IsFlying => isThrow;
+
+    public ProjectileData? Data => projectileData;
+
+    protected override void Awake()
+    {
+        body = GetComponent<Rigidbody>();
+        Durability = Kind().Durability;
+    }
+
+    protected override void OnDisable()
+    {
+        // Deactivated in flight by anything other than its own return: the flight is over all the same, so a
+        // later hand-out from the pool does not start out "flying" on the nock.
+        if (isThrow)
+            Stop();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (isThrow)
+            MakeASweep();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (isThrow)
+            TryInterractWith(other);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!isThrow || collision.ContactCount == 0)
+            return;
+        if (collision.GetContact(0).Separation < float.Epsilon)
+            TryInterractWith(collision.Collider);
+    }
+
+    /// <summary>Launches along the forward axis at <paramref name="ballistaForce"/> × <paramref name="input"/> × the kind's speed.</summary>
+    public virtual void Throw(float ballistaForce, float input)
+    {
+        var data = Kind();
+        var rb = Body();
+        isThrow = true;
+        // Nothing of an earlier flight may shield a collider in this one.
+        interactionDisabledObjects.Clear();
+        rb.IsKinematic = false;
+        Transform.SetParent(null, true);
+        Durability = GetDurabilityByInput(input);
+        rb.Velocity = Transform.Forward * (ballistaForce * input * data.BaseSpeed);
+        currLifeTime = data.LifeTime;
+        StopRoutine(lifeRoutine);
+        lifeRoutine = StartRoutine(ReturnToPoolCoroutine());
+        OnThrow(this);
+        MakeASweep();
+    }
+
+    /// <summary>Ends the flight where the projectile is: at rest, kinematic.</summary>
+    public virtual void Stop()
+    {
+        if (isThrow)
+            OnThrowEnd(this);
+        isThrow = false;
+        if (body != null && body.IsAlive)
+        {
+            body.Velocity = Vector3.Zero;
+            body.IsKinematic = true;
+        }
+    }
+
+    /// <summary>Stops, cleans up and gives the projectile back to its pool.</summary>
+    public void ReturnToPool()
+    {
+        Stop();
+        interactionDisabledObjects.Clear();
+        if (poolInfo == null || !poolInfo.IsAlive)
+            poolInfo = GetComponent<PoolInformation>();
+        var follower = GetComponent<Ducktape>();
+        if (follower != null)
+        {
+            // Removal waits for the end of the frame; switched off now, it cannot pull the projectile about after a
+            // hand-out in the same frame.
+            follower.Enabled = false;
+            SceneObject.Destroy(follower);
+        }
+        Transform.LocalScale = Vector3.One;
+        if (poolInfo == null)
+        {
+            Log.Error($"{this} has no PoolInformation: it was not made by the pool and cannot go back to one.");
+            return;
+        }
+        poolInfo.ReturnToPool();
+    }
+
+    private int GetDurabilityByInput(float input)
+    {
+        int baseValue = Kind().Durability;
+        if (input > 0.66f)
+            return baseValue * 2;
+        if ((double)input > 0.33)
+            return baseValue;
+        return (int)(baseValue * 0.5);
+    }
+
+    private IEnumerator ReturnToPoolCoroutine()
+    {
+        yield return Wait.Seconds(currLifeTime);
+        lifeRoutine = null;
+        ReturnToPool();
+    }
+
+    private void MakeASweep()
+    {
+        var rb = body;
+        if (rb == null || !rb.IsAlive || !rb.IsInWorld)
+            return;
+        var v = rb.Velocity;
+        float speed = v.Length();
+        if (!(speed > 0f))
+            return;
+        if (rb.SweepTest(v, out var hit, speed * Time.FixedDeltaTime, QueryTriggerInteraction.Collide))
+            TryInterractWith(hit.Collider);
+    }
+
+    private ProjectileData Kind() =>
+        projectileData ?? throw new InvalidOperationException($"{this} has no projectile kind (projectileData) set.");
+
+    private Rigidbody Body()
+    {
+        if (body == null || !body.IsAlive)
+            body = GetComponent<Rigidbody>();
+        return body ?? throw new InvalidOperationException($"{this} has no rigid body (body) on its own scene object.");
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Orvanta.Engine.Core;
+using ToolsAndMechanics.ObjectPool;
+
+namespace Orvanta.Brisgald.Projectiles;
+
+/// <summary>
+/// Glues its scene object to a moving target without parenting it: after every frame's per-frame steps the
+/// object takes the target's pose plus the offsets, which are in the target's rotated frame, without scale.
+/// </summary>
+public class Ducktape : Component
+{
+    public enum TargetLostBehaviour
+    {
+        Despawn = 0,
+        Unglue = 1,
+    }
+
+    [Serialized]
+    internal Transform? _target;
+
+    [Serialized]
+    internal TargetLostBehaviour lostBehaviour = TargetLostBehaviour.Despawn;
+
+    [Serialized]
+    public Vector3 offsetPos;
+
+    [Serialized]
+    public Quaternion offsetRot = Quaternion.Identity;
+
+    internal Transform? cachedTarget;
+
+    private readonly List<BaseProjectile> carried = new();
+
+    public Transform? Target => _target;
+
+    public TargetLostBehaviour LostBehaviour
+    {
+        get => lostBehaviour;
+        set => lostBehaviour = value;
+    }
+
+    /// <summary>Starts following <paramref name="target"/>, keeping the present offset and relative rotation.</summary>
+    public void GlueTo(Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        _target = target;
+        cachedTarget = target;
+        var inverse = Quaternion.Inverse(target.Rotation);
+        offsetPos = Vector3.Transform(Transform.Position - target.Position, inverse);
+        offsetRot = Quaternion.Normalize(inverse * Transform.Rotation);
+    }
+
+    protected override void LateUpdate()
+    {
+        var target = _target;
+        if (target == null)
+            return;
+        var targetObject = target.SceneObject;
+        // A destroyed target counts as lost too: what was glued to it must not hang in the air where it was.
+        if (!targetObject.IsAlive || !targetObject.ActiveInHierarchy)
+        {
+            TargetLost();
+            return;
+        }
+        var rotation = target.Rotation;
+        Transform.SetPositionAndRotation(target.Position + Vector3.Transform(offsetPos, rotation), rotation * offsetRot);
+    }
+
+    private void TargetLost()
+    {
+        _target = null;
+        if (lostBehaviour == TargetLostBehaviour.Unglue)
+        {
+            SceneObject.Destroy(this);
+            return;
+        }
+        var projectile = GetComponent<BaseProjectile>();
+        if (projectile != null)
+        {
+            projectile.ReturnToPool();
+            return;
+        }
+        var info = GetComponent<PoolInformation>();
+        if (info != null)
+        {
+            info.ReturnToPool();
+            return;
+        }
+        // Pooled projectiles hanging below (a stuck point's) go back to their pool rather than die with it.
+        carried.Clear();
+        SceneObject.GetComponentsInChildren(carried, includeInactive: true);
+        for (int i = 0; i < carried.Count; i++)
+            carried[i].ReturnToPool();
+        carried.Clear();
+        SceneObject.Destroy(SceneObject);
+    }
+}

@@ -1,0 +1,71 @@
+using Orvanta.Brisgald.Enemies;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Logging;
+using ToolsAndMechanics.ObjectPool;
+
+namespace Orvanta.Brisgald.Projectiles;
+
+/// <summary>
+/// A projectile kind: the pooled template, the numbers a thrown projectile uses and the effects that strike
+/// every enemy it damages.
+/// </summary>
+public class ProjectileData : PoolableObjectData
+{
+    [Serialized]
+    internal string id = "";
+
+    [Serialized]
+    internal float baseSpeed = 200f;
+
+    [Serialized]
+    internal float lifeTime = 5f;
+
+    [Serialized]
+    internal int damage = 10;
+
+    [Serialized]
+    internal int durability = 100;
+
+    [Serialized]
+    internal List<BaseProjectileEffect?> effects = new();
+
+    [Serialized]
+    public bool isRicochet;
+
+    [Serialized]
+    public float radius;
+
+    /// <summary>Raised by <see cref="Choose"/> with the chosen kind; shared by all kinds.</summary>
+    public static event Action<ProjectileData> onChange = static _ => { };
+
+    public string ID => id;
+
+    public float BaseSpeed => baseSpeed;
+
+    public float LifeTime => lifeTime;
+
+    public int Damage => damage;
+
+    public int Durability => durability;
+
+    public IReadOnlyList<BaseProjectileEffect?> Effects => effects;
+
+    /// <summary>Announces this kind as the player's choice, even when it is already the current one.</summary>
+    public void Choose() => onChange(this);
+
+    /// <summary>Applies every effect, in list order, to <paramref name="enemy"/>.</summary>
+    public void ApplyEffects(EnemyUnit enemy)
+    {
+        ArgumentNullException.ThrowIfNull(enemy);
+        for (int i = 0; i < effects.Count; i++)
+        {
+            var effect = effects[i];
+            if (effect == null)
+            {
+                Log.Error($"{this} has an empty entry in its effects at {i}: skipped.");
+                continue;
+            }
+            effect.ApplyEffect(enemy);
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using System.Collections;
+using System.Numerics;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Mathematics;
+using Orvanta.Engine.Physics;
+using Orvanta.Engine.Routines;
+using Orvanta.Engine.Tweening;
+
+namespace Orvanta.Brisgald.Projectiles;
+
+/// <summary>
+/// Sticks a projectile into what ends its flight: it slides on at its flight speed until its collider touches the
+/// stuck point, then hangs from a pivot under a "StuckPoint" that follows the target, and wobbles for a moment.
+/// </summary>
+public partial class ProjectileStuckable : Component
+{
+    public const string RootName = "[StuckPoints]";
+    public const string StuckPointName = "StuckPoint";
+    public const string RotPointName = "rotPoint";
+
+    /// <summary>Below this gap (world units) the slide counts as arrived.</summary>
+    public const float epsilon = 0.00001f;
+
+    private static Transform? _objRoot;
+
+    [Serialized]
+    internal BaseProjectile? projectile;
+
+    [Serialized]
+    internal float timeWobble = 1f;
+
+    [Serialized]
+    internal Curve wobble = Curve.Constant(0f, 1f, 0f);
+
+    [Serialized]
+    internal Collider? _collider;
+
+    internal float currLifetime;
+    internal SceneObject? stuckPoint;
+    internal Transform? rotPoint;
+
+    /// <summary>The shared root of all stuck points, made again when the previous one is gone (a reloaded level).</summary>
+    public static Transform ObjRoot
+    {
+        get
+        {
+            var host = GameHost.Current;
+            if (_objRoot == null || !_objRoot.SceneObject.IsAlive || _objRoot.SceneObject.Host != host)
+                _objRoot = new SceneObject(RootName).Transform;
+            return _objRoot;
+        }
+    }
+
+    public Collider? Collider => _collider;
+
+    public SceneObject? StuckPoint => stuckPoint != null && stuckPoint.IsAlive ? stuckPoint : null;
+
+    protected override void Awake()
+    {
+        if (_collider == null)
+            _collider = GetComponentInChildren<Collider>(includeInactive: true);
+        if (projectile == null)
+            projectile = GetComponent<BaseProjectile>();
+    }
+
+    protected override void OnDisable() => ClearTrainsent();
+
+    /// <summary>Sticks into <paramref name="collider"/>: finds the stuck point on it and slides there.</summary>
+    public void GetStuckIn(Collider collider)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
+        if (!collider.SceneObject.ActiveInHierarchy)
+        {
+            Projectile().ReturnToPool();
+            return;
+        }
+        ClearTrainsent();
+        var target = collider.Transform;
+        var own = OwnCollider();
+        var position = Transform.Position;
+        Vector3 point;
+        if (collider.Raycast(new Ray(position, Transform.Forward), out var hit))
+        {
+            point = hit.Point;
+        }
+        else
+        {
+            var a = own.ClosestPoint(target.Position);
+            var b = collider.ClosestPoint(position);
+            var m = (a + b) * 0.5f;
+            point = (collider.ClosestPoint(m) + own.ClosestPoint(m)) * 0.5f;
+        }
+        StartRoutine(GetToPointAndStuck(point, target));
+    }
+
+    /// <summary>Slides to <paramref name="point"/> on <paramref name="target"/> (a fixed world point without one) and sticks there.</summary>
+    public void MoveToAndStuck(Vector3 point, Transform? target)
+    {
+        ClearTrainsent();
+        StartRoutine(target != null ? GetToPointAndStuck(point, target) : GetToPointAndStuck(point));
+    }
+
+    /// <summary>Sticks at <paramref name="point"/> at once, following <paramref name="target"/> when one is given.</summary>
+    public void GetStuckToPoint(Vector3 point, Transform? target)
+    {
+        // A second sticking replaces the first, so no orphaned stuck point stays behind.
+        StopAllRoutines();
+        DropStuckPoint();
+        currLifetime = 0f;
+
+        var sp = new SceneObject(StuckPointName, ObjRoot);
+        sp.Transform.SetPositionAndRotation(point, Transform.Rotation);
+        stuckPoint = sp;
+        if (target != null && target.SceneObject.IsAlive)
+            sp.AddComponent<Ducktape>().GlueTo(target);
+        var rp = new SceneObject(RotPointName, sp.Transform);
+        rp.Transform.SetPositionAndRotation(sp.Transform.Position, sp.Transform.Rotation);
+        rotPoint = rp.Transform;
+        Transform.SetParent(rotPoint, true);
+        StartRoutine(WoblleRoutine());
+    }
+
+    /// <summary>Ends any sticking: the stuck point goes (at the end of the frame), the routines stop.</summary>
+    internal void ClearTrainsent()
+    {
+        DropStuckPoint();
+        StopAllRoutines();
+        currLifetime = 0f;
+    }
+
+    private void DropStuckPoint()
+    {
+        var sp = stuckPoint;
+        stuckPoint = null;
+        rotPoint = null;
+        if (sp == null || !sp.IsAlive)
+            return;
+        // The projectile must not go down with its old stuck point.
+        if (Transform.IsChildOf(sp.Transform))
+            Transform.SetParent(null, true);
+        SceneObject.Destroy(sp);
+    }
+
+    private IEnumerator WoblleRoutine()
+    {
+        while (currLifetime <= timeWobble)
+        {
+            currLifetime += Orvanta.Engine.Timing.Time.DeltaTime;
+            float at = timeWobble > 0f ? currLifetime / timeWobble : 1f;
+            float angle = wobble.Evaluate(at);
+            var pivot = rotPoint;
+            if (pivot == null || !pivot.SceneObject.IsAlive)
+                yield break;
+            pivot.LocalEulerAngles = new Vector3(angle, 0f, 0f);
+            yield return null;
+        }
+    }
+
+    private BaseProjectile Projectile() =>
+        projectile ?? throw new InvalidOperationException($"{this} has no projectile (projectile) on its scene object.");
+
+    private Collider OwnCollider() =>
+        _collider ?? throw new InvalidOperationException($"{this} has no collider (_collider) on the projectile or its children.");
+}

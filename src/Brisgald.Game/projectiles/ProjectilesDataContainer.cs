@@ -1,0 +1,13 @@
+using Orvanta.Engine.Content;
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Brisgald.Projectiles;
+
+/// <summary>The projectile kinds gathered in one asset.</summary>
+public class ProjectilesDataContainer : DataAsset
+{
+    [Serialized]
+    internal List<ProjectileData> projectiles = new();
+
+    public IReadOnlyList<ProjectileData> Projectiles => projectiles.AsReadOnly();
+}
