@@ -1,3 +1,4 @@
+using Orvanta.Brisgald.Level;
 using Orvanta.Engine.Animation;
 using Orvanta.Engine.Core;
 
@@ -23,11 +24,14 @@ public static class GameTemplates
                 host.Resources.Add(animation);
             }
             CameraTemplateBuilder.Build(templates);
-            ProjectileTemplateBuilder.BuildBolt(templates);
-            ProjectileTemplateBuilder.BuildStone(templates);
+            var (bolt, stone) = ProjectileKinds.Register(host.Resources,
+                ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
             EnemyTemplateBuilder.BuildMelee(templates, animation);
-            CanvasModel.Build(templates.Create(TemplateNames.LevelCanvas));
-            BallistaModel.Build(templates.Create(TemplateNames.Ballista));
+            CanvasTemplateBuilder.Build(templates);
+            BallistaTemplateBuilder.Build(templates, bolt);
+            ControllersTemplateBuilder.Build(templates, [bolt, stone]);
+            if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
+                host.Resources.Add(TestLevelData.Create());
         }
         finally
         {

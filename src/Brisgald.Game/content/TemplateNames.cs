@@ -9,4 +9,5 @@ public static class TemplateNames
     public const string Bolt = "Bolt";
     public const string Stone = "Stone";
     public const string LevelCanvas = "LevelCanvas";
+    public const string LevelControllers = "LevelControllers";
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvanta.Brisgald.Level;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Mathematics;
@@ -34,17 +35,18 @@ public static class TestLevel
         host.GetModule<NavArea>().Bounds = new Rect(-EnvironmentBuilder.RoadHalfWidth, -50f, EnvironmentBuilder.RoadHalfWidth * 2f, o.Length + 100f);
 
         var level = new SceneObject("Level");
+        var entity = level.AddComponent<LevelEntity>();
+        entity._data = host.Resources.Load<LevelData>(TestLevelData.AssetName)
+            ?? throw new InvalidOperationException($"No level data '{TestLevelData.AssetName}' in the resources: register the game's templates first.");
         EnvironmentBuilder.Build(level.Transform, o.Length, o.FinishZ);
-        ShapeKit.Node(level.Transform, "Finish", new Vector3(0f, 0f, o.FinishZ));
+        ShapeKit.Node(level.Transform, LevelEntity.FinishName, new Vector3(0f, 0f, o.FinishZ));
 
         var enemies = new SceneObject("Enemies");
         var facing = Mathx.FromEulerDegrees(0f, 180f, 0f);
         for (int i = 0; i < o.EnemyCount; i++)
             host.Templates.Instantiate(TemplateNames.MeleeEnemy, enemies.Transform, EnemyPosition(o, i), facing);
 
-        host.Templates.Instantiate(TemplateNames.MainCamera);
-        host.Templates.Instantiate(TemplateNames.Ballista, null, Vector3.Zero, Quaternion.Identity);
-        host.Templates.Instantiate(TemplateNames.LevelCanvas);
+        LevelBase.Instantiate(host, Vector3.Zero);
     }
 
     /// <summary>Enemies stagger across the road, one every <see cref="TestLevelOptions.EnemySpacing"/> units.</summary>

@@ -1,4 +1,5 @@
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Data;
 
 namespace Orvanta.Brisgald.Content;
 
@@ -7,12 +8,14 @@ public static class TestLevelData
 {
     public const string AssetName = "TestLevel";
     public const string MeleeEnemyId = "melee";
-    public const int MeleeEnemyHealth = 30;
+    public const int MeleeEnemyHealth = 20;
 
     public static LevelData Create(string scenePath = TestLevel.ScenePath)
     {
         var data = new LevelData { Name = AssetName, scene = new SceneReference(scenePath) };
         data.unitHealth[MeleeEnemyId] = MeleeEnemyHealth;
+        data.ammoData[ProjectileKinds.BoltId] = new LevelAmmoData { isAvailable = true };
+        data.ammoData[ProjectileKinds.StoneId] = new LevelAmmoData { isAvailable = true, isNew = true };
         return data;
     }
 }

@@ -1,0 +1,18 @@
+using Orvanta.Brisgald.Input;
+using Orvanta.Brisgald.Level;
+using Orvanta.Engine.Content;
+
+namespace Orvanta.Brisgald.Content;
+
+/// <summary>The level canvas with the touch input on its play-area rectangle and the ballista's health bar.</summary>
+public static class CanvasTemplateBuilder
+{
+    public static CanvasModel Build(TemplateLibrary templates)
+    {
+        var m = CanvasModel.Build(templates.Create(TemplateNames.LevelCanvas));
+        var input = m.TouchArea.AddComponent<TouchInput>();
+        input.crosshair = m.Crosshair;
+        m.HealthBar.AddComponent<BallistaHealthView>().image = m.HealthFill;
+        return m;
+    }
+}

@@ -1,0 +1,16 @@
+using Orvanta.Brisgald.Input;
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Brisgald.Level.Installers;
+
+/// <summary>Binds the level's touch input.</summary>
+public sealed class InputInstaller : SingleInstanceInstaller<TouchInput>
+{
+    [Serialized] public TouchInput? joystick;
+
+    protected override TouchInput? Instance
+    {
+        get => joystick;
+        set => joystick = value;
+    }
+}

@@ -1,0 +1,16 @@
+using Orvanta.Engine.Core;
+using ToolsAndMechanics.ObjectPool;
+
+namespace Orvanta.Brisgald.Level.Installers;
+
+/// <summary>Binds the level's object pool.</summary>
+public sealed class ObjectPoolInstaller : SingleInstanceInstaller<ObjectPoolController>
+{
+    [Serialized] public ObjectPoolController? pool;
+
+    protected override ObjectPoolController? Instance
+    {
+        get => pool;
+        set => pool = value;
+    }
+}
