@@ -49,10 +49,7 @@ public static class TestLevel
         LevelBase.Instantiate(host, Vector3.Zero);
     }
 
-    /// <summary>Enemies stagger across the road, one every <see cref="TestLevelOptions.EnemySpacing"/> units.</summary>
-    public static Vector3 EnemyPosition(TestLevelOptions o, int index)
-    {
-        ReadOnlySpan<float> lanes = [-3.5f, 2.5f, -0.5f, 4f, -4.5f, 1f];
-        return new Vector3(lanes[index % lanes.Length], 0f, o.FirstEnemyZ + index * o.EnemySpacing);
-    }
+    /// <summary>Enemies take the lanes in turn, one every <see cref="TestLevelOptions.EnemySpacing"/> units.</summary>
+    public static Vector3 EnemyPosition(TestLevelOptions o, int index) =>
+        new(o.Lanes[index % o.Lanes.Count], 0f, o.FirstEnemyZ + index * o.EnemySpacing);
 }

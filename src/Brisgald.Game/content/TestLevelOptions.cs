@@ -14,6 +14,9 @@ public sealed record TestLevelOptions
 
     public float EnemySpacing { get; init; } = 16f;
 
+    /// <summary>The x of each enemy in turn, repeating; enemies stagger across the road by default.</summary>
+    public IReadOnlyList<float> Lanes { get; init; } = [-3.5f, 2.5f, -0.5f, 4f, -4.5f, 1f];
+
     public void Validate()
     {
         if (!(Length > 20f))
@@ -22,6 +25,13 @@ public sealed record TestLevelOptions
             throw new ArgumentOutOfRangeException(nameof(FinishZ), FinishZ, $"The finish must lie between z = 10 and the level's length {Length}.");
         if (EnemyCount < 0)
             throw new ArgumentOutOfRangeException(nameof(EnemyCount), EnemyCount, "The enemy count cannot be negative.");
+        if (Lanes == null || Lanes.Count == 0)
+            throw new ArgumentException("The test level needs at least one enemy lane.", nameof(Lanes));
+        foreach (float x in Lanes)
+        {
+            if (!(MathF.Abs(x) <= EnvironmentBuilder.RoadHalfWidth))
+                throw new ArgumentOutOfRangeException(nameof(Lanes), x, $"An enemy lane must lie on the road, within ±{EnvironmentBuilder.RoadHalfWidth}.");
+        }
         if (!(EnemySpacing >= 0f))
             throw new ArgumentOutOfRangeException(nameof(EnemySpacing), EnemySpacing, "The enemy spacing cannot be negative.");
     }
