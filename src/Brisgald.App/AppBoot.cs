@@ -92,7 +92,7 @@ public static class AppBoot
         if (options.Demo)
             DemoScene.Build(host);
         else
-            LevelBoot.Open(host, options.Level ?? TestLevel.Name);
+            LevelBoot.Open(host, options.Level ?? TestLevel.Name, options.Autoplay);
     }
 
     private static int RunWindow(GameHost host, AppOptions options)

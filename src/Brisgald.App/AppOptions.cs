@@ -23,6 +23,9 @@ public sealed class AppOptions
     /// <summary>Shows the renderer and UI demo scene instead of a level.</summary>
     public bool Demo { get; private set; }
 
+    /// <summary>A scripted pointer plays the level: throws at the nearest enemy every couple of seconds.</summary>
+    public bool Autoplay { get; private set; }
+
     /// <summary>Shapes in the render benchmark scene; 0 when not benchmarking.</summary>
     public int BenchRenderShapes { get; private set; }
 
@@ -35,6 +38,7 @@ public sealed class AppOptions
           --screenshot FILE     render the frames, write the last one to FILE (PNG), then exit
           --level NAME          open the level NAME (test) instead of the saved progress
           --data-dir DIR        keep saves, settings and the log in DIR
+          --autoplay            a scripted pointer plays the level (for looking at play without a person)
           --demo                show the renderer and UI demo scene instead of a level
           --dev                 development build: extra checks and logging
           --bench-render N      draw a scene of N shapes without vsync and print the frame cost
@@ -69,6 +73,9 @@ public sealed class AppOptions
                 case "--data-dir":
                     o.DataDirectory = Value(args, ref i, a);
                     break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
                 case "--demo":
                     o.Demo = true;
                     break;
@@ -90,8 +97,8 @@ public sealed class AppOptions
         }
         if (o.ScreenshotPath != null && o.Headless)
             throw new ArgumentException("--screenshot needs a window; it cannot be combined with --headless.");
-        if (o.Demo && o.Level != null)
-            throw new ArgumentException("--demo shows no level; it cannot be combined with --level.");
+        if (o.Demo && (o.Level != null || o.Autoplay))
+            throw new ArgumentException("--demo shows no level; it cannot be combined with --level or --autoplay.");
         if (o.BenchRenderShapes > 0 && o.Headless)
             throw new ArgumentException("--bench-render draws in a window; it cannot be combined with --headless.");
         if (o.BenchRenderShapes > 0 && o.Frames == 0)

@@ -21,12 +21,15 @@ public static class LevelBoot
     }
 
     /// <summary>Builds the level scene through the build list and opens it now.</summary>
-    public static Scene Open(GameHost host, string level)
+    public static Scene Open(GameHost host, string level, bool autoplay = false)
     {
         CheckName(level);
         host.MakeCurrent();
         RunServices.Start(host);
         TestLevel.AddToBuild(host);
-        return host.Scenes.LoadSceneNow(TestLevel.ScenePath);
+        var scene = host.Scenes.LoadSceneNow(TestLevel.ScenePath);
+        if (autoplay)
+            new SceneObject("[AutoThrower]").AddComponent<AutoThrower>();
+        return scene;
     }
 }

@@ -1,32 +1,103 @@
+using System.Reflection;
 using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Injection;
 
 namespace Orvanta.Brisgald.Tests.Content;
 
+[Collection(SharedKindsCollection.Name)]
 public sealed class TestLevelTests
 {
-    private static Scene Open(TestWorld world, TestLevelOptions? options = null)
+    [Fact]
+    public void Open_EveryInjectedFieldOfEveryComponent_IsFilledBeforeTheFirstFrame()
     {
-        world.Host.MakeCurrent();
-        RunServices.Start(world.Host, sink: new RecordingAnalyticsSink());
-        TestLevel.AddToBuild(world.Host, options);
-        return world.Host.Scenes.LoadSceneNow(TestLevel.ScenePath);
+        using var level = new LevelFixture();
+        var scene = level.Open();
+
+        var missing = new List<string>();
+        foreach (var obj in scene.AllObjects())
+        {
+            foreach (var component in obj.GetComponents<Component>())
+            {
+                for (var type = component.GetType(); type != null && type != typeof(Component); type = type.BaseType)
+                {
+                    foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    {
+                        if (field.IsDefined(typeof(InjectAttribute)) && field.GetValue(component) == null)
+                            missing.Add($"{component}.{field.Name}");
+                    }
+                }
+            }
+        }
+        Assert.Empty(missing);
+        Assert.Empty(level.World.LogCapture.Errors);
     }
 
     [Fact]
-    public void Open_MainCamera_RidesBehindAndAboveTheBallista()
+    public void Open_Enemies_TakeTheLevelsHealthAndRegister_AndTheStartIsReported()
     {
-        using var world = new TestWorld();
-        var scene = Open(world);
-        world.Frame(1f / 60f);
+        using var level = new LevelFixture(new TestLevelOptions { EnemyCount = 5 });
+        level.Open();
+        level.World.Frame(LevelFixture.Dt);
 
-        var ballista = world.Host.Scenes.ActiveScene.Roots.Single(r => r.Name == TemplateNames.Ballista);
+        var registry = level.Root(TemplateNames.LevelControllers).GetComponent<EnemiesController>()!;
+        Assert.Equal(5, registry.Enemies.Count);
+        Assert.All(registry.Enemies, e => Assert.Equal(TestLevelData.MeleeEnemyHealth, e.MaxHealth));
+        Assert.Equal(new[] { new Orvanta.Brisgald.Services.AnalyticsEvent("level_started", 1, 1) }, level.Analytics.Events);
+    }
+
+    [Fact]
+    public void Open_MainCamera_RidesBehindAndAboveTheBallista_InRideAndShootMode()
+    {
+        using var level = new LevelFixture();
+        level.Open();
+        level.World.Frame(LevelFixture.Dt);
+
+        var ballista = level.Root(TemplateNames.Ballista);
         var camera = Camera.Main!.Transform.Position;
         Assert.True(camera.Y > ballista.Transform.Position.Y + 3f, $"camera at {camera}");
         Assert.True(camera.Z < ballista.Transform.Position.Z - 5f, $"camera at {camera}");
-        Assert.Equal(scene, world.Host.Scenes.ActiveScene);
-        Assert.Empty(world.LogCapture.Errors);
+        Assert.True(ballista.GetComponent<BallistaMover>()!.IsMoving);
+        Assert.NotNull(ballista.GetComponent<BallistaShootController>()!.CurrentProjectile);
+    }
+
+    [Fact]
+    public void WalkingEnemy_ReachesTheBallista_AndItsStrikeEventDamagesIt()
+    {
+        using var level = new LevelFixture(new TestLevelOptions { EnemyCount = 1, FirstEnemyZ = 30f, Lanes = [1f] });
+        level.Open();
+        var player = level.Root(TemplateNames.Ballista).GetComponent<PlayerUnit>()!;
+        var enemy = level.Root("Enemies").GetComponentInChildren<EnemyLogicStandard>()!;
+
+        for (int i = 0; i < 60 * 20 && player.Health.Health == BallistaTemplateBuilder.MaxHealth; i++)
+            level.World.Frame(LevelFixture.Dt);
+
+        Assert.Equal(BallistaTemplateBuilder.MaxHealth - enemy.damage, player.Health.Health);
+        float gap = Math.Abs(enemy.Transform.Position.Z - player.EnemyMeleeTarget.Position.Z);
+        Assert.True(gap < player.EnemyGoFaceDistance, $"struck from {gap} units away");
+    }
+
+    [Fact]
+    public void RestartLevel_KeepsTheRunWideControllers_AndCountsTheAttempt()
+    {
+        using var level = new LevelFixture();
+        level.Open();
+        var sequence = level.Run.GetComponent<LevelsController>()!;
+        var firstEntity = level.Root("Level").GetComponent<LevelEntity>()!;
+
+        sequence.RestartLevel();
+        level.World.Frame(LevelFixture.Dt);
+
+        var secondEntity = level.Root("Level").GetComponent<LevelEntity>()!;
+        Assert.NotSame(firstEntity, secondEntity);
+        Assert.False(firstEntity.IsAlive);
+        Assert.Same(sequence, secondEntity.controller);
+        Assert.True(level.Run.IsAlive);
+        Assert.Equal(new[] { 1, 2 }, level.Analytics.Events.Select(e => e.AttemptsCount));
     }
 }

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Player;
+using Orvanta.Engine.Cameras;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Injection;
+using Orvanta.Engine.Input;
+using Orvanta.Engine.Timing;
+
+namespace Orvanta.Brisgald.App;
+
+/// <summary>
+/// A scripted finger for looking at play without a person (<c>--autoplay</c>): it takes over the pointer and,
+/// every couple of seconds, drags the nock back from the nearest enemy and lets go.
+/// </summary>
+public sealed class AutoThrower : Component
+{
+    private const float Pause = 0.9f;
+    private const float DrawTime = 0.65f;
+
+    private ScriptedInput? finger;
+    private PlayerUnit? player;
+    private EnemiesController? registry;
+    private float clock;
+    private bool down;
+
+    protected override void Start()
+    {
+        var input = SceneObject.Host.Input;
+        finger = new ScriptedInput { ScreenWidth = input.ScreenWidth, ScreenHeight = input.ScreenHeight };
+        input.Source = finger;
+        clock = -Pause;
+    }
+
+    protected override void Update()
+    {
+        if (finger == null || !Find())
+            return;
+        clock += Time.DeltaTime;
+        if (clock < 0f)
+            return;
+        var camera = Camera.Main;
+        var nock = player!.Controller.ProjectilePoint;
+        if (camera == null || nock == null)
+            return;
+        // Pull from just behind the nock to a point behind it, straight away from the target.
+        var aim = Aim(nock.Position);
+        var from = camera.WorldToScreenPoint(nock.Position - aim * 0.5f);
+        var to = camera.WorldToScreenPoint(nock.Position - aim * 4f);
+        float t = Math.Clamp(clock / DrawTime, 0f, 1f);
+        var at = Vector2.Lerp(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), t);
+        if (!down)
+        {
+            finger.PointerDown(at);
+            down = true;
+            return;
+        }
+        finger.MovePointer(at);
+        if (clock >= DrawTime + 0.1f)
+        {
+            finger.PointerUp();
+            down = false;
+            clock = -Pause;
+        }
+    }
+
+    /// <summary>The horizontal direction from the nock to the nearest living enemy ahead; straight ahead when none.</summary>
+    private Vector3 Aim(Vector3 nock)
+    {
+        Vector3 best = Vector3.UnitZ;
+        float bestDistance = float.MaxValue;
+        foreach (var enemy in registry!.Enemies)
+        {
+            if (!enemy.IsAlive || !enemy.SceneObject.ActiveInHierarchy || enemy.Health <= 0)
+                continue;
+            var d = enemy.Transform.Position + new Vector3(0f, 1.2f, 0f) - nock;
+            d.Y = 0f;
+            float distance = d.Length();
+            if (d.Z > 2f && distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = d / distance;
+            }
+        }
+        return best;
+    }
+
+    private bool Find()
+    {
+        var container = SceneObject.Host.Scenes.ActiveScene.GetContainer();
+        if (container == null)
+            return false;
+        if (player == null || !player.IsAlive)
+            container.TryResolve(out player);
+        if (registry == null || !registry.IsAlive)
+            container.TryResolve(out registry);
+        return player != null && registry != null;
+    }
+}

@@ -1,0 +1,42 @@
+using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.Tests.Support;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Input;
+
+namespace Orvanta.Brisgald.Tests.Content;
+
+/// <summary>A headless host with the run-wide controllers and the test level in its build list, opened on demand.</summary>
+public sealed class LevelFixture : IDisposable
+{
+    public const float Dt = 1f / 60f;
+
+    /// <param name="localSink">Leave the analytics sink to the run services (the JSON-lines file) instead of recording.</param>
+    public LevelFixture(TestLevelOptions? options = null, Action<GameHost>? beforeStart = null, bool localSink = false)
+    {
+        BallistaShootController.lastProjectileData = null;
+        World.Host.MakeCurrent();
+        World.Host.Input.Source = Pointer;
+        beforeStart?.Invoke(World.Host);
+        Run = RunServices.Start(World.Host, sink: localSink ? null : Analytics);
+        TestLevel.AddToBuild(World.Host, options);
+    }
+
+    public TestWorld World { get; } = new();
+
+    public ScriptedInput Pointer { get; } = new() { ScreenWidth = 1080, ScreenHeight = 1920 };
+
+    public RecordingAnalyticsSink Analytics { get; } = new();
+
+    public SceneObject Run { get; }
+
+    public Scene Open() => World.Host.Scenes.LoadSceneNow(TestLevel.ScenePath);
+
+    public SceneObject Root(string name) => World.Host.Scenes.ActiveScene.Roots.Single(r => r.Name == name);
+
+    public void Dispose()
+    {
+        World.Dispose();
+        BallistaShootController.lastProjectileData = null;
+    }
+}
