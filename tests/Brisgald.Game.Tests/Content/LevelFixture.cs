@@ -34,8 +34,18 @@ public sealed class LevelFixture : IDisposable
 
     public SceneObject Root(string name) => World.Host.Scenes.ActiveScene.Roots.Single(r => r.Name == name);
 
+    /// <summary>Destroys every scene object first, as an unload would, so shoot controllers leave the shared kind event.</summary>
     public void Dispose()
     {
+        var host = World.Host;
+        if (!host.IsDisposed)
+        {
+            foreach (var root in host.Scenes.ActiveScene.Roots.ToArray())
+                SceneObject.Destroy(root);
+            foreach (var root in host.Scenes.PersistentScene.Roots.ToArray())
+                SceneObject.Destroy(root);
+            World.Frame(0f);
+        }
         World.Dispose();
         BallistaShootController.lastProjectileData = null;
     }

@@ -4,6 +4,7 @@ using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Input;
 
@@ -13,30 +14,19 @@ namespace Orvanta.Brisgald.Tests.EndToEnd;
 [Collection(SharedKindsCollection.Name)]
 public sealed class ThrowRoadTests : IDisposable
 {
-    private const float Dt = 1f / 60f;
-    private readonly TestWorld world = new();
-    private readonly ScriptedInput pointer = new() { ScreenWidth = 1080, ScreenHeight = 1920 };
+    private const float Dt = LevelFixture.Dt;
+    private readonly LevelFixture level = new(new TestLevelOptions { EnemyCount = 1, FirstEnemyZ = 45f, Lanes = [0f] });
 
-    public ThrowRoadTests()
-    {
-        BallistaShootController.lastProjectileData = null;
-        world.Host.MakeCurrent();
-        world.Host.Input.Source = pointer;
-    }
+    private TestWorld world => level.World;
 
-    public void Dispose()
-    {
-        world.Dispose();
-        BallistaShootController.lastProjectileData = null;
-    }
+    private ScriptedInput pointer => level.Pointer;
+
+    public void Dispose() => level.Dispose();
 
     [Fact]
     public void PointerDragAndRelease_ThrowsInTheSameFrame_KillsTheWalkingEnemy_AndEmptiesTheRegistry()
     {
-        var analytics = new RecordingAnalyticsSink();
-        RunServices.Start(world.Host, sink: analytics);
-        TestLevel.AddToBuild(world.Host, new TestLevelOptions { EnemyCount = 1, FirstEnemyZ = 45f, Lanes = [0f] });
-        var scene = world.Host.Scenes.LoadSceneNow(TestLevel.ScenePath);
+        var scene = level.Open();
         world.Frames(2, Dt);
 
         var enemy = scene.Roots.Single(r => r.Name == "Enemies").GetComponentInChildren<EnemyHealth>()!;
