@@ -67,6 +67,29 @@ public sealed class TestLevelTests
     }
 
     [Fact]
+    public void KeyL_SwitchesToStandAndShoot_OnTheLowCamera_AndBack()
+    {
+        using var level = new LevelFixture(new TestLevelOptions { EnemyCount = 0 });
+        level.Open();
+        level.World.Frames(3, LevelFixture.Dt);
+        var ballista = level.Root(TemplateNames.Ballista);
+        var mover = ballista.GetComponent<BallistaMover>()!;
+        float rideHeight = Camera.Main!.Transform.Position.Y;
+
+        level.Pointer.Tap(Orvanta.Engine.Input.Key.L);
+        level.World.Frames(60, LevelFixture.Dt);
+        Assert.False(mover.IsMoving);
+        Assert.Same(ballista.Transform.Find(BallistaModel.StandCameraName)!.SceneObject.GetComponent<VirtualCamera>(),
+            level.World.Host.GetModule<CameraRegistry>().Brains[0].ActiveVirtualCamera);
+        Assert.True(Camera.Main!.Transform.Position.Y < rideHeight - 2f, $"camera at {Camera.Main.Transform.Position}");
+
+        level.Pointer.Tap(Orvanta.Engine.Input.Key.L);
+        level.World.Frame(LevelFixture.Dt);
+        Assert.True(mover.IsMoving);
+        Assert.False(ballista.Transform.Find(BallistaModel.StandCameraName)!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void WalkingEnemy_ReachesTheBallista_AndItsStrikeEventDamagesIt()
     {
         using var level = new LevelFixture(new TestLevelOptions { EnemyCount = 1, FirstEnemyZ = 30f, Lanes = [1f] });
