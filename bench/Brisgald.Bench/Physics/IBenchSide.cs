@@ -1,0 +1,9 @@
+namespace Orvanta.Brisgald.Bench.Physics;
+
+/// <summary>One side of a comparison: untimed preparation of a frame, then the timed step of it.</summary>
+internal interface IBenchSide : IDisposable
+{
+    void Prepare(int frame);
+
+    void Step(int frame);
+}
