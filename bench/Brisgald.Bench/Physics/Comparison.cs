@@ -19,6 +19,8 @@ internal static class Comparison
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
                 GC.Collect();
+                engine.Library.Reset();
+                raw.Library.Reset();
             }
             Time(engine, f, f >= warmup ? e : null);
             afterEngineStep?.Invoke(f);

@@ -36,11 +36,14 @@ public sealed class ProjectileSweepScenario : IComparedScenario
             using var raw = new RawSide();
             var (e, r) = Comparison.Run(engine, raw, warmupFrames, timedFrames);
             ratios[run] = e.MedianMilliseconds / r.MedianMilliseconds;
-            Console.WriteLine($"  run {run + 1}: engine frame {e.MedianMilliseconds:F3} ms, {e.BytesPerFrame:F1} B/frame, {engine.Hits} sweep hits | "
-                + $"raw {r.MedianMilliseconds:F3} ms, {r.BytesPerFrame:F1} B/frame, {raw.Hits} sweep hits | engine/raw {ratios[run]:F2}x");
+            Console.WriteLine($"  run {run + 1}: engine frame {e.MedianMilliseconds:F3} ms, {Bytes(e, engine)}, {engine.Hits} sweep hits | "
+                + $"raw {r.MedianMilliseconds:F3} ms, {Bytes(r, raw)}, {raw.Hits} sweep hits | engine/raw {ratios[run]:F2}x");
         }
         Console.WriteLine($"  median engine/raw over runs: {SideTimes.Median(ratios):F2}x");
     }
+
+    internal static string Bytes(SideTimes t, IBenchSide side) =>
+        $"{t.BytesPerFrame:F1} B/frame ({side.Library.Bytes / (double)t.Frames:F1} inside Jitter's step)";
 
     private static Vector3 BoxHome(int i) => new((i % Columns) * Spacing, 0f, (i / Columns) * Spacing);
 
@@ -57,6 +60,7 @@ public sealed class ProjectileSweepScenario : IComparedScenario
         public EngineSide()
         {
             host.MakeCurrent();
+            Library = new LibraryAllocations(host.GetModule<PhysicsWorld>().World);
             for (int i = 0; i < boxes.Length; i++)
             {
                 var o = new SceneObject($"box{i}");
@@ -81,6 +85,8 @@ public sealed class ProjectileSweepScenario : IComparedScenario
                 shots[i] = p;
             }
         }
+
+        public LibraryAllocations Library { get; }
 
         public int Hits
         {
@@ -114,6 +120,7 @@ public sealed class ProjectileSweepScenario : IComparedScenario
 
         public RawSide()
         {
+            Library = new LibraryAllocations(world);
             for (int i = 0; i < boxes.Length; i++)
             {
                 var b = world.CreateRigidBody();
@@ -124,6 +131,8 @@ public sealed class ProjectileSweepScenario : IComparedScenario
             }
             shots = new RawProjectiles(world, Projectiles, i => ProjectileStart(i), new JVector(0f, 0f, Speed), 0.1f, EndZ, int.MaxValue);
         }
+
+        public LibraryAllocations Library { get; }
 
         public int Hits => shots.Hits;
 

@@ -47,8 +47,8 @@ public sealed class RigCrowdScenario : IComparedScenario
                     physics.Add(engine.Clock.LastTicks / (double)Stopwatch.Frequency, 0);
             });
             ratios[run] = physics.MedianMilliseconds / r.MedianMilliseconds;
-            Console.WriteLine($"  run {run + 1}: engine frame {e.MedianMilliseconds:F3} ms ({e.BytesPerFrame:F1} B/frame), of which physics {physics.MedianMilliseconds:F3} ms, {engine.Hits} sweep hits | "
-                + $"raw {r.MedianMilliseconds:F3} ms ({r.BytesPerFrame:F1} B/frame), {raw.Hits} sweep hits | physics/raw {ratios[run]:F2}x");
+            Console.WriteLine($"  run {run + 1}: engine frame {e.MedianMilliseconds:F3} ms, {ProjectileSweepScenario.Bytes(e, engine)}, of which physics {physics.MedianMilliseconds:F3} ms, {engine.Hits} sweep hits | "
+                + $"raw {r.MedianMilliseconds:F3} ms, {ProjectileSweepScenario.Bytes(r, raw)}, {raw.Hits} sweep hits | physics/raw {ratios[run]:F2}x");
         }
         Console.WriteLine($"  median physics/raw over runs: {SideTimes.Median(ratios):F2}x");
     }
@@ -69,6 +69,7 @@ public sealed class RigCrowdScenario : IComparedScenario
         public EngineSide()
         {
             host.MakeCurrent();
+            Library = new LibraryAllocations(host.GetModule<PhysicsWorld>().World);
             Clock = new StepClock();
             host.AddModule(Clock);
             var controller = WalkRig.CreateController();
@@ -94,6 +95,8 @@ public sealed class RigCrowdScenario : IComparedScenario
         }
 
         public StepClock Clock { get; }
+
+        public LibraryAllocations Library { get; }
 
         public List<Transform> Limbs { get; } = new();
 
@@ -130,6 +133,7 @@ public sealed class RigCrowdScenario : IComparedScenario
         public RawSide(List<Transform> engineLimbs)
         {
             source = engineLimbs;
+            Library = new LibraryAllocations(world);
             limbs = new RigidBody[engineLimbs.Count];
             targetPositions = new JVector[limbs.Length];
             targetRotations = new JQuaternion[limbs.Length];
@@ -152,6 +156,8 @@ public sealed class RigCrowdScenario : IComparedScenario
             for (int i = 0; i < Projectiles; i++)
                 shots.SetAge(i, i);
         }
+
+        public LibraryAllocations Library { get; }
 
         public int Hits => shots.Hits;
 
