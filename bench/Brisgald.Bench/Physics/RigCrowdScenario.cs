@@ -139,15 +139,15 @@ public sealed class RigCrowdScenario : IComparedScenario
             targetRotations = new JQuaternion[limbs.Length];
             for (int i = 0; i < limbs.Length; i++)
             {
-                var spec = WalkRig.Limbs[i % WalkRig.Limbs.Count];
+                var limbShape = WalkRig.Limbs[i % WalkRig.Limbs.Count];
                 var b = world.CreateRigidBody();
                 b.Position = engineLimbs[i].Position;
                 b.Orientation = engineLimbs[i].Rotation;
-                b.AddShape(spec.Kind switch
+                b.AddShape(limbShape.Kind switch
                 {
-                    LimbKind.Box => new BoxShape(2f * spec.Radius, spec.Length, spec.Radius),
-                    LimbKind.Sphere => new SphereShape(spec.Radius),
-                    _ => new CapsuleShape(spec.Radius, spec.Length - 2f * spec.Radius),
+                    LimbKind.Box => new BoxShape(2f * limbShape.Radius, limbShape.Length, limbShape.Radius),
+                    LimbKind.Sphere => new SphereShape(limbShape.Radius),
+                    _ => new CapsuleShape(limbShape.Radius, limbShape.Length - 2f * limbShape.Radius),
                 });
                 b.MotionType = MotionType.Kinematic;
                 limbs[i] = b;

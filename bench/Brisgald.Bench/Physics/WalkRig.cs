@@ -52,23 +52,23 @@ internal static class WalkRig
         root.Transform.Position = position;
         for (int i = 0; i < Limbs.Count; i++)
         {
-            var spec = Limbs[i];
-            var limb = new SceneObject(spec.Name, root.Transform);
+            var limbShape = Limbs[i];
+            var limb = new SceneObject(limbShape.Name, root.Transform);
             LimbSpec.Pose(Limbs, i, 0f, out var centre, out var rotation, out _);
             limb.Transform.LocalPosition = centre;
             limb.Transform.LocalRotation = rotation;
-            switch (spec.Kind)
+            switch (limbShape.Kind)
             {
                 case LimbKind.Box:
-                    limb.AddComponent<BoxCollider>().Size = new Vector3(2f * spec.Radius, spec.Length, spec.Radius);
+                    limb.AddComponent<BoxCollider>().Size = new Vector3(2f * limbShape.Radius, limbShape.Length, limbShape.Radius);
                     break;
                 case LimbKind.Sphere:
-                    limb.AddComponent<SphereCollider>().Radius = spec.Radius;
+                    limb.AddComponent<SphereCollider>().Radius = limbShape.Radius;
                     break;
                 default:
                     var capsule = limb.AddComponent<CapsuleCollider>();
-                    capsule.Radius = spec.Radius;
-                    capsule.Height = spec.Length;
+                    capsule.Radius = limbShape.Radius;
+                    capsule.Height = limbShape.Length;
                     break;
             }
             limb.AddComponent<Rigidbody>().IsKinematic = true;
