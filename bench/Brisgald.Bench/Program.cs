@@ -1,49 +1,65 @@
 using Orvanta.Brisgald.Bench;
+using Orvanta.Brisgald.Bench.Physics;
 
 // Frame-cost benchmarks of the headless engine. Run in Release:
-//   dotnet run -c Release --project bench/Brisgald.Bench [-- --scenario NAME] [--frames N] [--warmup N]
+//   dotnet run -c Release --project bench/Brisgald.Bench [-- --scenario NAME] [--frames N] [--warmup N] [--runs N]
 IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario() };
+IComparedScenario[] compared = { new ProjectileSweepScenario(), new RigCrowdScenario() };
 
 string? only = null;
-int frames = 5000, warmup = 600;
+int? frames = null, warmup = null;
+int runs = 3;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
+    int NextInt() => int.TryParse(Next(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v)
+        ? v : throw new ArgumentException($"{args[i - 1]} needs a whole number, got '{args[i]}'.");
     switch (args[i])
     {
         case "--scenario": only = Next(); break;
-        case "--frames": frames = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
-        case "--warmup": warmup = int.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture); break;
+        case "--frames": frames = NextInt(); break;
+        case "--warmup": warmup = NextInt(); break;
+        case "--runs": runs = NextInt(); break;
         case "--help":
-            Console.WriteLine("Options: --scenario NAME (default: all), --frames N (5000), --warmup N (600). Scenarios:");
+            Console.WriteLine("Options: --scenario NAME (default: all), --frames N (5000; physics 600), --warmup N (600; physics 300),");
+            Console.WriteLine("         --runs N (physics comparisons: fresh worlds per run, 3). Scenarios:");
             foreach (var s in scenarios)
-                Console.WriteLine($"  {s.Name,-12} {s.Description}");
+                Console.WriteLine($"  {s.Name,-14} {s.Description}");
+            foreach (var s in compared)
+                Console.WriteLine($"  {s.Name,-14} {s.Description}");
             return 0;
         default:
             Console.Error.WriteLine($"Unknown option '{args[i]}'; try --help.");
             return 2;
     }
 }
-if (frames < 20 || warmup < 0)
+if (frames < 20 || warmup < 0 || runs < 1)
 {
-    Console.Error.WriteLine("--frames must be 20 or more and --warmup 0 or more.");
+    Console.Error.WriteLine("--frames must be 20 or more, --warmup 0 or more and --runs 1 or more.");
     return 2;
 }
 
 var chosen = Array.FindAll(scenarios, s => only == null || s.Name == only);
-if (chosen.Length == 0)
+var chosenCompared = Array.FindAll(compared, s => only == null || s.Name == only);
+if (chosen.Length + chosenCompared.Length == 0)
 {
-    Console.Error.WriteLine($"No scenario named '{only}'; known: {string.Join(", ", Array.ConvertAll(scenarios, s => s.Name))}.");
+    var names = Array.ConvertAll(scenarios, s => s.Name).Concat(Array.ConvertAll(compared, s => s.Name));
+    Console.Error.WriteLine($"No scenario named '{only}'; known: {string.Join(", ", names)}.");
     return 2;
 }
 
 #if DEBUG
 Console.WriteLine("Warning: a Debug build; measure with -c Release.");
 #endif
-Console.WriteLine($"{"scenario",-12} {"frames",7} {"median µs",10} {"p95 µs",10} {"B/frame",9}");
-foreach (var s in chosen)
+if (chosen.Length > 0)
 {
-    var r = FrameTimer.Run(s, warmup, frames, 1f / 60f);
-    Console.WriteLine($"{r.Scenario,-12} {r.Frames,7} {r.MedianMicroseconds,10:F1} {r.P95Microseconds,10:F1} {r.BytesPerFrame,9:F1}");
+    Console.WriteLine($"{"scenario",-14} {"frames",7} {"median µs",10} {"p95 µs",10} {"B/frame",9}");
+    foreach (var s in chosen)
+    {
+        var r = FrameTimer.Run(s, warmup ?? 600, frames ?? 5000, 1f / 60f);
+        Console.WriteLine($"{r.Scenario,-14} {r.Frames,7} {r.MedianMicroseconds,10:F1} {r.P95Microseconds,10:F1} {r.BytesPerFrame,9:F1}");
+    }
 }
+foreach (var s in chosenCompared)
+    s.Run(warmup ?? 300, frames ?? 600, runs);
 return 0;

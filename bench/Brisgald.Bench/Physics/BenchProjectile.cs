@@ -4,13 +4,18 @@ using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Bench.Physics;
 
-/// <summary>Flies straight, sweeps its step ahead every physics step, and starts over past the far end.</summary>
+/// <summary>
+/// Flies, sweeps its step ahead every physics step, and starts over past the far end or after
+/// <see cref="Period"/> steps (a shot that bounced back would otherwise never come home).
+/// </summary>
 internal sealed class BenchProjectile : Component
 {
     public Rigidbody Body = null!;
     public Vector3 Home;
     public Vector3 Launch;
     public float EndZ;
+    public int Period = int.MaxValue;
+    public int Age;
     public int Hits;
 
     protected internal override void FixedUpdate()
@@ -19,10 +24,13 @@ internal sealed class BenchProjectile : Component
         float distance = v.Length() * SceneObject.Host.Time.FixedDeltaTime;
         if (distance > 0f && Body.SweepTest(v, out _, distance))
             Hits++;
-        if (Transform.Position.Z > EndZ)
+        if (++Age >= Period || Transform.Position.Z > EndZ)
         {
+            Age = 0;
             Transform.Position = Home;
+            Transform.Rotation = Quaternion.Identity;
             Body.Velocity = Launch;
+            Body.AngularVelocity = Vector3.Zero;
         }
     }
 }

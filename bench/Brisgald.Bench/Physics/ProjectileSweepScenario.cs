@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -12,9 +10,9 @@ namespace Orvanta.Brisgald.Bench.Physics;
 
 /// <summary>
 /// 50 projectiles flying and sweeping every step among 1,000 kinematic boxes that move every frame: the
-/// engine's physics step against raw Jitter2 stepping the same bodies the same way, in the same run.
+/// engine's frame (one physics step) against the bare library stepping the same bodies the same way.
 /// </summary>
-public static class ProjectileSweepScenario
+public sealed class ProjectileSweepScenario : IComparedScenario
 {
     private const int Columns = 40;
     private const int Rows = 25;
@@ -22,155 +20,136 @@ public static class ProjectileSweepScenario
     private const float Spacing = 3f;
     private const float Dt = 0.02f;
     private const float Speed = 40f;
+    private const float EndZ = Rows * Spacing + 5f;
 
-    public static void Run(string[] args)
+    public string Name => "physics-sweep";
+
+    public string Description => $"{Columns * Rows} kinematic boxes moved every frame, {Projectiles} sweeping projectiles; engine vs raw Jitter2";
+
+    public void Run(int warmupFrames, int timedFrames, int runs)
     {
-        int warmup = ArgInt(args, "--warmup", 300);
-        int frames = ArgInt(args, "--frames", 2000);
-        Console.WriteLine($"physics: {Columns * Rows} kinematic boxes moved every frame, {Projectiles} sweeping projectiles, {frames} measured steps after {warmup}");
-
-        var engine = RunEngine(warmup, frames, out long engineBytes, out int engineHits);
-        var raw = RunRaw(warmup, frames, out long rawBytes, out int rawHits);
-        double em = Median(engine), rm = Median(raw);
-        Console.WriteLine($"engine step (FixedUpdate sweeps + sync + world step + write-back + events): median {em * 1000:F3} ms, {engineBytes / (double)frames:F1} B/frame, {engineHits} sweep hits");
-        Console.WriteLine($"raw Jitter2 (velocities + sweeps + world step):                                 median {rm * 1000:F3} ms, {rawBytes / (double)frames:F1} B/frame, {rawHits} sweep hits");
-        Console.WriteLine($"engine / raw: {em / rm:F2}x");
+        Console.WriteLine($"{Name}: {Description}; {runs} run(s) of {timedFrames} frames after {warmupFrames}");
+        var ratios = new double[runs];
+        for (int run = 0; run < runs; run++)
+        {
+            using var engine = new EngineSide();
+            using var raw = new RawSide();
+            var (e, r) = Comparison.Run(engine, raw, warmupFrames, timedFrames);
+            ratios[run] = e.MedianMilliseconds / r.MedianMilliseconds;
+            Console.WriteLine($"  run {run + 1}: engine frame {e.MedianMilliseconds:F3} ms, {Bytes(e, engine)}, {engine.Hits} sweep hits | "
+                + $"raw {r.MedianMilliseconds:F3} ms, {Bytes(r, raw)}, {raw.Hits} sweep hits | engine/raw {ratios[run]:F2}x");
+        }
+        Console.WriteLine($"  median engine/raw over runs: {SideTimes.Median(ratios):F2}x");
     }
+
+    internal static string Bytes(SideTimes t, IBenchSide side) =>
+        $"{t.BytesPerFrame:F1} B/frame ({side.Library.Bytes / (double)t.Frames:F1} inside Jitter's step)";
 
     private static Vector3 BoxHome(int i) => new((i % Columns) * Spacing, 0f, (i / Columns) * Spacing);
 
-    private static Vector3 BoxOffset(int i, int frame) => new(0.5f * MathF.Sin(frame * 0.05f + i), 0f, 0f);
+    private static Vector3 BoxTarget(int i, int frame) => BoxHome(i) + new Vector3(0.5f * MathF.Sin(frame * 0.05f + i), 0f, 0f);
 
     private static Vector3 ProjectileStart(int i) => new((i % Columns) * Spacing + Spacing * 0.5f, 0f, -5f - (i / Columns) * 7f);
 
-    private static double[] RunEngine(int warmup, int frames, out long bytes, out int hits)
+    private sealed class EngineSide : IBenchSide
     {
-        using var host = new GameHost(logToConsole: false);
-        var boxes = new Transform[Columns * Rows];
-        for (int i = 0; i < boxes.Length; i++)
-        {
-            var o = new SceneObject($"box{i}");
-            o.Transform.Position = BoxHome(i);
-            o.AddComponent<BoxCollider>();
-            o.AddComponent<Rigidbody>().IsKinematic = true;
-            boxes[i] = o.Transform;
-        }
-        var shots = new BenchProjectile[Projectiles];
-        for (int i = 0; i < shots.Length; i++)
-        {
-            var o = new SceneObject($"shot{i}");
-            o.Transform.Position = ProjectileStart(i);
-            o.AddComponent<SphereCollider>().Radius = 0.1f;
-            var rb = o.AddComponent<Rigidbody>();
-            rb.UseGravity = false;
-            var p = o.AddComponent<BenchProjectile>();
-            p.Body = rb;
-            p.Home = ProjectileStart(i);
-            p.Launch = new Vector3(0f, 0f, Speed);
-            p.EndZ = Rows * Spacing + 5f;
-            rb.Velocity = p.Launch;
-            shots[i] = p;
-        }
+        private readonly GameHost host = new(logToConsole: false);
+        private readonly Transform[] boxes = new Transform[Columns * Rows];
+        private readonly BenchProjectile[] shots = new BenchProjectile[Projectiles];
 
-        var times = new double[frames];
-        bytes = 0;
-        for (int f = 0; f < warmup + frames; f++)
+        public EngineSide()
         {
-            for (int i = 0; i < boxes.Length; i++)
-                boxes[i].Position = BoxHome(i) + BoxOffset(i, f);
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            host.Frame(Dt);
-            long t1 = Stopwatch.GetTimestamp();
-            if (f >= warmup)
-            {
-                times[f - warmup] = (t1 - t0) / (double)Stopwatch.Frequency;
-                bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
-            }
-        }
-        hits = 0;
-        foreach (var s in shots)
-            hits += s.Hits;
-        return times;
-    }
-
-    private static double[] RunRaw(int warmup, int frames, out long bytes, out int hits)
-    {
-        using var world = new World();
-        var boxes = new RigidBody[Columns * Rows];
-        for (int i = 0; i < boxes.Length; i++)
-        {
-            var b = world.CreateRigidBody();
-            b.Position = BoxHome(i);
-            b.AddShape(new BoxShape(1f));
-            b.MotionType = MotionType.Kinematic;
-            boxes[i] = b;
-        }
-        var shots = new RigidBody[Projectiles];
-        var starts = new JVector[Projectiles];
-        for (int i = 0; i < shots.Length; i++)
-        {
-            var b = world.CreateRigidBody();
-            starts[i] = ProjectileStart(i);
-            b.Position = starts[i];
-            b.AddShape(new SphereShape(0.1f));
-            b.SetMassInertia(1f);
-            b.AffectedByGravity = false;
-            b.Damping = (0f, 0.001f);
-            b.EnableCcd = true;
-            b.Velocity = new JVector(0f, 0f, Speed);
-            shots[i] = b;
-        }
-
-        DynamicTree.SweepCastFilterPre pre = static p => p is RigidBodyShape s && s.RigidBody.Tag == null;
-        var times = new double[frames];
-        bytes = 0;
-        hits = 0;
-        float endZ = Rows * Spacing + 5f;
-        for (int f = 0; f < warmup + frames; f++)
-        {
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
+            host.MakeCurrent();
+            Library = new LibraryAllocations(host.GetModule<PhysicsWorld>().World);
             for (int i = 0; i < boxes.Length; i++)
             {
-                JVector target = BoxHome(i) + BoxOffset(i, f);
-                boxes[i].Velocity = (target - boxes[i].Position) * (1f / Dt);
+                var o = new SceneObject($"box{i}");
+                o.Transform.Position = BoxHome(i);
+                o.AddComponent<BoxCollider>();
+                o.AddComponent<Rigidbody>().IsKinematic = true;
+                boxes[i] = o.Transform;
             }
             for (int i = 0; i < shots.Length; i++)
             {
-                var b = shots[i];
-                b.Tag = b;   // marks the body the sweep skips
-                var v = b.Velocity;
-                if (world.DynamicTree.SweepCast(b.Shapes[0], b.Orientation, b.Position, JVector.Normalize(v), v.Length() * Dt, pre, null, out _, out _, out _, out _, out _))
-                    hits++;
-                b.Tag = null;
-                if (b.Position.Z > endZ)
-                {
-                    b.Position = starts[i];
-                    b.Velocity = new JVector(0f, 0f, Speed);
-                }
-            }
-            world.Step(Dt, false);
-            long t1 = Stopwatch.GetTimestamp();
-            if (f >= warmup)
-            {
-                times[f - warmup] = (t1 - t0) / (double)Stopwatch.Frequency;
-                bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                var o = new SceneObject($"shot{i}");
+                o.Transform.Position = ProjectileStart(i);
+                o.AddComponent<SphereCollider>().Radius = 0.1f;
+                var rb = o.AddComponent<Rigidbody>();
+                rb.UseGravity = false;
+                var p = o.AddComponent<BenchProjectile>();
+                p.Body = rb;
+                p.Home = ProjectileStart(i);
+                p.Launch = new Vector3(0f, 0f, Speed);
+                p.EndZ = EndZ;
+                rb.Velocity = p.Launch;
+                shots[i] = p;
             }
         }
-        return times;
+
+        public LibraryAllocations Library { get; }
+
+        public int Hits
+        {
+            get
+            {
+                int hits = 0;
+                foreach (var s in shots)
+                    hits += s.Hits;
+                return hits;
+            }
+        }
+
+        // Game code moves the boxes between frames; the frame then carries them in its physics step.
+        public void Prepare(int frame)
+        {
+            for (int i = 0; i < boxes.Length; i++)
+                boxes[i].Position = BoxTarget(i, frame);
+        }
+
+        public void Step(int frame) => host.Frame(Dt);
+
+        public void Dispose() => host.Dispose();
     }
 
-    private static double Median(double[] values)
+    private sealed class RawSide : IBenchSide
     {
-        var copy = (double[])values.Clone();
-        Array.Sort(copy);
-        return copy[copy.Length / 2];
-    }
+        private readonly World world = new();
+        private readonly RigidBody[] boxes = new RigidBody[Columns * Rows];
+        private readonly JVector[] targets = new JVector[Columns * Rows];
+        private readonly RawProjectiles shots;
 
-    private static int ArgInt(string[] args, string name, int fallback)
-    {
-        int at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int v) && v > 0 ? v : fallback;
+        public RawSide()
+        {
+            Library = new LibraryAllocations(world);
+            for (int i = 0; i < boxes.Length; i++)
+            {
+                var b = world.CreateRigidBody();
+                b.Position = BoxHome(i);
+                b.AddShape(new BoxShape(1f));
+                b.MotionType = MotionType.Kinematic;
+                boxes[i] = b;
+            }
+            shots = new RawProjectiles(world, Projectiles, i => ProjectileStart(i), new JVector(0f, 0f, Speed), 0.1f, EndZ, int.MaxValue);
+        }
+
+        public LibraryAllocations Library { get; }
+
+        public int Hits => shots.Hits;
+
+        public void Prepare(int frame)
+        {
+            for (int i = 0; i < targets.Length; i++)
+                targets[i] = BoxTarget(i, frame);
+        }
+
+        public void Step(int frame)
+        {
+            for (int i = 0; i < boxes.Length; i++)
+                boxes[i].Velocity = (targets[i] - boxes[i].Position) * (1f / Dt);
+            shots.SweepAndRecycle(Dt);
+            world.Step(Dt, false);
+        }
+
+        public void Dispose() => world.Dispose();
     }
 }

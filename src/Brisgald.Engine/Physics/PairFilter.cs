@@ -14,7 +14,9 @@ internal sealed class PairFilter : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
+        var a = ColliderShape.Of(proxyA);
+        var b = ColliderShape.Of(proxyB);
+        if (a == null || b == null)
             return true;
         var ca = a.Collider;
         var cb = b.Collider;

@@ -45,6 +45,15 @@ internal sealed class PhysicsBody
     public Vector3 StepPosition;
     public Quaternion StepRotation;
 
+    /// <summary>The rigidbody's motion type as the world has it, kept here so the step need not ask the component.</summary>
+    public bool Kinematic;
+
+    /// <summary>MovePosition or MoveRotation was called since the last step.</summary>
+    public bool PendingMove;
+
+    /// <summary>This step's kinematic target came from MovePosition/MoveRotation, so the transform must follow it.</summary>
+    public bool MovedByCall;
+
     /// <summary>A kinematic body was given a velocity for the current step.</summary>
     public bool KinematicMoving;
 
@@ -53,7 +62,7 @@ internal sealed class PhysicsBody
 
     public bool IsStatic => Rigidbody == null;
 
-    public bool IsKinematic => Rigidbody != null && Rigidbody.IsKinematic;
+    public bool IsKinematic => Kinematic;
 
     // BeginCollide is raised on both bodies of a pair: handle it once, from the first.
     private void OnBeginCollide(Arbiter arbiter)

@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
     {
         ref RigidBodyData da = ref a.Body.Body.Data;
         ref RigidBodyData db = ref b.Body.Body.Data;
-        return NarrowPhase.Overlap(a, b, da.Orientation, db.Orientation, da.Position, db.Position);
+        return NarrowPhase.Overlap(a.Shape, b.Shape, da.Orientation, db.Orientation, da.Position, db.Position);
     }
 
     private static (ColliderShape, ColliderShape) PairKey(ColliderShape a, ColliderShape b) =>

@@ -35,8 +35,10 @@ public sealed partial class PhysicsWorld
         queryIgnore = ignore;
     }
 
-    private bool Accept(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape s
+    private bool Accept(IDynamicTreeProxy proxy) => Accept(ColliderShape.Of(proxy));
+
+    private bool Accept(ColliderShape? s) =>
+        s != null
         && (queryMask & (1u << s.Collider.Layer)) != 0
         && (queryTriggers || !s.Collider.IsTrigger)
         && s.Body.Body != queryIgnore;
@@ -52,14 +54,14 @@ public sealed partial class PhysicsWorld
 
     private bool CollectRay(DynamicTree.RayCastResult r)
     {
-        if (r.Normal.LengthSquared() > 0f && r.Entity is ColliderShape s)
+        if (r.Normal.LengthSquared() > 0f && ColliderShape.Of(r.Entity) is { } s)
             hitBuffer.Add(new RaycastHit { Collider = s.Collider, Point = queryOrigin + r.Lambda * queryDirection, Normal = r.Normal, Distance = r.Lambda });
         return false;
     }
 
     private bool CollectSweep(DynamicTree.SweepCastResult r)
     {
-        if (r.Normal.LengthSquared() > 0f && r.Entity is ColliderShape s)
+        if (r.Normal.LengthSquared() > 0f && ColliderShape.Of(r.Entity) is { } s)
             AddNearest(new RaycastHit { Collider = s.Collider, Point = r.PointB, Normal = -(Vector3)r.Normal, Distance = r.Lambda });
         return false;
     }
@@ -102,7 +104,7 @@ public sealed partial class PhysicsWorld
         bool ok = float.IsPositiveInfinity(maxDistance)
             ? World.DynamicTree.RayCast(o, d, rayPre, rayPost, out var proxy, out var normal, out float lambda)
             : World.DynamicTree.RayCast(o, d, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
-        if (!ok || proxy is not ColliderShape s)
+        if (!ok || ColliderShape.Of(proxy) is not { } s)
             return false;
         hit = new RaycastHit { Collider = s.Collider, Point = origin + lambda * dir, Normal = normal, Distance = lambda };
         return true;
@@ -147,7 +149,7 @@ public sealed partial class PhysicsWorld
         bool ok = float.IsPositiveInfinity(maxDistance)
             ? World.DynamicTree.SweepCastSphere(radius, o, d, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda)
             : World.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda);
-        if (!ok || proxy is not ColliderShape s)
+        if (!ok || ColliderShape.Of(proxy) is not { } s)
             return false;
         hit = new RaycastHit { Collider = s.Collider, Point = pointB, Normal = -(Vector3)normal, Distance = lambda };
         return true;
@@ -168,11 +170,11 @@ public sealed partial class PhysicsWorld
         int count = 0;
         for (int i = 0; i < proxyScratch.Count; i++)
         {
-            if (!Accept(proxyScratch[i]))
+            var s = ColliderShape.Of(proxyScratch[i]);
+            if (!Accept(s))
                 continue;
-            var s = (ColliderShape)proxyScratch[i];
-            ref RigidBodyData data = ref s.Body.Body.Data;
-            if (!NarrowPhase.Overlap(sphere, s, JQuaternion.Identity, data.Orientation, c, data.Position))
+            ref RigidBodyData data = ref s!.Body.Body.Data;
+            if (!NarrowPhase.Overlap(sphere, s.Shape, JQuaternion.Identity, data.Orientation, c, data.Position))
                 continue;
             all?.Add(s.Collider);
             if (count < results.Length)
@@ -207,15 +209,15 @@ public sealed partial class PhysicsWorld
             if (collectAll)
             {
                 if (float.IsPositiveInfinity(maxDistance))
-                    World.DynamicTree.SweepCast(shape, orientation, position, d, sweepPre, sweepAllPost, out _, out _, out _, out _, out _);
+                    World.DynamicTree.SweepCast(shape.Shape, orientation, position, d, sweepPre, sweepAllPost, out _, out _, out _, out _, out _);
                 else
-                    World.DynamicTree.SweepCast(shape, orientation, position, d, maxDistance, sweepPre, sweepAllPost, out _, out _, out _, out _, out _);
+                    World.DynamicTree.SweepCast(shape.Shape, orientation, position, d, maxDistance, sweepPre, sweepAllPost, out _, out _, out _, out _, out _);
                 continue;
             }
             bool ok = float.IsPositiveInfinity(best)
-                ? World.DynamicTree.SweepCast(shape, orientation, position, d, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda)
-                : World.DynamicTree.SweepCast(shape, orientation, position, d, best, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda);
-            if (ok && proxy is ColliderShape s && lambda <= best)
+                ? World.DynamicTree.SweepCast(shape.Shape, orientation, position, d, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda)
+                : World.DynamicTree.SweepCast(shape.Shape, orientation, position, d, best, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda);
+            if (ok && ColliderShape.Of(proxy) is { } s && lambda <= best)
             {
                 best = lambda;
                 found = true;

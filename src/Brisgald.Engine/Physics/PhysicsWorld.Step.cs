@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
             var b = bodies[i];
             if (b.IsStatic)
                 SyncStatic(b, colliderScratch);
-            else if (b.Rigidbody!.IsKinematic)
+            else if (b.Kinematic)
             {
                 if (step > 0f || teleportKinematic)
                     SyncKinematic(b, step);
@@ -109,7 +109,7 @@ public sealed partial class PhysicsWorld
         var pos = t.Position;
         var rot = t.Rotation;
         bool moved = pos != b.SyncedPosition || rot != b.SyncedRotation;
-        if (step > 0f && rb.TakeMove(ref pos, ref rot))
+        if (step > 0f && b.PendingMove && TakeMove(b, ref pos, ref rot))
         {
             t.SetPositionAndRotation(pos, rot);
             moved = true;
@@ -148,7 +148,6 @@ public sealed partial class PhysicsWorld
 
     private static void SyncKinematic(PhysicsBody b, float step)
     {
-        var rb = b.Rigidbody!;
         var t = b.Transform;
         var pos = t.Position;
         var rot = t.Rotation;
@@ -165,7 +164,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        rb.TakeMove(ref pos, ref rot);
+        b.MovedByCall = b.PendingMove && TakeMove(b, ref pos, ref rot);
         b.SyncedPosition = pos;
         b.SyncedRotation = rot;
         if (b.Teleported)
@@ -195,6 +194,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private static bool TakeMove(PhysicsBody b, ref Vector3 pos, ref Quaternion rot)
+    {
+        b.PendingMove = false;
+        return b.Rigidbody!.TakeMove(ref pos, ref rot);
+    }
+
     private static Vector3 AngularVelocityOf(Quaternion turn, float step)
     {
         var axis = new Vector3(turn.X, turn.Y, turn.Z);
@@ -212,8 +217,7 @@ public sealed partial class PhysicsWorld
             var b = bodies[i];
             if (b.IsStatic)
                 continue;
-            var rb = b.Rigidbody!;
-            if (rb.IsKinematic)
+            if (b.Kinematic)
             {
                 if (!b.KinematicMoving)
                     continue;
@@ -229,6 +233,10 @@ public sealed partial class PhysicsWorld
                 }
                 b.StepPosition = target;
                 b.StepRotation = targetRot;
+                // Only a MovePosition/MoveRotation target differs from the transform the step started from.
+                if (!b.MovedByCall)
+                    continue;
+                b.MovedByCall = false;
                 var t = b.Transform;
                 if (t.Position != target || t.Rotation != targetRot)
                 {

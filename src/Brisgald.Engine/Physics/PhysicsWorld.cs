@@ -119,6 +119,7 @@ public sealed partial class PhysicsWorld : HostModule
         host.RecordPose(t.Position, t.Rotation);
         Register(host);
         rb.Body = host;
+        host.PendingMove = rb.HasMove;
         rb.ApplySettings(body);
         ApplyMotionType(rb);
 
@@ -167,6 +168,7 @@ public sealed partial class PhysicsWorld : HostModule
         var body = host.Body;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         host.KinematicMoving = false;
+        host.Kinematic = rb.IsKinematic;
         if (rb.IsKinematic)
         {
             body.Velocity = JVector.Zero;
@@ -211,17 +213,31 @@ public sealed partial class PhysicsWorld : HostModule
         var t = host.Transform;
         var bodyRotation = t.Rotation;
         var inverse = Quaternion.Inverse(bodyRotation);
-        c.GetWorldFrame(out var position, out var rotation);
-        JVector offset = Vector3.Transform(position - t.Position, inverse);
-        JQuaternion relative = inverse * rotation;
-        var shape = new ColliderShape(c.CreatePrimitive(c.AbsScale()), offset, JMatrix.CreateFromQuaternion(relative), c, host);
-        host.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        var primitive = c.CreatePrimitive(c.AbsScale());
+        ColliderShape shape;
+        if (SitsAtBodyOrigin(c, host))
+        {
+            // No wrapper: the world bounds, sweeps and collides the primitive itself, which is cheaper.
+            shape = new ColliderShape(primitive, c, host);
+        }
+        else
+        {
+            c.GetWorldFrame(out var position, out var rotation);
+            JVector offset = Vector3.Transform(position - t.Position, inverse);
+            JQuaternion relative = inverse * rotation;
+            shape = new ColliderShape(primitive, offset, JMatrix.CreateFromQuaternion(relative), c, host);
+        }
+        host.Body.AddShape(shape.Shape, MassInertiaUpdateMode.Preserve);
         host.Shapes.Add(shape);
         shapesById[shape.ShapeId] = shape;
         c.Shape = shape;
         if (!host.IsStatic)
             host.Rigidbody!.ApplyMass();
     }
+
+    /// <summary>A collider on the body's own object, centred and unturned, needs no offset from the body.</summary>
+    private static bool SitsAtBodyOrigin(Collider c, PhysicsBody host) =>
+        c.Transform == host.Transform && c.Center == Vector3.Zero && c.AxisRotation == Quaternion.Identity;
 
     private void DetachShape(Collider c)
     {
@@ -238,7 +254,7 @@ public sealed partial class PhysicsWorld : HostModule
             Unregister(host);
             return;
         }
-        host.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        host.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
         host.Rigidbody!.ApplyMass();
     }
 

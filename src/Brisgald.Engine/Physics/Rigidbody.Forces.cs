@@ -118,12 +118,16 @@ public sealed partial class Rigidbody
         CheckFinite(position, nameof(position));
         movePosition = position;
         hasMovePosition = true;
+        if (Body != null)
+            Body.PendingMove = true;
     }
 
     public void MoveRotation(Quaternion rotation)
     {
         moveRotation = Quaternion.Normalize(rotation);
         hasMoveRotation = true;
+        if (Body != null)
+            Body.PendingMove = true;
     }
 
     internal bool TakeMove(ref Vector3 position, ref Quaternion rotation)

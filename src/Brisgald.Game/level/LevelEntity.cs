@@ -1,3 +1,4 @@
+using Orvanta.Brisgald.Helpers;
 using Orvanta.Brisgald.Services;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
@@ -34,7 +35,7 @@ public class LevelEntity : Component
         {
             if (finish != null && finish.SceneObject.IsAlive)
                 return finish;
-            finish = FindInChildren(Transform, FinishName);
+            finish = Transform.FindInChildren(FinishName);
             return finish;
         }
     }
@@ -54,22 +55,5 @@ public class LevelEntity : Component
             return;
         }
         analytics.LevelStarted(controller.GetCurrentLevelNumberReadable(), controller.Attempt);
-    }
-
-    /// <summary>Depth first, the parent before its children, inactive objects included.</summary>
-    private static Transform? FindInChildren(Transform trans, string name)
-    {
-        if (!trans.SceneObject.IsAlive)
-            return null;
-        if (trans.SceneObject.Name == name)
-            return trans;
-        var children = trans.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var found = FindInChildren(children[i], name);
-            if (found != null)
-                return found;
-        }
-        return null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Logging;
 using Orvanta.Engine.Routines;
 
 namespace ToolsAndMechanics.ObjectPool;
@@ -18,11 +19,16 @@ public class ExampleObjectsSpawner : Component
     private IEnumerator SpawnRoutine()
     {
         poolController = FindPool();
+        if (poolController == null)
+        {
+            Log.Error($"В сцене объекта {SceneObject.Name} не найден ObjectPoolController: создавать не из чего");
+            yield break;
+        }
         var wait = Wait.Seconds(spawnDelay);
         while (true)
         {
             for (int i = 0; i < datas.Length; i++)
-                poolController?.GetObject(datas[i], positions[i].Position);
+                poolController.GetObject(datas[i], positions[i].Position);
             yield return wait;
         }
     }

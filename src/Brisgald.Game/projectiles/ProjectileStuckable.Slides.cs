@@ -11,6 +11,8 @@ public partial class ProjectileStuckable
     /// <summary>
     /// Slides at the flight speed until the collider touches the stuck point, which moves and turns with
     /// <paramref name="target"/>; the first step runs inside the call, while the flight velocity is still there.
+    /// At a flight speed of 0 it never arrives: the projectile hangs where it is, without a stuck point, until its
+    /// lifetime returns it to the pool.
     /// </summary>
     private IEnumerator GetToPointAndStuck(Vector3 point, Transform target)
     {
@@ -18,7 +20,7 @@ public partial class ProjectileStuckable
         float speed = TakeFlightSpeed();
         var wanted = Wanted(rel, target, out _);
         float d = Vector3.Distance(wanted, Transform.Position);
-        while (d > epsilon && speed > 0f)
+        while (d > epsilon)
         {
             yield return null;
             wanted = Wanted(rel, target, out _);
@@ -35,13 +37,13 @@ public partial class ProjectileStuckable
         GetStuckToPoint(stuckNow, target);
     }
 
-    /// <summary>Slides until the collider touches the fixed world point <paramref name="point"/>.</summary>
+    /// <summary>Slides until the collider touches the fixed world point <paramref name="point"/>; at rest it never arrives.</summary>
     private IEnumerator GetToPointAndStuck(Vector3 point)
     {
         float speed = TakeFlightSpeed();
         var delta = point - OwnCollider().ClosestPoint(point);
         float d = delta.Length();
-        while (d > epsilon && speed > 0f)
+        while (d > epsilon)
         {
             yield return null;
             delta = point - OwnCollider().ClosestPoint(point);
@@ -55,8 +57,6 @@ public partial class ProjectileStuckable
             Transform.Position += s * Vector3.Normalize(delta);
             d -= s;
         }
-        if (speed <= 0f && d > epsilon)
-            Transform.Position += delta;
         GetStuckToPoint(point, null);
     }
 

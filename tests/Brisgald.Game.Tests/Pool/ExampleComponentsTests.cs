@@ -34,4 +34,12 @@ public sealed class ExampleComponentsTests : IDisposable
         world.Frames(6, 0.1f);
         Assert.Equal(0, pool.IdleCount(data));
     }
+
+    [Fact]
+    public void Spawner_WithNoPoolInItsScene_ReportsIt()
+    {
+        world.Spawn<ExampleObjectsSpawner>("Spawner", s => s.datas = new[] { new PoolableObjectData { Name = "Crate" } });
+        world.Frame(0.1f);
+        Assert.Contains(world.LogCapture.Errors, m => m.Contains("ObjectPoolController", StringComparison.Ordinal));
+    }
 }

@@ -68,16 +68,29 @@ public sealed class StickingTests : IDisposable
         Assert.Same(sp.Transform, p.Transform.Parent.Parent);
     }
 
-    [Theory]
-    [InlineData(0f)]
-    [InlineData(60f)]
-    public void AlreadyTouchingOrAtRest_SticksAtOnceWithoutSliding(float speed)
+    [Fact]
+    public void AlreadyTouching_SticksAtOnceWithoutMoving()
     {
-        var wall = world.Wall(faceZ: speed > 0f ? ProjectileRig.Radius : 2f);
-        var (p, s) = InFlight(speed);
+        var wall = world.Wall(faceZ: ProjectileRig.Radius);
+        var (p, s) = InFlight(60f);
         s.GetStuckIn(wall);
         Assert.NotNull(s.StuckPoint);
-        Assert.Equal(speed > 0f ? 0f : 2f - ProjectileRig.Radius, p.Transform.Position.Z, 4);
+        Assert.Equal(0f, p.Transform.Position.Z, 4);
+    }
+
+    [Fact]
+    public void SlideStartedAtRest_NeverMovesOrSticks_AndHangsWhereItIs()
+    {
+        var wall = world.Wall(faceZ: 2f);
+        var (p, s) = InFlight(0f);
+        s.GetStuckIn(wall);
+
+        world.Frames(30, Fps60);
+
+        Assert.Null(s.StuckPoint);
+        Assert.Equal(Vector3.Zero, p.Transform.Position);
+        Assert.True(p.SceneObject.ActiveSelf);
+        Assert.True(p.GetComponent<Rigidbody>()!.IsKinematic);
     }
 
     [Fact]

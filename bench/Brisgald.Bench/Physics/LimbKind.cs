@@ -1,0 +1,8 @@
+namespace Orvanta.Brisgald.Bench.Physics;
+
+internal enum LimbKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}
