@@ -1,14 +1,16 @@
 using Orvanta.Brisgald.Bench;
+using Orvanta.Brisgald.Bench.Level;
 using Orvanta.Brisgald.Bench.Physics;
 
 // Frame-cost benchmarks of the headless engine. Run in Release:
-//   dotnet run -c Release --project bench/Brisgald.Bench [-- --scenario NAME] [--frames N] [--warmup N] [--runs N]
-IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario() };
+//   dotnet run -c Release --project bench/Brisgald.Bench [-- --scenario NAME] [--frames N] [--warmup N] [--runs N] [--phases]
+IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario(), new LevelScenario() };
 IComparedScenario[] compared = { new ProjectileSweepScenario(), new RigCrowdScenario() };
 
 string? only = null;
 int? frames = null, warmup = null;
 int runs = 3;
+bool phases = false;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
@@ -20,9 +22,11 @@ for (int i = 0; i < args.Length; i++)
         case "--frames": frames = NextInt(); break;
         case "--warmup": warmup = NextInt(); break;
         case "--runs": runs = NextInt(); break;
+        case "--phases": phases = true; break;
         case "--help":
             Console.WriteLine("Options: --scenario NAME (default: all), --frames N (5000; physics 600), --warmup N (600; physics 300),");
-            Console.WriteLine("         --runs N (physics comparisons: fresh worlds per run, 3). Scenarios:");
+            Console.WriteLine("         --runs N (physics comparisons: fresh worlds per run, 3),");
+            Console.WriteLine("         --phases (then split each frame scenario's time and bytes by module and phase, with sampled types). Scenarios:");
             foreach (var s in scenarios)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
             foreach (var s in compared)
@@ -58,6 +62,11 @@ if (chosen.Length > 0)
     {
         var r = FrameTimer.Run(s, warmup ?? 600, frames ?? 5000, 1f / 60f);
         Console.WriteLine($"{r.Scenario,-14} {r.Frames,7} {r.MedianMicroseconds,10:F1} {r.P95Microseconds,10:F1} {r.BytesPerFrame,9:F1}");
+    }
+    if (phases)
+    {
+        foreach (var s in chosen)
+            PhaseReport.Run(s, warmup ?? 600, frames ?? 5000, 1f / 60f, Console.Out);
     }
 }
 foreach (var s in chosenCompared)

@@ -69,19 +69,27 @@ internal sealed class AnimationEventDispatch
         componentCount = -1;
     }
 
+    /// <summary>
+    /// Binds every event of the controller's clips now, so that the first strike of a walk does not pay for
+    /// finding methods and making delegates in the middle of play.
+    /// </summary>
+    public void Prepare(Animator animator, ControllerPlan plan)
+    {
+        var obj = animator.SceneObject;
+        var states = plan.States;
+        for (int i = 0; i < states.Length; i++)
+        {
+            if (states[i].State.Clip is not { } clip)
+                continue;
+            for (int e = 0; e < clip.Events.Count; e++)
+                Receivers(obj, clip.Events[e].FunctionName);
+        }
+    }
+
     public void Fire(Animator animator, AnimationClip clip, AnimationEvent ev)
     {
         var obj = animator.SceneObject;
-        if (obj.Components.Count != componentCount)
-        {
-            receivers.Clear();
-            componentCount = obj.Components.Count;
-        }
-        if (!receivers.TryGetValue(ev.FunctionName, out var list))
-        {
-            list = Collect(obj, ev.FunctionName);
-            receivers[ev.FunctionName] = list;
-        }
+        var list = Receivers(obj, ev.FunctionName);
         if (list.Length == 0)
         {
             reported ??= new HashSet<string>();
@@ -106,6 +114,21 @@ internal sealed class AnimationEventDispatch
                 obj.Host.ReportHookError(r.Target, $"Animation event '{ev.FunctionName}'", ex);
             }
         }
+    }
+
+    private Receiver[] Receivers(SceneObject obj, string name)
+    {
+        if (obj.Components.Count != componentCount)
+        {
+            receivers.Clear();
+            componentCount = obj.Components.Count;
+        }
+        if (!receivers.TryGetValue(name, out var list))
+        {
+            list = Collect(obj, name);
+            receivers[name] = list;
+        }
+        return list;
     }
 
     private static Receiver[] Collect(SceneObject obj, string name)

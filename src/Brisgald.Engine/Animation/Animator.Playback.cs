@@ -26,7 +26,10 @@ public sealed partial class Animator
         if (!Ready())
             return;
         if (bones == null)
+        {
             BindBones(warnMissing: true);
+            events.Prepare(this, plan!);
+        }
         if (current < 0)
             Enter(plan!.DefaultState, 0f);
         float dt = updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDeltaTime : scaledDeltaTime;

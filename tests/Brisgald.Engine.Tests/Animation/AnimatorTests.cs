@@ -345,4 +345,28 @@ public class AnimatorTests
         Assert.Equal(0, allocated);
         Assert.True(probe.Strikes > 5);
     }
+
+    [Fact]
+    public void FirstEventOfALaterState_IsBoundBeforehand_AndFiringItAllocatesNothing()
+    {
+        using var t = new TestHost();
+        var rig = new AnimationRig();
+        rig.Swing.AddEvent(0.5f, nameof(EventProbe.Strike));
+        rig.Controller.AddTrigger("Attack");
+        rig.Controller.AddState("Idle", rig.Still);
+        rig.Controller.AddState("Attack", rig.Swing);
+        rig.Controller.AddAnyStateTransition("Attack").When(AnimatorCondition.Triggered("Attack"));
+        var probe = rig.Body.AddComponent<EventProbe>();
+        var animator = rig.Start();
+        t.Frames(5, Dt);
+        Assert.Equal("Idle", rig.State);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.SetTrigger("Attack");
+        t.Frames(15, Dt);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, probe.Strikes);
+        Assert.Equal(0, allocated);
+    }
 }
