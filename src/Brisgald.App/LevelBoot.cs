@@ -28,6 +28,7 @@ public static class LevelBoot
         RunServices.Start(host);
         TestLevel.AddToBuild(host);
         var scene = host.Scenes.LoadSceneNow(TestLevel.ScenePath);
+        new SceneObject("[AmmoKeys]").AddComponent<AmmoKeys>();
         if (autoplay)
             new SceneObject("[AutoThrower]").AddComponent<AutoThrower>();
         return scene;

@@ -87,7 +87,7 @@ public sealed record BallistaModel(
         var melee = Node(t, "MeleeTarget", new Vector3(0f, 0f, 2.2f)).Transform;
         var shooter = Node(t, "ShooterTarget", new Vector3(0f, 1.6f, 0.4f)).Transform;
 
-        var ride = MakeVirtualCamera(t, RideCameraName, new Vector3(0f, 7.2f, -11.5f), 15f, 55f);
+        var ride = MakeVirtualCamera(t, RideCameraName, new Vector3(0f, 6.6f, -10f), 17f, 46f);
         var stand = MakeVirtualCamera(t, StandCameraName, new Vector3(0f, 3.0f, -2.8f), 5f, 50f);
         stand.SetActive(false);
         return new BallistaModel(root, wheels, yaw.Transform, tilt.Transform, nock.Transform, melee, shooter, ride, stand);

@@ -15,8 +15,11 @@ public static class BallistaTemplateBuilder
 {
     public const int MaxHealth = 100;
 
-    /// <summary>The stock rests pitched up a little, so a full draw carries a bolt down the road instead of into it.</summary>
-    public const float RestTiltDegrees = -2f;
+    /// <summary>
+    /// The stock rests level: a bolt leaves at head height and sinks through the enemies' bodies on its way down, so
+    /// the draw picks the range; pitched up, mid-range bolts sail over their heads.
+    /// </summary>
+    public const float RestTiltDegrees = 0f;
 
     public static BallistaModel Build(TemplateLibrary templates, ProjectileData defaultKind)
     {

@@ -1,6 +1,7 @@
 using Orvanta.Brisgald.Level;
 using Orvanta.Engine.Animation;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Content;
 
@@ -23,6 +24,7 @@ public static class GameTemplates
                 animation = MeleeEnemyAnimation.Build();
                 host.Resources.Add(animation);
             }
+            CollisionLayers.Configure(host.GetModule<PhysicsWorld>());
             CameraTemplateBuilder.Build(templates);
             var (bolt, stone) = ProjectileKinds.Register(host.Resources,
                 ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));

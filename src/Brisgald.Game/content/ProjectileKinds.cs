@@ -16,6 +16,9 @@ public static class ProjectileKinds
     public const string BoltKnockBackName = "BoltKnockBack";
     public const string StoneStunName = "StoneStun";
 
+    /// <summary>Half a melee enemy's health in the test level: one bolt sticks, the second kills.</summary>
+    public const int BoltDamage = 20;
+
     /// <summary>Adds the bolt's and the stone's projectile components to their templates and registers both kinds.</summary>
     public static (ProjectileData Bolt, ProjectileData Stone) Register(ResourceStore resources, SceneObject boltTemplate, SceneObject stoneTemplate)
     {
@@ -26,15 +29,15 @@ public static class ProjectileKinds
             reboundTime = 0.35f,
             stunAfterReboundTime = 0.4f,
         };
-        var stun = new ProjectileStunEffect { Name = StoneStunName, duration = 1.5f };
+        var stun = new ProjectileStunEffect { Name = StoneStunName, duration = 2f };
 
         var bolt = new ProjectileData
         {
             Name = TemplateNames.Bolt,
             id = BoltId,
-            baseSpeed = 220f,
+            baseSpeed = 320f,
             lifeTime = 6f,
-            damage = 20,
+            damage = BoltDamage,
             durability = 60,
             initCount = 6,
             template = boltTemplate,
@@ -45,9 +48,9 @@ public static class ProjectileKinds
         {
             Name = TemplateNames.Stone,
             id = StoneId,
-            baseSpeed = 170f,
+            baseSpeed = 260f,
             lifeTime = 4f,
-            damage = 12,
+            damage = 20,
             durability = 100,
             initCount = 4,
             template = stoneTemplate,

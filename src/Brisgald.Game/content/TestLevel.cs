@@ -24,6 +24,8 @@ public static class TestLevel
         var o = options ?? new TestLevelOptions();
         o.Validate();
         GameTemplates.Register(host);
+        if (o.MeleeEnemyHealth is int health)
+            LoadData(host).unitHealth[TestLevelData.MeleeEnemyId] = health;
         return host.Scenes.AddToBuild(path, (scene, container) => Build(scene, container, o));
     }
 
@@ -36,8 +38,7 @@ public static class TestLevel
 
         var level = new SceneObject("Level");
         var entity = level.AddComponent<LevelEntity>();
-        entity._data = host.Resources.Load<LevelData>(TestLevelData.AssetName)
-            ?? throw new InvalidOperationException($"No level data '{TestLevelData.AssetName}' in the resources: register the game's templates first.");
+        entity._data = LoadData(host);
         EnvironmentBuilder.Build(level.Transform, o.Length, o.FinishZ);
         ShapeKit.Node(level.Transform, LevelEntity.FinishName, new Vector3(0f, 0f, o.FinishZ));
 
@@ -48,6 +49,11 @@ public static class TestLevel
 
         LevelBase.Instantiate(host, Vector3.Zero);
     }
+
+    // The sequence of levels knows the data by reference, so a build variant changes the host's own asset.
+    private static LevelData LoadData(GameHost host) =>
+        host.Resources.Load<LevelData>(TestLevelData.AssetName)
+        ?? throw new InvalidOperationException($"No level data '{TestLevelData.AssetName}' in the resources: register the game's templates first.");
 
     /// <summary>Enemies take the lanes in turn, one every <see cref="TestLevelOptions.EnemySpacing"/> units.</summary>
     public static Vector3 EnemyPosition(TestLevelOptions o, int index) =>

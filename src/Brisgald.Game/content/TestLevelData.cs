@@ -8,7 +8,8 @@ public static class TestLevelData
 {
     public const string AssetName = "TestLevel";
     public const string MeleeEnemyId = "melee";
-    public const int MeleeEnemyHealth = 20;
+    /// <summary>Two bolts: the first sticks in the enemy, the second brings it down.</summary>
+    public const int MeleeEnemyHealth = 40;
 
     public static LevelData Create(string scenePath = TestLevel.ScenePath)
     {

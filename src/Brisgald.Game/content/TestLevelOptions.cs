@@ -17,8 +17,13 @@ public sealed record TestLevelOptions
     /// <summary>The x of each enemy in turn, repeating; enemies stagger across the road by default.</summary>
     public IReadOnlyList<float> Lanes { get; init; } = [-3.5f, 2.5f, -0.5f, 4f, -4.5f, 1f];
 
+    /// <summary>The melee enemies' health in this build; null keeps the level data's own value.</summary>
+    public int? MeleeEnemyHealth { get; init; }
+
     public void Validate()
     {
+        if (MeleeEnemyHealth is int health && health <= 0)
+            throw new ArgumentOutOfRangeException(nameof(MeleeEnemyHealth), health, "The melee enemies' health must be positive.");
         if (!(Length > 20f))
             throw new ArgumentOutOfRangeException(nameof(Length), Length, "The test level needs a length above 20 units.");
         if (!(FinishZ > 10f) || FinishZ > Length)

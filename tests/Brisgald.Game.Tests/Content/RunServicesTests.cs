@@ -36,13 +36,14 @@ public sealed class RunServicesTests
     }
 
     [Theory]
-    [InlineData("Length", 10f, 5f, 1, 0f)]
-    [InlineData("FinishZ", 300f, 320f, 1, 0f)]
-    [InlineData("EnemyCount", 300f, 280f, -1, 0f)]
-    [InlineData("Lanes", 300f, 280f, 1, 9f)]
-    public void Options_OutOfRange_NameTheBadValue(string name, float length, float finish, int enemies, float lane)
+    [InlineData("Length", 10f, 5f, 1, 0f, null)]
+    [InlineData("FinishZ", 300f, 320f, 1, 0f, null)]
+    [InlineData("EnemyCount", 300f, 280f, -1, 0f, null)]
+    [InlineData("Lanes", 300f, 280f, 1, 9f, null)]
+    [InlineData("MeleeEnemyHealth", 300f, 280f, 1, 0f, 0)]
+    public void Options_OutOfRange_NameTheBadValue(string name, float length, float finish, int enemies, float lane, int? health)
     {
-        var o = new TestLevelOptions { Length = length, FinishZ = finish, EnemyCount = enemies, Lanes = [lane] };
+        var o = new TestLevelOptions { Length = length, FinishZ = finish, EnemyCount = enemies, Lanes = [lane], MeleeEnemyHealth = health };
         var ex = Assert.ThrowsAny<ArgumentException>(o.Validate);
         Assert.Equal(name, ex.ParamName);
     }

@@ -38,16 +38,18 @@ public sealed class TestLevelTests
         Assert.Empty(level.World.LogCapture.Errors);
     }
 
-    [Fact]
-    public void Open_Enemies_TakeTheLevelsHealthAndRegister_AndTheStartIsReported()
+    [Theory]
+    [InlineData(null, TestLevelData.MeleeEnemyHealth)]
+    [InlineData(7, 7)]
+    public void Open_Enemies_TakeTheLevelsHealthAndRegister_AndTheStartIsReported(int? option, int expected)
     {
-        using var level = new LevelFixture(new TestLevelOptions { EnemyCount = 5 });
+        using var level = new LevelFixture(new TestLevelOptions { EnemyCount = 5, MeleeEnemyHealth = option });
         level.Open();
         level.World.Frame(LevelFixture.Dt);
 
         var registry = level.Root(TemplateNames.LevelControllers).GetComponent<EnemiesController>()!;
         Assert.Equal(5, registry.Enemies.Count);
-        Assert.All(registry.Enemies, e => Assert.Equal(TestLevelData.MeleeEnemyHealth, e.MaxHealth));
+        Assert.All(registry.Enemies, e => Assert.Equal(expected, e.MaxHealth));
         Assert.Equal(new[] { new Orvanta.Brisgald.Services.AnalyticsEvent("level_started", 1, 1) }, level.Analytics.Events);
     }
 

@@ -6,40 +6,33 @@ using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
+using Orvanta.Engine.Core;
 using Orvanta.Engine.Input;
+using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Tests.EndToEnd;
 
-/// <summary>The whole road of one throw through the real test level, driven by the pointer alone.</summary>
+/// <summary>The whole road of a throw through the real test level, driven by the pointer alone.</summary>
 [Collection(SharedKindsCollection.Name)]
 public sealed class ThrowRoadTests : IDisposable
 {
     private const float Dt = LevelFixture.Dt;
-    private readonly LevelFixture level = new(new TestLevelOptions { EnemyCount = 1, FirstEnemyZ = 45f, Lanes = [0f] });
+    private LevelFixture? level;
+    private EnemyHealth enemy = null!;
+    private EnemiesController registry = null!;
+    private BallistaShootController shoot = null!;
 
-    private TestWorld world => level.World;
+    private TestWorld world => level!.World;
 
-    private ScriptedInput pointer => level.Pointer;
-
-    public void Dispose() => level.Dispose();
+    public void Dispose() => level?.Dispose();
 
     [Fact]
     public void PointerDragAndRelease_ThrowsInTheSameFrame_KillsTheWalkingEnemy_AndEmptiesTheRegistry()
     {
-        var scene = level.Open();
-        world.Frames(2, Dt);
-
-        var enemy = scene.Roots.Single(r => r.Name == "Enemies").GetComponentInChildren<EnemyHealth>()!;
-        var registry = scene.Roots.Single(r => r.Name == TemplateNames.LevelControllers).GetComponent<EnemiesController>()!;
-        var shoot = scene.Roots.Single(r => r.Name == TemplateNames.Ballista).GetComponent<BallistaShootController>()!;
-        Assert.Equal(new[] { (BaseHealth)enemy }, registry.Enemies);
-        Assert.Equal(TestLevelData.MeleeEnemyHealth, enemy.Health);
-
-        // The enemy walks up the road until it is a good shot away from the nock.
-        float startZ = enemy.Transform.Position.Z;
-        for (int i = 0; i < 600 && enemy.Transform.Position.Z - shoot.ProjectilePoint!.Position.Z > 16f; i++)
-            world.Frame(Dt);
-        Assert.True(startZ - enemy.Transform.Position.Z > 5f, $"the enemy stood still at z {enemy.Transform.Position.Z}");
+        // One bolt's worth of health, so this single throw settles it.
+        Open(new TestLevelOptions { EnemyCount = 1, FirstEnemyZ = 45f, Lanes = [0f], MeleeEnemyHealth = ProjectileKinds.BoltDamage });
+        Assert.Equal(ProjectileKinds.BoltDamage, enemy.Health);
+        WalkUpTo(16f);
 
         var loaded = shoot.CurrentProjectile!;
         Assert.NotNull(loaded);
@@ -48,29 +41,17 @@ public sealed class ThrowRoadTests : IDisposable
         loaded.OnThrow += p =>
         {
             thrownFrame = world.Host.Time.FrameCount;
-            thrownVelocity = p.GetComponent<Orvanta.Engine.Physics.Rigidbody>()!.Velocity;
+            thrownVelocity = p.GetComponent<Rigidbody>()!.Velocity;
             thrownForward = p.Transform.Forward;
         };
 
-        // Down on the touch rectangle below the ballista, then drag straight down: the nock is pulled back.
-        pointer.PointerDown(new Vector2(540f, 520f));
-        world.Frame(Dt);
-        for (int i = 0; i < 24; i++)
-        {
-            pointer.MovePointer(new Vector2(540f, 520f - 14f * (i + 1)));
-            world.Frame(Dt);
-        }
-        float nockZ = shoot.ProjectilePoint!.LocalPosition.Z;
-        float draw = (nockZ - shoot.DragNeutralZ) / (shoot.DragFullZ - shoot.DragNeutralZ);
+        float draw = DragDown();
         Assert.InRange(draw, 0.3f, 0.99f);
-
-        pointer.PointerUp();
+        level!.Pointer.PointerUp();
         world.Frame(Dt);
-        int releaseFrame = world.Host.Time.FrameCount;
-        Assert.Equal(releaseFrame, thrownFrame);
+        Assert.Equal(world.Host.Time.FrameCount, thrownFrame);
         Assert.Null(shoot.CurrentProjectile);
-        float expectedInput = 0.2f * draw;
-        var expected = thrownForward * (shoot.projectileSpeed * expectedInput * loaded.projectileData!.BaseSpeed);
+        var expected = thrownForward * (shoot.projectileSpeed * 0.2f * draw * loaded.projectileData!.BaseSpeed);
         Assert.True(Vector3.Distance(expected, thrownVelocity) < 1e-3f, $"thrown with {thrownVelocity}, expected {expected}");
 
         for (int i = 0; i < 120 && enemy.SceneObject.ActiveSelf; i++)
@@ -81,5 +62,85 @@ public sealed class ThrowRoadTests : IDisposable
         Assert.Empty(registry.Enemies);
         Assert.True(registry.IsNoActiveEnemiesLeft());
         Assert.Empty(world.LogCapture.Errors);
+    }
+
+    [Fact]
+    public void TwoThrows_AtTheLevelsOwnHealth_FirstBoltSticksInTheLivingEnemy_SecondKills()
+    {
+        Open(new TestLevelOptions { EnemyCount = 1, FirstEnemyZ = 45f, Lanes = [0f] });
+        Assert.True(enemy.Health > ProjectileKinds.BoltDamage, $"one bolt ({ProjectileKinds.BoltDamage}) already kills an enemy of {enemy.Health}");
+        WalkUpTo(22f);
+
+        var first = ThrowAndFly();
+        Assert.True(enemy.SceneObject.ActiveSelf, "the first bolt killed the enemy");
+        Assert.Equal(TestLevelData.MeleeEnemyHealth - ProjectileKinds.BoltDamage, enemy.Health);
+        var stuck = first.GetComponent<ProjectileStuckable>()!.StuckPoint;
+        Assert.NotNull(stuck);
+        var glue = stuck.GetComponent<Ducktape>()!.Target;
+        Assert.NotNull(glue);
+        Assert.True(glue.IsChildOf(enemy.Transform), $"the bolt is glued to {glue.SceneObject.Name}, not to the enemy");
+
+        // The enemy comes on with the bolt in it.
+        WalkUpTo(12f);
+        Assert.True(Vector3.Distance(first.Transform.Position, glue.Position) < 2f, $"the bolt at {first.Transform.Position} left the enemy's {glue.SceneObject.Name} at {glue.Position}");
+
+        var second = ThrowAndFly();
+        Assert.False(enemy.SceneObject.ActiveSelf, $"the enemy at {enemy.Transform.Position} lives with {enemy.Health} health after two bolts; the second is at {second.Transform.Position}, stuck {second.GetComponent<ProjectileStuckable>()!.StuckPoint?.GetComponent<Ducktape>()?.Target?.SceneObject.Name}");
+        Assert.Empty(registry.Enemies);
+        Assert.Empty(world.LogCapture.Errors);
+    }
+
+    private void Open(TestLevelOptions options)
+    {
+        level = new LevelFixture(options);
+        var scene = level.Open();
+        world.Frames(2, Dt);
+        enemy = scene.Roots.Single(r => r.Name == "Enemies").GetComponentInChildren<EnemyHealth>()!;
+        registry = level.Root(TemplateNames.LevelControllers).GetComponent<EnemiesController>()!;
+        shoot = level.Root(TemplateNames.Ballista).GetComponent<BallistaShootController>()!;
+        Assert.Equal(new[] { (BaseHealth)enemy }, registry.Enemies);
+    }
+
+    /// <summary>Steps until the enemy is at most <paramref name="distance"/> ahead of the nock, after it has walked.</summary>
+    private void WalkUpTo(float distance)
+    {
+        float startZ = enemy.Transform.Position.Z;
+        for (int i = 0; i < 600 && enemy.Transform.Position.Z - shoot.ProjectilePoint!.Position.Z > distance; i++)
+            world.Frame(Dt);
+        float gap = enemy.Transform.Position.Z - shoot.ProjectilePoint!.Position.Z;
+        Assert.True(gap <= distance && gap > distance - 3f, $"the enemy is {gap} ahead of the nock, not just inside {distance}");
+        Assert.True(startZ > enemy.Transform.Position.Z, $"the enemy stood still at z {startZ}");
+    }
+
+    /// <summary>Down on the touch rectangle below the ballista, then straight down: returns the draw the nock reached.</summary>
+    private float DragDown()
+    {
+        var pointer = level!.Pointer;
+        pointer.PointerDown(new Vector2(540f, 520f));
+        world.Frame(Dt);
+        for (int i = 0; i < 24; i++)
+        {
+            pointer.MovePointer(new Vector2(540f, 520f - 14f * (i + 1)));
+            world.Frame(Dt);
+        }
+        float nockZ = shoot.ProjectilePoint!.LocalPosition.Z;
+        return (nockZ - shoot.DragNeutralZ) / (shoot.DragFullZ - shoot.DragNeutralZ);
+    }
+
+    /// <summary>Draws, releases and follows the bolt until it has stopped flying; then waits for the reload.</summary>
+    private BaseProjectile ThrowAndFly()
+    {
+        var bolt = shoot.CurrentProjectile;
+        Assert.NotNull(bolt);
+        DragDown();
+        level!.Pointer.PointerUp();
+        world.Frame(Dt);
+        Assert.True(bolt.IsFlying, "the release threw nothing");
+        for (int i = 0; i < 120 && bolt.IsFlying; i++)
+            world.Frame(Dt);
+        Assert.False(bolt.IsFlying, $"the bolt still flies at {bolt.Transform.Position}");
+        for (int i = 0; i < 120 && shoot.CurrentProjectile == null; i++)
+            world.Frame(Dt);
+        return bolt;
     }
 }

@@ -1,0 +1,34 @@
+using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Projectiles;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Input;
+using Orvanta.Engine.Logging;
+using EngineInput = Orvanta.Engine.Input.Input;
+
+namespace Orvanta.Brisgald.App;
+
+/// <summary>
+/// Until the level has its ammunition buttons, the number keys choose the kind on the nock: 1 the bolt, 2 the stone.
+/// </summary>
+public sealed class AmmoKeys : Component
+{
+    private ProjectileData? bolt;
+    private ProjectileData? stone;
+
+    protected override void Start()
+    {
+        var resources = SceneObject.Host.Resources;
+        bolt = resources.Load<ProjectileData>(TemplateNames.Bolt);
+        stone = resources.Load<ProjectileData>(TemplateNames.Stone);
+        if (bolt == null || stone == null)
+            Log.Error($"{this} finds no '{TemplateNames.Bolt}' or '{TemplateNames.Stone}' kind in the resources: keys 1 and 2 do nothing.");
+    }
+
+    protected override void Update()
+    {
+        if (EngineInput.GetKeyDown(Key.Digit1))
+            bolt?.Choose();
+        else if (EngineInput.GetKeyDown(Key.Digit2))
+            stone?.Choose();
+    }
+}

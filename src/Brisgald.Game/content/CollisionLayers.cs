@@ -1,0 +1,19 @@
+using Orvanta.Engine.Physics;
+
+namespace Orvanta.Brisgald.Content;
+
+/// <summary>The game's layer matrix: which layers' colliders meet in the physics step and in queries.</summary>
+public static class CollisionLayers
+{
+    /// <summary>
+    /// Projectiles pass through one another, so a bolt stuck in an enemy never shields it from the next throw,
+    /// and through the player's ballista, which throws them from inside its own frame.
+    /// </summary>
+    public static void Configure(PhysicsWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        int projectile = ShapeKit.Layer(ProjectileTemplateBuilder.ProjectileLayer);
+        world.IgnoreLayerCollision(projectile, projectile);
+        world.IgnoreLayerCollision(projectile, ShapeKit.Layer(BallistaModel.PlayerLayer));
+    }
+}
