@@ -5,8 +5,8 @@ using Orvanta.Engine.UI;
 
 namespace Orvanta.Brisgald.Content;
 
-/// <summary>The level's screen: a touch rectangle over the whole play area, the crosshair, and the ballista's health bar.</summary>
-public sealed record CanvasModel(SceneObject Root, SceneObject TouchArea, RectTransform Crosshair, Image HealthFill, SceneObject HealthBar)
+/// <summary>The level's screen: a touch rectangle over the whole play area, the crosshair, the ballista's health bar and the pause overlay.</summary>
+public sealed record CanvasModel(SceneObject Root, SceneObject TouchArea, RectTransform Crosshair, Image HealthFill, SceneObject HealthBar, SceneObject PausedOverlay)
 {
     public const string TouchAreaName = "TouchArea";
 
@@ -46,7 +46,21 @@ public sealed record CanvasModel(SceneObject Root, SceneObject TouchArea, RectTr
         text.FontSize = 34f;
         text.Color = new Color(1f, 0.97f, 0.88f);
         text.RaycastTarget = false;
-        return new CanvasModel(root, touch, crossRect, fill, bar);
+
+        // Last, so it covers everything and keeps the pointer from the play area while the game is paused.
+        var paused = Ui(root.Transform, "Paused");
+        paused.GetComponent<RectTransform>()!.Stretch();
+        paused.AddComponent<Image>().Color = new Color(0.05f, 0.06f, 0.1f, 0.55f);
+        var pausedText = Ui(paused.Transform, "Label");
+        pausedText.GetComponent<RectTransform>()!.Stretch();
+        var words = pausedText.AddComponent<Text>();
+        words.Content = "Paused\nEsc to play on";
+        words.FontSize = 72f;
+        words.Alignment = TextAlign.Center;
+        words.Color = new Color(1f, 0.97f, 0.88f);
+        words.RaycastTarget = false;
+        paused.SetActive(false);
+        return new CanvasModel(root, touch, crossRect, fill, bar, paused);
     }
 
     private static SceneObject Ui(Transform parent, string name)
