@@ -9,7 +9,7 @@ using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Tests.Content;
 
-[Collection(SharedKindsCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class CollisionLayersTests
 {
     [Fact]

@@ -5,7 +5,7 @@ using Orvanta.Brisgald.Tests.Support;
 
 namespace Orvanta.Brisgald.Tests.Content;
 
-[Collection(SharedKindsCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class RunServicesTests
 {
     [Fact]

@@ -10,7 +10,7 @@ using Orvanta.Engine.Injection;
 
 namespace Orvanta.Brisgald.Tests.Content;
 
-[Collection(SharedKindsCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class TestLevelTests
 {
     [Fact]

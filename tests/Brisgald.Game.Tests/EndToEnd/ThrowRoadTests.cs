@@ -13,7 +13,7 @@ using Orvanta.Engine.Physics;
 namespace Orvanta.Brisgald.Tests.EndToEnd;
 
 /// <summary>The whole road of a throw through the real test level, driven by the pointer alone.</summary>
-[Collection(SharedKindsCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class ThrowRoadTests : IDisposable
 {
     private const float Dt = LevelFixture.Dt;

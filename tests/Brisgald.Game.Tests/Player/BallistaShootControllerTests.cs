@@ -8,7 +8,7 @@ using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Tests.Player;
 
-[Collection(SharedKindsCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class BallistaShootControllerTests : IDisposable
 {
     private const float Dt = 1f / 60f;

@@ -8,7 +8,7 @@ using static Orvanta.Brisgald.Player.PlayerModeSwitcher;
 
 namespace Orvanta.Brisgald.Tests.Player;
 
-[Collection(SharedKindsCollection.Name)]
+[Collection(StaticStateCollection.Name)]
 public sealed class PlayerModesTests : IDisposable
 {
     private const float Dt = 1f / 60f;

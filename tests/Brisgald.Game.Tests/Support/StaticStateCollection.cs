@@ -1,6 +1,9 @@
 namespace Orvanta.Brisgald.Tests.Support;
 
-/// <summary>Tests that touch the game's static state (kind change event, stuck-point root, mask cache) run one at a time.</summary>
+/// <summary>
+/// Tests that touch the game's static state run one at a time, after the parallel ones: the shared kind change
+/// event that every live shoot controller listens to, the last chosen kind, the stuck-point root, the mask cache.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class StaticStateCollection
 {
