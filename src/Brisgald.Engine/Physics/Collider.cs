@@ -63,6 +63,8 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => SceneObject.Host.FindModule<PhysicsWorld>()?.RemoveCollider(this);
 
+    protected internal override void OnDestroy() => SceneObject.Host.FindModule<PhysicsWorld>()?.ForgetIgnores(this);
+
     /// <summary>
     /// The point of this collider nearest to <paramref name="point"/>: the point itself when it is inside.
     /// Works on the transform's current pose, also for a disabled collider.

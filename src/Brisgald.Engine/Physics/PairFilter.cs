@@ -20,7 +20,7 @@ internal sealed class PairFilter : IBroadPhaseFilter
             return true;
         var ca = a.Collider;
         var cb = b.Collider;
-        if (!world.LayersCollide(ca.Layer, cb.Layer))
+        if (!world.LayersCollide(ca.Layer, cb.Layer) || world.PairIgnored(ca, cb))
             return false;
         if (!ca.IsTrigger && !cb.IsTrigger)
             return true;

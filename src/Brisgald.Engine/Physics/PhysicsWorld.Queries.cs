@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private readonly DynamicTree.SweepCastFilterPost sweepAllPost;
+    private readonly DynamicTree.SweepCastFilterPost sweepKeepOverlapPost;
     private readonly List<IDynamicTreeProxy> proxyScratch = new();
     private readonly List<RaycastHit> hitBuffer = new();
     private uint queryMask;
@@ -51,6 +52,8 @@ public sealed partial class PhysicsWorld
     private static bool RejectInsideRay(DynamicTree.RayCastResult r) => r.Normal.LengthSquared() > 0f;
 
     private static bool RejectInitialOverlap(DynamicTree.SweepCastResult r) => r.Normal.LengthSquared() > 0f;
+
+    private static bool KeepInitialOverlap(DynamicTree.SweepCastResult r) => true;
 
     private bool CollectRay(DynamicTree.RayCastResult r)
     {
@@ -186,7 +189,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Sweeps every collider of <paramref name="rb"/>; the layer matrix of each collider's layer applies.</summary>
-    internal bool SweepBody(Rigidbody rb, Vector3 direction, out RaycastHit hit, float maxDistance, QueryTriggerInteraction triggers, bool collectAll)
+    internal bool SweepBody(Rigidbody rb, Vector3 direction, out RaycastHit hit, float maxDistance, QueryTriggerInteraction triggers, bool collectAll,
+        bool reportInitialOverlaps = false)
     {
         hit = default;
         var dir = CheckDirection(direction);
@@ -202,6 +206,7 @@ public sealed partial class PhysicsWorld
         JQuaternion orientation = body.Orientation;
         float best = maxDistance;
         bool found = false;
+        var post = reportInitialOverlaps ? sweepKeepOverlapPost : sweepPost;
         for (int i = 0; i < host.Shapes.Count; i++)
         {
             var shape = host.Shapes[i];
@@ -215,14 +220,26 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             bool ok = float.IsPositiveInfinity(best)
-                ? World.DynamicTree.SweepCast(shape.Shape, orientation, position, d, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda)
-                : World.DynamicTree.SweepCast(shape.Shape, orientation, position, d, best, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda);
-            if (ok && ColliderShape.Of(proxy) is { } s && lambda <= best)
+                ? World.DynamicTree.SweepCast(shape.Shape, orientation, position, d, sweepPre, post, out var proxy, out _, out var pointB, out var normal, out float lambda)
+                : World.DynamicTree.SweepCast(shape.Shape, orientation, position, d, best, sweepPre, post, out proxy, out _, out pointB, out normal, out lambda);
+            if (!ok || ColliderShape.Of(proxy) is not { } s)
+                continue;
+            if (normal.LengthSquared() > 0f)
             {
-                best = lambda;
-                found = true;
-                hit = new RaycastHit { Collider = s.Collider, Point = pointB, Normal = -(Vector3)normal, Distance = lambda };
+                if (lambda <= best)
+                {
+                    best = lambda;
+                    found = true;
+                    hit = new RaycastHit { Collider = s.Collider, Point = pointB, Normal = -(Vector3)normal, Distance = lambda };
+                }
+                continue;
             }
+            // Overlapping at the start: touched already, at distance zero. The contact has no sweep normal, so
+            // the hit faces back along the sweep from the collider's point nearest the body.
+            best = 0f;
+            found = true;
+            hit = new RaycastHit { Collider = s.Collider, Point = s.Collider.ClosestPoint(position), Normal = -dir, Distance = 0f };
+            break;
         }
         return collectAll ? hitBuffer.Count > 0 : found;
     }

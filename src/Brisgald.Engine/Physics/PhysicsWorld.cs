@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : HostModule
         sweepPre = AcceptSweep;
         sweepPost = RejectInitialOverlap;
         sweepAllPost = CollectSweep;
+        sweepKeepOverlapPost = KeepInitialOverlap;
     }
 
     /// <summary>The underlying simulation, for what this module does not wrap.</summary>

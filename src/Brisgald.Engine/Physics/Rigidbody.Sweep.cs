@@ -6,15 +6,17 @@ public sealed partial class Rigidbody
 {
     /// <summary>
     /// Sweeps all of this body's colliders from where they are along <paramref name="direction"/> and reports
-    /// the nearest collider they would touch. Colliders already overlapping at the start are not reported.
+    /// the nearest collider they would touch. Colliders already overlapping at the start are not reported,
+    /// unless <paramref name="reportInitialOverlaps"/> is set: then such a collider is the hit, at distance 0,
+    /// its point the collider's point nearest the body and its normal facing back along the sweep.
     /// </summary>
     public bool SweepTest(Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal, bool reportInitialOverlaps = false)
     {
         hit = default;
         if (Body == null)
             return false;
-        return Owner().SweepBody(this, direction, out hit, maxDistance, queryTriggerInteraction, collectAll: false);
+        return Owner().SweepBody(this, direction, out hit, maxDistance, queryTriggerInteraction, collectAll: false, reportInitialOverlaps);
     }
 
     /// <summary>Every collider the sweep would touch, nearest first (each once, at its nearest).</summary>

@@ -79,10 +79,19 @@ public partial class BaseProjectile : Component, IDurability
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!isThrow || collision.ContactCount == 0)
+        if (!isThrow)
             return;
-        if (collision.GetContact(0).Separation < float.Epsilon)
-            TryInterractWith(collision.Collider);
+        // Any touching point counts: a bolt coming down tail first touches with one end while the other points
+        // of the manifold are still apart, and the first point need not be the touching one.
+        var contacts = collision.Contacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            if (contacts[i].Separation < float.Epsilon)
+            {
+                TryInterractWith(collision.Collider);
+                return;
+            }
+        }
     }
 
     /// <summary>Launches along the forward axis at <paramref name="ballistaForce"/> × <paramref name="input"/> × the kind's speed.</summary>
@@ -167,7 +176,7 @@ public partial class BaseProjectile : Component, IDurability
         float speed = v.Length();
         if (!(speed > 0f))
             return;
-        if (rb.SweepTest(v, out var hit, speed * Time.FixedDeltaTime, QueryTriggerInteraction.Collide))
+        if (rb.SweepTest(v, out var hit, speed * Time.FixedDeltaTime, QueryTriggerInteraction.Collide, reportInitialOverlaps: true))
             TryInterractWith(hit.Collider);
     }
 
