@@ -38,7 +38,9 @@ public static class ProjectileKinds
             baseSpeed = 320f,
             lifeTime = 6f,
             damage = BoltDamage,
-            durability = 60,
+            // A throw carries half of this (the draw never reaches the doubling threshold): 15, one melee
+            // enemy's worth, so a bolt stops in the first enemy it meets and stays stuck in it.
+            durability = 30,
             initCount = 6,
             template = boltTemplate,
         };

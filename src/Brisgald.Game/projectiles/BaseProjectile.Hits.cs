@@ -40,9 +40,51 @@ public partial class BaseProjectile
 
         int d = Durability;
         if (d >= 1 && (freshHealthHit || collider.IsTrigger))
+        {
+            if (!collider.IsTrigger)
+                PassThrough(collider);
             return;
+        }
         EndFlightOn(collider, d);
     }
+
+    /// <summary>
+    /// The hit lets the projectile fly on through a solid collider (an enemy's limb): the solver must not bounce
+    /// it off that collider, so the pair stops colliding until the projectile is thrown again or goes back to the pool.
+    /// </summary>
+    private void PassThrough(Collider collider)
+    {
+        var world = PhysicsWorldOf();
+        if (world == null)
+            return;
+        if (ownColliders.Count == 0)
+            SceneObject.GetComponentsInChildren(ownColliders);
+        for (int i = 0; i < ownColliders.Count; i++)
+        {
+            if (!ReferenceEquals(ownColliders[i], collider))
+                world.IgnoreCollision(ownColliders[i], collider);
+        }
+        passedSolids.Add(collider);
+    }
+
+    /// <summary>Undoes every pass-through of the last throw: the next one meets those colliders afresh.</summary>
+    private void RestorePassedSolids()
+    {
+        if (passedSolids.Count == 0)
+            return;
+        var world = PhysicsWorldOf();
+        for (int p = 0; p < passedSolids.Count && world != null; p++)
+        {
+            for (int i = 0; i < ownColliders.Count; i++)
+            {
+                if (!ReferenceEquals(ownColliders[i], passedSolids[p]))
+                    world.IgnoreCollision(ownColliders[i], passedSolids[p], false);
+            }
+        }
+        passedSolids.Clear();
+    }
+
+    private PhysicsWorld? PhysicsWorldOf() => SceneObject.Host.FindModule<PhysicsWorld>();
 
     private void EndFlightOn(Collider collider, int durability)
     {

@@ -34,6 +34,10 @@ public partial class BaseProjectile : Component, IDurability
 
     private Routine? lifeRoutine;
 
+    // The projectile's own colliders, found at the first pass-through, and the solid colliders it passes this throw.
+    private readonly List<Collider> ownColliders = new();
+    private readonly List<Collider> passedSolids = new();
+
     public event Action<BaseProjectile> OnThrow = static _ => { };
 
     public event Action<BaseProjectile> OnThrowEnd = static _ => { };
@@ -102,6 +106,7 @@ public partial class BaseProjectile : Component, IDurability
         isThrow = true;
         // Nothing of an earlier flight may shield a collider in this one.
         interactionDisabledObjects.Clear();
+        RestorePassedSolids();
         rb.IsKinematic = false;
         Transform.SetParent(null, true);
         Durability = GetDurabilityByInput(input);
@@ -131,6 +136,7 @@ public partial class BaseProjectile : Component, IDurability
     {
         Stop();
         interactionDisabledObjects.Clear();
+        RestorePassedSolids();
         if (poolInfo == null || !poolInfo.IsAlive)
             poolInfo = GetComponent<PoolInformation>();
         var follower = GetComponent<Ducktape>();

@@ -69,4 +69,27 @@ public sealed class BoltFlightTests : IDisposable
         Assert.InRange(p.Transform.Position.Z - startZ, 0f, 2f);
         Assert.Empty(world.LogCapture.Errors);
     }
+
+    [Fact]
+    public void PassingAnEnemyWithDurabilityLeft_FliesOnStraight_NotKnockedByItsKinematicBody()
+    {
+        var registry = world.Spawn<EnemiesController>("Enemies");
+        var enemy = world.Enemy(registry, new Vector3(0f, 1.5f, 6f), durability: 5, maxHealth: 100, solid: true);
+        var limbBody = enemy.Root.AddComponent<Rigidbody>();
+        limbBody.IsKinematic = true;
+        limbBody.UseGravity = false;
+        var p = Throw(new Vector3(0f, 1.5f, 0f), 0f, new Vector3(0f, 0f, 30f));
+        var rb = p.GetComponent<Rigidbody>()!;
+        var startRotation = p.Transform.Rotation;
+
+        for (int i = 0; i < 25; i++)
+            world.Frame(Step);
+
+        Assert.Equal(100 - ProjectileKinds.BoltDamage, enemy.Health.Health);
+        Assert.True(p.IsFlying);
+        Assert.True(p.Transform.Position.Z > 8f, $"the bolt is at {p.Transform.Position}");
+        Assert.InRange(rb.Velocity.Z, 29f, 31f);
+        Assert.InRange(p.Transform.Position.X, -0.01f, 0.01f);
+        Assert.True(Quaternion.Dot(startRotation, p.Transform.Rotation) > 0.9999f, $"the bolt turned to {p.Transform.Rotation}");
+    }
 }
