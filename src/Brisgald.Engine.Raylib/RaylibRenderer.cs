@@ -67,10 +67,11 @@ public sealed partial class RaylibRenderer : IDisposable
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         ShadowView? shadow = light.Shadows ? ShadowView.Fit(camera.Transform.Position, camera.Transform.Forward, light) : null;
-        collector.Collect(world, view * projection, shadow?.ViewProjection);
+        collector.Collect(world, view * projection, shadow?.ViewProjection, camera.Transform.Position);
 
         if (shadow is { } sv)
             RenderShadowPass(sv, light.ShadowMapSize);
+
 
         BeginWorldPass(view, projection, viewport);
         try

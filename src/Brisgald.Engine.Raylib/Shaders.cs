@@ -27,7 +27,12 @@ internal static class Shaders
             mat4 model = matModel;
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            // The inverse transpose from cross products (the cofactor matrix): exact for any scale or shear and
+            // far cheaper per vertex than inverse(); the determinant's sign keeps mirrored shapes facing out.
+            mat3 m = mat3(model);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float handed = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            fragNormal = normalize(cofactor * vertexNormal) * handed;
             fragWorld = world.xyz;
         #ifdef INSTANCED
             gl_Position = mvp * world;

@@ -2,14 +2,22 @@ namespace Orvanta.Engine.Rendering;
 
 /// <summary>
 /// Which GPU mesh a renderer needs. Capsules cannot be scaled freely without squashing their ends, so each
-/// height-to-diameter ratio (in steps of <see cref="CapsuleAspectStep"/>) is its own mesh variant.
+/// height-to-diameter ratio (in steps of <see cref="CapsuleAspectStep"/>) is its own mesh variant. A
+/// <see cref="Coarse"/> key asks for a version with fewer segments, for shapes that are small on screen and for
+/// the shadow map.
 /// </summary>
-public readonly record struct MeshKey(MeshKind Kind, int Variant)
+public readonly record struct MeshKey(MeshKind Kind, int Variant, bool Coarse = false)
 {
     public const float CapsuleAspectStep = 0.05f;
 
     /// <summary>Height over diameter of a capsule variant (at least 1: a sphere).</summary>
     public float CapsuleAspect => Variant * CapsuleAspectStep;
+
+    /// <summary>Whether the kind has a coarse version; flat-faced kinds have only one.</summary>
+    public bool HasCoarse => Kind is MeshKind.Sphere or MeshKind.Capsule or MeshKind.Cylinder;
+
+    /// <summary>The coarse version of this mesh, or the mesh itself when its kind has none.</summary>
+    public MeshKey ToCoarse() => HasCoarse ? this with { Coarse = true } : this;
 
     public static MeshKey For(MeshKind kind, System.Numerics.Vector3 size)
     {

@@ -25,6 +25,27 @@ public class PrimitiveMeshesTests
     }
 
     [Theory]
+    [InlineData(MeshKind.Sphere, 0)]
+    [InlineData(MeshKind.Cylinder, 0)]
+    [InlineData(MeshKind.Capsule, 60)]
+    public void Build_Coarse_FarFewerVerticesSameHeightAndNoVertexOutsideTheFineShape(MeshKind kind, int variant)
+    {
+        var fineKey = new MeshKey(kind, variant);
+        var fine = PrimitiveMeshes.Build(fineKey);
+        var coarse = PrimitiveMeshes.Build(fineKey.ToCoarse());
+
+        Assert.True(coarse.Positions.Length * 2 < fine.Positions.Length, $"{coarse.Positions.Length} coarse vs {fine.Positions.Length} fine vertices");
+        var (fineMin, fineMax) = fine.Bounds();
+        var (min, max) = coarse.Bounds();
+        Assert.Equal(fineMin.Y, min.Y, 4);
+        Assert.Equal(fineMax.Y, max.Y, 4);
+        // Around the axis every vertex lies on the fine radius, so the coarse shape is inscribed in the fine one.
+        foreach (var p in coarse.Positions)
+            Assert.True(new Vector2(p.X, p.Z).Length() <= 0.5f + 1e-4f, $"vertex {p} sticks out");
+        Assert.Equal(new MeshKey(MeshKind.Box, 0), new MeshKey(MeshKind.Box, 0).ToCoarse());
+    }
+
+    [Theory]
     [InlineData(0.7f, 2.2f)]
     [InlineData(1f, 1f)]
     [InlineData(0.5f, 3f)]

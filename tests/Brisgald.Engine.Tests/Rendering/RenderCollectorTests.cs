@@ -37,7 +37,7 @@ public class RenderCollectorTests
         Shape(MeshKind.Box, new Vector3(-1, 0, 6), wood);
         Shape(MeshKind.Sphere, new Vector3(0, 1, 7), stone);
 
-        collector.Collect(world, vp, null);
+        collector.Collect(world, vp, null, Vector3.Zero);
 
         var batches = collector.Camera.Batches;
         Assert.Equal(3, batches.Count);
@@ -60,7 +60,7 @@ public class RenderCollectorTests
         var light = new DirectionalLight { Direction = new Vector3(0, -1, 0.3f) };
         var shadow = ShadowView.Fit(Vector3.Zero, Vector3.UnitZ, light);
 
-        collector.Collect(world, vp, shadow.ViewProjection);
+        collector.Collect(world, vp, shadow.ViewProjection, Vector3.Zero);
 
         var seen = Assert.Single(collector.Camera.Batches);
         Assert.Equal(MeshKind.Plane, seen.Mesh.Kind);
@@ -78,7 +78,7 @@ public class RenderCollectorTests
         var hidden = Shape(MeshKind.Box, new Vector3(0, 0, 5), new Material("m", Color.White));
         hidden.SceneObject.SetActive(false);
 
-        collector.Collect(world, vp, null);
+        collector.Collect(world, vp, null, Vector3.Zero);
 
         Assert.Empty(collector.Camera.Batches);
         Assert.Equal(1, collector.WithoutMaterial);
@@ -93,13 +93,46 @@ public class RenderCollectorTests
         for (int i = 0; i < 50; i++)
             Shape((MeshKind)(i % 5), new Vector3(i % 5, 0, 5 + i), m);
         var shadow = ShadowView.Fit(Vector3.Zero, Vector3.UnitZ, new DirectionalLight()).ViewProjection;
-        collector.Collect(world, vp, shadow);
+        collector.Collect(world, vp, shadow, Vector3.Zero);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++)
-            collector.Collect(world, vp, shadow);
+            collector.Collect(world, vp, shadow, Vector3.Zero);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(MeshKind.Sphere, 1f, 10f, false)]   // 0.05 of its distance: big on screen, stays fine
+    [InlineData(MeshKind.Sphere, 1f, 40f, true)]
+    [InlineData(MeshKind.Cylinder, 1f, 40f, true)]
+    [InlineData(MeshKind.Box, 1f, 40f, false)]     // flat faces have no coarse version
+    public void Collect_SmallOnScreen_RoundMeshesCoarseInBothPasses(MeshKind kind, float size, float distance, bool coarse)
+    {
+        using var t = new TestHost();
+        var (collector, world, vp) = Setup(t);
+        Shape(kind, new Vector3(0, 0, distance), new Material("m", Color.White), new Vector3(size));
+        var light = new DirectionalLight { ShadowDistance = 200f };
+        var shadow = ShadowView.Fit(Vector3.Zero, Vector3.UnitZ, light).ViewProjection;
+
+        collector.Collect(world, vp, shadow, Vector3.Zero);
+
+        Assert.Equal(coarse, Assert.Single(collector.Camera.Batches).Mesh.Coarse);
+        Assert.Equal(coarse, Assert.Single(collector.Shadows.Batches).Mesh.Coarse);
+    }
+
+    [Fact]
+    public void Collect_CoarseRatioZero_KeepsEveryMeshFine()
+    {
+        using var t = new TestHost();
+        var (collector, world, vp) = Setup(t);
+        Shape(MeshKind.Sphere, new Vector3(0, 0, 500), new Material("m", Color.White));
+        collector.CoarseRatio = 0f;
+
+        collector.Collect(world, vp, null, Vector3.Zero);
+
+        Assert.False(Assert.Single(collector.Camera.Batches).Mesh.Coarse);
+        Assert.Throws<ArgumentOutOfRangeException>(() => collector.CoarseRatio = -0.1f);
     }
 
     [Theory]
