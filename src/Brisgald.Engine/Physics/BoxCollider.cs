@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using Orvanta.Engine.Core;
 
 namespace Orvanta.Engine.Physics;
@@ -16,9 +15,9 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
-            CheckPositive(value.X, nameof(Size) + ".X");
-            CheckPositive(value.Y, nameof(Size) + ".Y");
-            CheckPositive(value.Z, nameof(Size) + ".Z");
+            PhysicsChecks.Positive(value.X, nameof(Size) + ".X");
+            PhysicsChecks.Positive(value.Y, nameof(Size) + ".Y");
+            PhysicsChecks.Positive(value.Z, nameof(Size) + ".Z");
             size = value;
             GeometryChanged();
         }
@@ -41,14 +40,7 @@ public sealed class BoxCollider : Collider
     }
 
     internal override bool RaycastWorld(Vector3 position, Quaternion rotation, Vector3 absScale, Vector3 origin, Vector3 dir, out float lambda, out Vector3 normal)
-    {
-        var box = SupportPrimitives.CreateBox(HalfExtents(absScale));
-        JQuaternion q = rotation;
-        JVector p = position, o = origin, d = dir;
-        bool hit = NarrowPhase.RayCast(box, q, p, o, d, out lambda, out JVector n);
-        normal = n;
-        return hit;
-    }
+        => RaycastSupport(SupportPrimitives.CreateBox(HalfExtents(absScale)), position, rotation, origin, dir, out lambda, out normal);
 
     internal override Vector3 WorldExtents(Quaternion rotation, Vector3 absScale) =>
         Abs(Matrix4x4.CreateFromQuaternion(rotation), HalfExtents(absScale));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using Orvanta.Engine.Core;
 
 namespace Orvanta.Engine.Physics;
@@ -24,7 +23,7 @@ public sealed class CapsuleCollider : Collider
         get => radius;
         set
         {
-            CheckPositive(value, nameof(Radius));
+            PhysicsChecks.Positive(value, nameof(Radius));
             radius = value;
             GeometryChanged();
         }
@@ -35,7 +34,7 @@ public sealed class CapsuleCollider : Collider
         get => height;
         set
         {
-            CheckPositive(value, nameof(Height));
+            PhysicsChecks.Positive(value, nameof(Height));
             height = value;
             GeometryChanged();
         }
@@ -93,12 +92,7 @@ public sealed class CapsuleCollider : Collider
     internal override bool RaycastWorld(Vector3 position, Quaternion rotation, Vector3 absScale, Vector3 origin, Vector3 dir, out float lambda, out Vector3 normal)
     {
         WorldSize(absScale, out float r, out float half);
-        var capsule = SupportPrimitives.CreateCapsule(r, half);
-        JQuaternion q = rotation;
-        JVector p = position, o = origin, d = dir;
-        bool hit = NarrowPhase.RayCast(capsule, q, p, o, d, out lambda, out JVector n);
-        normal = n;
-        return hit;
+        return RaycastSupport(SupportPrimitives.CreateCapsule(r, half), position, rotation, origin, dir, out lambda, out normal);
     }
 
     internal override Vector3 WorldExtents(Quaternion rotation, Vector3 absScale)

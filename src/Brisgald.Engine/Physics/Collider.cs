@@ -1,5 +1,7 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
 
@@ -35,7 +37,7 @@ public abstract class Collider : Component
         get => center;
         set
         {
-            CheckFinite(value, nameof(Center));
+            PhysicsChecks.Finite(value, nameof(Center));
             center = value;
             GeometryChanged();
         }
@@ -81,8 +83,7 @@ public abstract class Collider : Component
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
         hit = default;
-        if (float.IsNaN(maxDistance) || maxDistance < 0f)
-            throw new ArgumentOutOfRangeException(nameof(maxDistance), maxDistance, "The distance must be zero or more.");
+        PhysicsChecks.Distance(maxDistance);
         if (ray.Direction == Vector3.Zero || maxDistance == 0f || IsDestroyed)
             return false;
         GetWorldFrame(out var pos, out var rot);
@@ -121,6 +122,17 @@ public abstract class Collider : Component
         rotation = t.Rotation * AxisRotation;
     }
 
+    /// <summary>Casts a ray against a support shape posed in the world; the kinds' <see cref="RaycastWorld"/>.</summary>
+    internal static bool RaycastSupport<T>(in T support, Vector3 position, Quaternion rotation, Vector3 origin, Vector3 dir, out float lambda, out Vector3 normal)
+        where T : ISupportMappable
+    {
+        JQuaternion q = rotation;
+        JVector p = position, o = origin, d = dir;
+        bool hit = NarrowPhase.RayCast(support, q, p, o, d, out lambda, out JVector n);
+        normal = n;
+        return hit;
+    }
+
     internal Vector3 AbsScale() => Vector3.Abs(Transform.LossyScale);
 
     /// <summary>Sizes below this are raised to it so that a zero scale does not break the world.</summary>
@@ -132,18 +144,6 @@ public abstract class Collider : Component
     {
         if (Shape != null)
             SceneObject.Host.FindModule<PhysicsWorld>()?.RebuildCollider(this);
-    }
-
-    protected static void CheckFinite(Vector3 v, string name)
-    {
-        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))
-            throw new ArgumentException($"{name} must be finite, got {v}.", name);
-    }
-
-    protected static void CheckPositive(float v, string name)
-    {
-        if (!(v > 0f) || !float.IsFinite(v))
-            throw new ArgumentOutOfRangeException(name, v, $"{name} must be a finite number above zero.");
     }
 
     internal static Vector3 Abs(Matrix4x4 m, Vector3 h) => new(

@@ -90,17 +90,11 @@ public sealed partial class PhysicsWorld
         return Vector3.Normalize(direction);
     }
 
-    private static void CheckDistance(float maxDistance)
-    {
-        if (float.IsNaN(maxDistance) || maxDistance < 0f)
-            throw new ArgumentOutOfRangeException(nameof(maxDistance), maxDistance, "The distance must be zero or more.");
-    }
-
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         hit = default;
         var dir = CheckDirection(direction);
-        CheckDistance(maxDistance);
+        PhysicsChecks.Distance(maxDistance);
         EnsureSynced();
         SetQuery(layerMask, triggers, null);
         JVector o = origin, d = dir;
@@ -117,7 +111,7 @@ public sealed partial class PhysicsWorld
     public int RaycastNonAlloc(Vector3 origin, Vector3 direction, Span<RaycastHit> results, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         var dir = CheckDirection(direction);
-        CheckDistance(maxDistance);
+        PhysicsChecks.Distance(maxDistance);
         EnsureSynced();
         SetQuery(layerMask, triggers, null);
         hitBuffer.Clear();
@@ -143,9 +137,8 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         var dir = CheckDirection(direction);
-        CheckDistance(maxDistance);
-        if (!(radius > 0f) || !float.IsFinite(radius))
-            throw new ArgumentOutOfRangeException(nameof(radius), radius, "The radius must be a finite number above zero.");
+        PhysicsChecks.Distance(maxDistance);
+        PhysicsChecks.Positive(radius, nameof(radius));
         EnsureSynced();
         SetQuery(layerMask, triggers, null);
         JVector o = origin, d = dir;
@@ -161,8 +154,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders that overlap the sphere, into <paramref name="results"/>; returns how many were written.</summary>
     public int OverlapSphereNonAlloc(Vector3 center, float radius, Span<Collider> results, int layerMask, QueryTriggerInteraction triggers, List<Collider>? all = null)
     {
-        if (!(radius >= 0f) || !float.IsFinite(radius))
-            throw new ArgumentOutOfRangeException(nameof(radius), radius, "The radius must be a finite number of zero or more.");
+        PhysicsChecks.NonNegative(radius, nameof(radius));
         EnsureSynced();
         SetQuery(layerMask, triggers, null);
         proxyScratch.Clear();
@@ -194,7 +186,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         var dir = CheckDirection(direction);
-        CheckDistance(maxDistance);
+        PhysicsChecks.Distance(maxDistance);
         hitBuffer.Clear();
         EnsureSynced();
         var host = rb.Body;

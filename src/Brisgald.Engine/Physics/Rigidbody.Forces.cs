@@ -21,7 +21,7 @@ public sealed partial class Rigidbody
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        CheckFinite(force, nameof(force));
+        PhysicsChecks.Finite(force, nameof(force));
         if (!CanTakeForces)
             return;
         switch (mode)
@@ -49,7 +49,7 @@ public sealed partial class Rigidbody
     /// <summary>A torque in world axes; <see cref="ForceMode.VelocityChange"/> adds to the angular velocity directly.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        CheckFinite(torque, nameof(torque));
+        PhysicsChecks.Finite(torque, nameof(torque));
         if (!CanTakeForces)
             return;
         switch (mode)
@@ -76,7 +76,7 @@ public sealed partial class Rigidbody
     /// <summary>A force at a world point: off the centre of mass it also turns the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
-        CheckFinite(position, nameof(position));
+        PhysicsChecks.Finite(position, nameof(position));
         var arm = position - Position;
         AddForce(force, mode);
         AddTorque(Vector3.Cross(arm, force), mode);
@@ -95,7 +95,7 @@ public sealed partial class Rigidbody
             throw new ArgumentOutOfRangeException(nameof(explosionForce), explosionForce, "The force must be finite.");
         if (!(explosionRadius >= 0f))
             throw new ArgumentOutOfRangeException(nameof(explosionRadius), explosionRadius, "The radius must be zero or more.");
-        CheckFinite(explosionPosition, nameof(explosionPosition));
+        PhysicsChecks.Finite(explosionPosition, nameof(explosionPosition));
         if (!CanTakeForces)
             return;
 
@@ -115,7 +115,7 @@ public sealed partial class Rigidbody
     /// <summary>Moves the body to <paramref name="position"/> during the next step (a kinematic one sweeps there and pushes).</summary>
     public void MovePosition(Vector3 position)
     {
-        CheckFinite(position, nameof(position));
+        PhysicsChecks.Finite(position, nameof(position));
         movePosition = position;
         hasMovePosition = true;
         if (Body != null)

@@ -29,8 +29,7 @@ public sealed partial class Rigidbody : Component
         get => mass;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value))
-                throw new ArgumentOutOfRangeException(nameof(Mass), value, "Mass must be a finite number above zero.");
+            PhysicsChecks.Positive(value, nameof(Mass));
             mass = value;
             ApplyMass();
         }
@@ -42,7 +41,7 @@ public sealed partial class Rigidbody : Component
         get => drag;
         set
         {
-            CheckNonNegative(value, nameof(Drag));
+            PhysicsChecks.NonNegative(value, nameof(Drag));
             drag = value;
             dampingStep = -1f;
         }
@@ -53,7 +52,7 @@ public sealed partial class Rigidbody : Component
         get => angularDrag;
         set
         {
-            CheckNonNegative(value, nameof(AngularDrag));
+            PhysicsChecks.NonNegative(value, nameof(AngularDrag));
             angularDrag = value;
             dampingStep = -1f;
         }
@@ -113,7 +112,7 @@ public sealed partial class Rigidbody : Component
         get => friction;
         set
         {
-            CheckNonNegative(value, nameof(Friction));
+            PhysicsChecks.NonNegative(value, nameof(Friction));
             friction = value;
             if (Body != null)
                 Body.Body.Friction = value;
@@ -140,7 +139,7 @@ public sealed partial class Rigidbody : Component
         get => Body != null ? Body.Body.Velocity : Vector3.Zero;
         set
         {
-            CheckFinite(value, nameof(Velocity));
+            PhysicsChecks.Finite(value, nameof(Velocity));
             if (Body != null && !isKinematic)
                 Body.Body.Velocity = value;
         }
@@ -152,7 +151,7 @@ public sealed partial class Rigidbody : Component
         get => Body != null ? Body.Body.AngularVelocity : Vector3.Zero;
         set
         {
-            CheckFinite(value, nameof(AngularVelocity));
+            PhysicsChecks.Finite(value, nameof(AngularVelocity));
             if (Body != null && !isKinematic)
                 Body.Body.AngularVelocity = value;
         }
@@ -235,17 +234,5 @@ public sealed partial class Rigidbody : Component
         if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
         if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
         return axes;
-    }
-
-    private static void CheckNonNegative(float v, string name)
-    {
-        if (!(v >= 0f) || !float.IsFinite(v))
-            throw new ArgumentOutOfRangeException(name, v, $"{name} must be a finite number of zero or more.");
-    }
-
-    private static void CheckFinite(Vector3 v, string name)
-    {
-        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))
-            throw new ArgumentException($"{name} must be finite, got {v}.", name);
     }
 }

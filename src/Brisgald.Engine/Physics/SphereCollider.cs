@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using Orvanta.Engine.Core;
 
 namespace Orvanta.Engine.Physics;
@@ -16,7 +15,7 @@ public sealed class SphereCollider : Collider
         get => radius;
         set
         {
-            CheckPositive(value, nameof(Radius));
+            PhysicsChecks.Positive(value, nameof(Radius));
             radius = value;
             GeometryChanged();
         }
@@ -35,14 +34,7 @@ public sealed class SphereCollider : Collider
     }
 
     internal override bool RaycastWorld(Vector3 position, Quaternion rotation, Vector3 absScale, Vector3 origin, Vector3 dir, out float lambda, out Vector3 normal)
-    {
-        var sphere = SupportPrimitives.CreateSphere(WorldRadius(absScale));
-        JQuaternion q = rotation;
-        JVector p = position, o = origin, d = dir;
-        bool hit = NarrowPhase.RayCast(sphere, q, p, o, d, out lambda, out JVector n);
-        normal = n;
-        return hit;
-    }
+        => RaycastSupport(SupportPrimitives.CreateSphere(WorldRadius(absScale)), position, rotation, origin, dir, out lambda, out normal);
 
     internal override Vector3 WorldExtents(Quaternion rotation, Vector3 absScale) => new(WorldRadius(absScale));
 
