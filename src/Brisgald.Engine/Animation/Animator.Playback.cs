@@ -212,7 +212,7 @@ public sealed partial class Animator
         {
             var cp = curves[i];
             var bone = b[cp.Bone];
-            if (bone == null || !bone.SceneObject.IsAlive)
+            if (!bone.IsSet())
                 continue;
             if (cp.HasPosition)
             {

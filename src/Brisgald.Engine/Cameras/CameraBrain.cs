@@ -37,7 +37,7 @@ public sealed class CameraBrain : Component
     /// <summary>The blended pose before shaking, as written last frame.</summary>
     public CameraPose BasePose { get; private set; }
 
-    public Camera? OutputCamera => outputCamera != null && outputCamera.IsAlive ? outputCamera : outputCamera = GetComponent<Camera>();
+    public Camera? OutputCamera => outputCamera.IsSet() ? outputCamera : outputCamera = GetComponent<Camera>();
 
     protected internal override void OnEnable() => SceneObject.Host.GetModule<CameraRegistry>().AddBrain(this);
 
@@ -73,7 +73,7 @@ public sealed class CameraBrain : Component
             }
             else
             {
-                if (blendFromCamera != null && blendFromCamera.IsAlive)
+                if (blendFromCamera.IsSet())
                     blendFromPose = blendFromCamera.ComputePose();
                 pose = CameraPose.Lerp(blendFromPose, pose, Mathx.EaseInOut(blendElapsed / blendDuration));
             }
@@ -109,7 +109,7 @@ public sealed class CameraBrain : Component
             return;
         }
         // Interrupting a blend starts from where the camera is now, not from either end of the old blend.
-        blendFromCamera = IsBlending || previous == null || !previous.IsAlive ? null : previous;
+        blendFromCamera = IsBlending || !previous.IsSet() ? null : previous;
         blendFromPose = BasePose;
         blendElapsed = 0f;
         blendDuration = duration;

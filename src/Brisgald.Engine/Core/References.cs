@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Orvanta.Engine.Core;
 
 /// <summary>
@@ -6,9 +8,9 @@ namespace Orvanta.Engine.Core;
 /// </summary>
 public static class References
 {
-    public static bool IsSet(this SceneObject? obj) => obj != null && obj.IsAlive;
+    public static bool IsSet([NotNullWhen(true)] this SceneObject? obj) => obj != null && obj.IsAlive;
 
-    public static bool IsSet(this Component? component) => component != null && component.IsAlive;
+    public static bool IsSet([NotNullWhen(true)] this Component? component) => component != null && component.IsAlive;
 
-    public static bool IsSet(this Transform? transform) => transform != null && transform.SceneObject.IsAlive;
+    public static bool IsSet([NotNullWhen(true)] this Transform? transform) => transform != null && transform.SceneObject.IsAlive;
 }

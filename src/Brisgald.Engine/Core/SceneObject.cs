@@ -257,7 +257,7 @@ public sealed class SceneObject
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
     public static void Destroy(SceneObject? obj)
     {
-        if (obj == null || !obj.IsAlive)
+        if (!obj.IsSet())
             return;
         obj.Host.Lifecycle.QueueDestroy(obj);
     }

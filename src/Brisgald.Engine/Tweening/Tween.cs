@@ -59,6 +59,9 @@ public abstract class Tween
     /// <summary>The object whose destruction kills this tween.</summary>
     public SceneObject? Link { get; internal set; }
 
+    /// <summary>True once the object the tween was linked to has been destroyed: the tween dies with it.</summary>
+    internal bool LinkLost => Link != null && !Link.IsAlive;
+
     /// <summary>Neither completed nor killed.</summary>
     public bool IsActive => !IsKilled;
 
@@ -212,7 +215,7 @@ public abstract class Tween
     {
         if (IsKilled)
             return;
-        if (Link != null && !Link.IsAlive)
+        if (LinkLost)
         {
             MarkKilled();
             return;

@@ -59,7 +59,7 @@ public sealed class TweenModule : HostModule
             var t = tweens[i];
             if (t.IsKilled || t.IsPaused || t.Parent != null || t.CreatedFrame >= frame)
                 continue;
-            if (t.Link != null && !t.Link.IsAlive)
+            if (t.LinkLost)
             {
                 t.MarkKilled();
                 continue;

@@ -38,7 +38,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         get
         {
-            if (targetGraphic != null && targetGraphic.IsAlive)
+            if (targetGraphic.IsSet())
                 return targetGraphic;
             return SceneObject.GetComponent<Image>();
         }

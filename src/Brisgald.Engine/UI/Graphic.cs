@@ -39,7 +39,7 @@ public abstract class Graphic : Component
     {
         get
         {
-            if (rectTransform == null || !rectTransform.IsAlive)
+            if (!rectTransform.IsSet())
                 rectTransform = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
             return rectTransform;
         }

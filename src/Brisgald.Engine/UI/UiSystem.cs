@@ -183,7 +183,7 @@ public sealed partial class UiSystem : HostModule
 
     private void Execute<T>(SceneObject? target, Action<T, PointerEventData> call, string hook) where T : class
     {
-        if (target == null || !target.IsAlive || !target.ActiveInHierarchy)
+        if (!target.IsSet() || !target.ActiveInHierarchy)
             return;
         var comps = target.Components;
         for (int i = 0; i < comps.Count; i++)
