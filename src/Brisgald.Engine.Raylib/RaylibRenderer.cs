@@ -66,21 +66,21 @@ public sealed partial class RaylibRenderer : IDisposable
         var light = settings.Light;
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
-        ShadowView? shadow = light.Shadows ? ShadowView.Fit(camera.Transform.Position, camera.Transform.Forward, light) : null;
-        collector.Collect(world, view * projection, shadow?.ViewProjection, camera.Transform.Position);
+        var eye = camera.Transform.Position;
+        ShadowView? shadow = light.Shadows ? ShadowView.Fit(eye, camera.Transform.Forward, light) : null;
+        collector.Collect(world, view * projection, shadow?.ViewProjection, eye);
 
         if (shadow is { } sv)
             RenderShadowPass(sv, light.ShadowMapSize);
 
-
         BeginWorldPass(view, projection, viewport);
         try
         {
-            SetSceneUniforms(lit, settings, camera.Transform.Position, shadow);
-            SetSceneUniforms(litInstanced, settings, camera.Transform.Position, shadow);
+            SetSceneUniforms(lit, settings, eye, shadow);
+            SetSceneUniforms(litInstanced, settings, eye, shadow);
             DrawBatches(collector.Camera, lit, litInstanced, shaded: true);
             InstancesDrawn = collector.Camera.InstanceCount;
-            DrawEffects(world, settings, camera.Transform.Position);
+            DrawEffects(world, settings, eye);
         }
         finally
         {

@@ -37,6 +37,8 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
 
+    internal int IndexOfRoot(SceneObject obj) => roots.IndexOf(obj);
+
     /// <summary>Every object of the scene in hierarchy order (depth first).</summary>
     public IEnumerable<SceneObject> AllObjects()
     {

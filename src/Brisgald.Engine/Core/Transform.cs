@@ -207,7 +207,7 @@ public class Transform
         return null;
     }
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.Roots.ToList().IndexOf(SceneObject) ?? 0;
+    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
