@@ -36,22 +36,18 @@ public static class Mathx
     public static bool Approximately(float a, float b) => MathF.Abs(a - b) <= MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
 
     /// <summary>Unsigned angle between two vectors in degrees, 0 when either is (nearly) zero.</summary>
-    public static float Angle(Vector3 from, Vector3 to)
-    {
-        float denom = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
-        if (denom < 1e-15f)
-            return 0f;
-        float dot = System.Math.Clamp(Vector3.Dot(from, to) / denom, -1f, 1f);
-        return MathF.Acos(dot) * Rad2Deg;
-    }
+    public static float Angle(Vector3 from, Vector3 to) =>
+        AngleFromDot(Vector3.Dot(from, to), from.LengthSquared() * to.LengthSquared());
 
-    public static float Angle(Vector2 from, Vector2 to)
+    public static float Angle(Vector2 from, Vector2 to) =>
+        AngleFromDot(Vector2.Dot(from, to), from.LengthSquared() * to.LengthSquared());
+
+    private static float AngleFromDot(float dot, float lengthsSquared)
     {
-        float denom = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
+        float denom = MathF.Sqrt(lengthsSquared);
         if (denom < 1e-15f)
             return 0f;
-        float dot = System.Math.Clamp(Vector2.Dot(from, to) / denom, -1f, 1f);
-        return MathF.Acos(dot) * Rad2Deg;
+        return MathF.Acos(System.Math.Clamp(dot / denom, -1f, 1f)) * Rad2Deg;
     }
 
     /// <summary>Signed angle in degrees, positive when (from.x * to.y - from.y * to.x) is zero or more.</summary>
