@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvanta.Brisgald.Content;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
@@ -100,20 +101,10 @@ public static class DemoScene
     {
         var o = new SceneObject(name);
         o.Transform.Position = position;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Kind = kind;
-        r.Size = size;
-        r.Material = material;
+        ShapeKit.Shape(o, kind, size, material);
         return o;
     }
 
-    private static void Part(SceneObject parent, MeshKind kind, Vector3 offset, Vector3 size, Quaternion rotation, Material material)
-    {
-        var r = new SceneObject(parent.Name + " part", parent.Transform).AddComponent<MeshRenderer>();
-        r.Kind = kind;
-        r.Size = size;
-        r.Offset = offset;
-        r.Rotation = rotation;
-        r.Material = material;
-    }
+    private static void Part(SceneObject parent, MeshKind kind, Vector3 offset, Vector3 size, Quaternion rotation, Material material) =>
+        ShapeKit.Shape(new SceneObject(parent.Name + " part", parent.Transform), kind, size, material, offset).Rotation = rotation;
 }

@@ -3,7 +3,6 @@ using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Content;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Tweening;

@@ -30,13 +30,11 @@ public sealed class BowString : Component
 
     private void Follow()
     {
-        if (!IsSet(leftTip) || !IsSet(rightTip) || !IsSet(nock) || line == null || !line.IsAlive)
+        if (!leftTip.IsSet() || !rightTip.IsSet() || !nock.IsSet() || !line.IsSet())
             return;
         points[0] = leftTip!.Position;
         points[1] = nock!.Position;
         points[2] = rightTip!.Position;
-        line.SetPositions(points);
+        line!.SetPositions(points);
     }
-
-    private static bool IsSet(Transform? t) => t != null && t.SceneObject.IsAlive;
 }

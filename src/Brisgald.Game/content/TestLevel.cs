@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvanta.Brisgald.Level;
 using Orvanta.Engine.Core;
-using Orvanta.Engine.Injection;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Navigation;
 using Orvanta.Engine.Rendering;
@@ -26,10 +25,10 @@ public static class TestLevel
         GameTemplates.Register(host);
         if (o.MeleeEnemyHealth is int health)
             LoadData(host).unitHealth[TestLevelData.MeleeEnemyId] = health;
-        return host.Scenes.AddToBuild(path, (scene, container) => Build(scene, container, o));
+        return host.Scenes.AddToBuild(path, (scene, _) => Build(scene, o));
     }
 
-    private static void Build(Scene scene, Container container, TestLevelOptions o)
+    private static void Build(Scene scene, TestLevelOptions o)
     {
         var host = scene.Host;
         EnvironmentBuilder.ApplyLook(host.GetModule<RenderSettings>());

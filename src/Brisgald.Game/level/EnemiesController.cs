@@ -66,7 +66,7 @@ public class EnemiesController : Component
         for (int i = 0; i < list.Count; i++)
         {
             var enemy = list[i];
-            if (!IsActive(enemy) || enemy.Health <= 0)
+            if (!IsInPlay(enemy))
                 continue;
             if (Vector3.DistanceSquared(enemy.Transform.Position, point) < rangeSq)
                 return true;
@@ -79,8 +79,7 @@ public class EnemiesController : Component
         var list = Enemies;
         for (int i = 0; i < list.Count; i++)
         {
-            var enemy = list[i];
-            if (IsActive(enemy) && enemy.Health > 0)
+            if (IsInPlay(list[i]))
                 return false;
         }
         return true;
@@ -96,5 +95,6 @@ public class EnemiesController : Component
             OnElimination?.Invoke();
     }
 
-    private static bool IsActive(BaseHealth enemy) => enemy.IsAlive && enemy.SceneObject.ActiveInHierarchy;
+    /// <summary>Still to be beaten: alive, active and with health left.</summary>
+    private static bool IsInPlay(BaseHealth enemy) => enemy.IsAlive && enemy.SceneObject.ActiveInHierarchy && enemy.Health > 0;
 }

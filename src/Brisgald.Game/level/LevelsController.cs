@@ -115,7 +115,7 @@ public class LevelsController : Component
         LoadCurrent();
     }
 
-    public int GetReorderValue(int source) => BitOperations.PopCount((uint)source);
+    public int GetReorderValue(int source) => NumberOfBits(source);
 
     public int NumberOfBits(int from) => BitOperations.PopCount((uint)from);
 

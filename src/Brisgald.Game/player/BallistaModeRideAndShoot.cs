@@ -1,7 +1,6 @@
 using Orvanta.Brisgald.Input;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
-using Orvanta.Engine.Logging;
 
 namespace Orvanta.Brisgald.Player;
 

@@ -65,7 +65,7 @@ public class BallistaMover : Component
     public void SetDestination(Transform? destination)
     {
         target = destination;
-        SetMoving(IsSet(destination));
+        SetMoving(destination.IsSet());
     }
 
     public void SetMoving(bool state)
@@ -96,7 +96,7 @@ public class BallistaMover : Component
         bool haveEnemies = true;
         while (true)
         {
-            if (!IsSet(target))
+            if (!target.IsSet())
             {
                 OnDestinationReached();
                 yield break;
@@ -143,6 +143,4 @@ public class BallistaMover : Component
                 wheel.LocalRotation = spin * wheel.LocalRotation;
         }
     }
-
-    private static bool IsSet(Transform? t) => t != null && t.SceneObject.IsAlive;
 }

@@ -20,16 +20,16 @@ public partial class BallistaShootController
     public void ThrowProjectile()
     {
         OnFullDraw(false);
-        if (IsSet(animator) && projectilePoint != null)
+        if (animator.IsSet() && projectilePoint != null)
             animator!.PlayShotAnim(projectilePoint.LocalPosition.Z);
-        if (!IsSet(currProjectile) || inputDir.Y == 0f)
+        if (!currProjectile.IsSet() || inputDir.Y == 0f)
             return;
 
         var projectile = currProjectile!;
         projectile.Throw(projectileSpeed, inputDir.Y);
         currProjectile = null;
         respawnRoutine = StartRoutine(RespawnProjectile());
-        if (IsSet(cameraController))
+        if (cameraController.IsSet())
             cameraController!.ShakeCamera(shakeOnShootStrength);
         else
             Log.Error($"{this} has no camera controller (cameraController): the throw does not shake the camera.");
@@ -48,14 +48,14 @@ public partial class BallistaShootController
     /// <summary>A reload cut short by deactivation is taken up again when the ballista comes back.</summary>
     protected override void OnEnable()
     {
-        if (changeHandler != null && !IsSet(currProjectile) && respawnRoutine is not { IsRunning: true })
+        if (changeHandler != null && !currProjectile.IsSet() && respawnRoutine is not { IsRunning: true })
             respawnRoutine = StartRoutine(RespawnProjectile());
     }
 
     /// <summary>Puts one projectile of the current kind on the nock, giving back the one loaded before.</summary>
     internal BaseProjectile? GetProjectile()
     {
-        if (IsSet(currProjectile))
+        if (currProjectile.IsSet())
             currProjectile!.ReturnToPool();
         currProjectile = null;
         if (currProjectileData == null)
@@ -63,7 +63,7 @@ public partial class BallistaShootController
             Log.Error($"{this} has no projectile kind to load (defaultProjectileData).");
             return null;
         }
-        if (!IsSet(pool) || projectilePoint == null)
+        if (!pool.IsSet() || projectilePoint == null)
         {
             Log.Error($"{this} cannot load '{currProjectileData.ID}': it needs the object pool (pool) and the nock (projectilePoint).");
             return null;
@@ -93,7 +93,7 @@ public partial class BallistaShootController
             return;
         currProjectileData = projectileData;
         lastProjectileData = projectileData;
-        if (IsSet(currProjectile))
+        if (currProjectile.IsSet())
             GetProjectile();
     }
 }

@@ -100,7 +100,7 @@ public partial class BallistaShootController : Component
 
     public ProjectileData? CurrentProjectileData => currProjectileData;
 
-    public BaseProjectile? CurrentProjectile => IsSet(currProjectile) ? currProjectile : null;
+    public BaseProjectile? CurrentProjectile => currProjectile.IsSet() ? currProjectile : null;
 
     public Transform? ProjectilePoint => projectilePoint;
 
@@ -124,7 +124,7 @@ public partial class BallistaShootController : Component
         }
         if (tiltPart != null)
             defaultTilt = tiltPart.LocalRotation;
-        if (!IsSet(projectilePoint) || !IsSet(ballista) || !IsSet(tiltPart))
+        if (!projectilePoint.IsSet() || !ballista.IsSet() || !tiltPart.IsSet())
             Log.Error($"{this} needs its ballista, tiltPart and projectilePoint transforms; the missing ones are skipped.");
     }
 
@@ -152,7 +152,7 @@ public partial class BallistaShootController : Component
     private bool IsLastKindAllowed(ProjectileData kind)
     {
         bool available = false;
-        var data = IsSet(level) ? level!.Data : null;
+        var data = level.IsSet() ? level!.Data : null;
         if (data == null)
         {
             Log.Error($"{this} has no level data (level.Data) to look up '{kind.ID}' in.");
@@ -168,7 +168,7 @@ public partial class BallistaShootController : Component
                 Log.Error($"{this}: {ex.Message} The kind chosen last counts as not offered here.");
             }
         }
-        return available || (IsSet(levelsController) && levelsController!.CyclesCompleted >= 1);
+        return available || (levelsController.IsSet() && levelsController!.CyclesCompleted >= 1);
     }
 
     // ---- Draw ----
@@ -182,7 +182,7 @@ public partial class BallistaShootController : Component
             projectilePoint.LocalPosition = new Vector3(local.X, local.Y, value);
         }
         inputDir.Y = drawDelta != 0f ? (value - drawNeutralZ) / drawDelta * 0.2f : 0f;
-        if (IsSet(animator))
+        if (animator.IsSet())
             animator!.SetDragAnimation(value);
         OnFullDraw(value == drawFullZ);
     }
@@ -199,7 +199,7 @@ public partial class BallistaShootController : Component
 
     public void SetDragAnimByZ(float projPointLocalZ)
     {
-        if (IsSet(animator))
+        if (animator.IsSet())
             animator!.SetDragAnimation(projPointLocalZ);
     }
 
@@ -260,7 +260,4 @@ public partial class BallistaShootController : Component
 
     private static float ClampBetween(float v, float min, float max) => v < min ? min : v > max ? max : v;
 
-    private static bool IsSet(Component? c) => c != null && c.IsAlive;
-
-    private static bool IsSet(Transform? t) => t != null && t.SceneObject.IsAlive;
 }

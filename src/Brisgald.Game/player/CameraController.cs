@@ -23,8 +23,8 @@ public class CameraController : Component
     {
         get
         {
-            if (!IsSet(_brain))
-                _brain = IsSet(player) ? player!.GetComponentInChildren<CameraBrain>() : null;
+            if (!_brain.IsSet())
+                _brain = player.IsSet() ? player!.GetComponentInChildren<CameraBrain>() : null;
             return _brain;
         }
         set => _brain = value;
@@ -35,14 +35,14 @@ public class CameraController : Component
     {
         get
         {
-            if (!IsSet(_vCamera))
+            if (!_vCamera.IsSet())
                 GetCamera();
             return _vCamera;
         }
         set
         {
             _vCamera = value;
-            impulseSource = IsSet(value) ? value!.GetComponent<ImpulseSource>() : null;
+            impulseSource = value.IsSet() ? value!.GetComponent<ImpulseSource>() : null;
         }
     }
 
@@ -51,11 +51,11 @@ public class CameraController : Component
     {
         if (force <= 0f)
             return;
-        if (!IsSet(_vCamera))
+        if (!_vCamera.IsSet())
             GetCamera();
-        if (!IsSet(impulseSource))
+        if (!impulseSource.IsSet())
         {
-            string why = !IsSet(player) ? "it has no player (player)" : !IsSet(_vCamera)
+            string why = !player.IsSet() ? "it has no player (player)" : !_vCamera.IsSet()
                 ? $"no active virtual camera is under {player}"
                 : $"{_vCamera} has no camera shake source";
             Log.Error($"{this} cannot shake the camera: {why}.");
@@ -66,10 +66,8 @@ public class CameraController : Component
 
     private void GetCamera()
     {
-        _vCamera = IsSet(player) ? player!.GetComponentInChildren<VirtualCamera>() : null;
+        _vCamera = player.IsSet() ? player!.GetComponentInChildren<VirtualCamera>() : null;
         if (_vCamera != null)
             impulseSource = _vCamera.GetComponent<ImpulseSource>();
     }
-
-    private static bool IsSet(Component? c) => c != null && c.IsAlive;
 }

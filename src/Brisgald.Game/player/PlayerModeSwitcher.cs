@@ -62,9 +62,9 @@ public class PlayerModeSwitcher : Component
         if (mode != BallistaMode.ThirdPerson && mode != BallistaMode.FirstPerson)
             throw new ArgumentOutOfRangeException(nameof(mode), mode, "The ballista is played in ThirdPerson or FirstPerson mode.");
         currentMode = mode;
-        if (IsSet(trdPersonModeCamera))
+        if (trdPersonModeCamera.IsSet())
             trdPersonModeCamera!.SceneObject.SetActive(mode == BallistaMode.ThirdPerson);
-        if (IsSet(firstPersonModeCamera))
+        if (firstPersonModeCamera.IsSet())
             firstPersonModeCamera!.SceneObject.SetActive(mode == BallistaMode.FirstPerson);
 
         if (mode == BallistaMode.FirstPerson)
@@ -101,11 +101,9 @@ public class PlayerModeSwitcher : Component
 
     private bool Require(Component? c, string field)
     {
-        if (IsSet(c))
+        if (c.IsSet())
             return true;
         Log.Error($"{this} has no {field} set: that part of the mode switch is skipped.");
         return false;
     }
-
-    private static bool IsSet(Component? c) => c != null && c.IsAlive;
 }

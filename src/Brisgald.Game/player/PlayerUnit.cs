@@ -48,9 +48,9 @@ public class PlayerUnit : Component
     /// <summary>The nock of the shoot controller, where the loaded projectile sits.</summary>
     public Transform? ProjectilePoint => Controller.ProjectilePoint;
 
-    public Transform EnemyShoterTarget => IsSet(enemyShoterTarget) ? enemyShoterTarget! : Transform;
+    public Transform EnemyShoterTarget => enemyShoterTarget.IsSet() ? enemyShoterTarget! : Transform;
 
-    public Transform EnemyMeleeTarget => IsSet(enemyMeleeTarget) ? enemyMeleeTarget! : Transform;
+    public Transform EnemyMeleeTarget => enemyMeleeTarget.IsSet() ? enemyMeleeTarget! : Transform;
 
     public float EnemyGoFaceDistance => enemyGoFaceDistance;
 
@@ -78,6 +78,4 @@ public class PlayerUnit : Component
     }
 
     public void SetUnkillable(bool state) => Health.SetUnkillable(state);
-
-    private static bool IsSet(Transform? t) => t != null && t.SceneObject.IsAlive;
 }

@@ -111,7 +111,6 @@ public partial class BaseProjectile
             BluntCollision(collider);
             return;
         }
-        Stop();
         ReturnToPool();
     }
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Orvanta.Engine.Core;
-using Orvanta.Engine.Physics;
 using Orvanta.Engine.Timing;
 
 namespace Orvanta.Brisgald.Projectiles;

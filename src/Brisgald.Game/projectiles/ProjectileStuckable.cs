@@ -3,7 +3,6 @@ using System.Numerics;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;
-using Orvanta.Engine.Routines;
 using Orvanta.Engine.Tweening;
 
 namespace Orvanta.Brisgald.Projectiles;
