@@ -142,10 +142,6 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Wakes a dormant object tree: Awake and OnEnable run for what is active.</summary>
     public void Wake(SceneObject root) => Lifecycle.WakeTree(root);
 
-    internal void OnObjectCreated(SceneObject obj)
-    {
-    }
-
     internal void NotifyHierarchyChanged() => HierarchyVersion++;
 
     internal void NotifyObjectDestroyed(SceneObject obj)

@@ -38,7 +38,6 @@ public sealed class SceneObject
             Scene = scene ?? host.CreationScene;
             Scene.AddRoot(this);
         }
-        host.OnObjectCreated(this);
     }
 
     public GameHost Host { get; }
