@@ -30,14 +30,14 @@ public sealed class ClickCounter : Component
     {
         Clicks++;
         Show();
-        if (Burst != null && Burst.IsAlive)
+        if (Burst.IsSet())
             Burst.Play();
         Log.Info($"Demo button clicked ({Clicks} so far)");
     }
 
     private void Show()
     {
-        if (Label != null && Label.IsAlive)
+        if (Label.IsSet())
             Label.Content = Clicks == 1 ? "1 click" : $"{Clicks} clicks";
     }
 }

@@ -26,17 +26,17 @@ public sealed class HudAnimator : Component
     protected override void Update()
     {
         float t = Time.TimeSinceStart;
-        if (Bar != null && Bar.IsAlive)
+        if (Bar.IsSet())
         {
             float health = 0.2f + 0.8f * (0.5f + 0.5f * MathF.Cos(t * MathF.Tau / BarPeriod));
             Bar.FillAmount = health;
             Bar.Color = Color.Lerp(Hurt, Healthy, Math.Clamp((health - 0.2f) / 0.6f, 0f, 1f));
         }
-        if (Ring != null && Ring.IsAlive)
+        if (Ring.IsSet())
         {
             float phase = t / RingPeriod % 1f;
             Ring.FillAmount = phase;
-            if (RingLabel != null && RingLabel.IsAlive)
+            if (RingLabel.IsSet())
                 RingLabel.Content = Percents[(int)(phase * 100f)];
         }
     }

@@ -60,7 +60,7 @@ public class EnemyHealth : BaseHealth, IDurability
         var unit = GetComponent<EnemyUnit>();
         if (unit == null)
             return;
-        var data = level != null && level.IsAlive ? level.Data : null;
+        var data = level.IsSet() ? level.Data : null;
         if (data == null)
         {
             Log.Error($"{this} has no level data (level) to take the health of '{unit.ID}' from: it keeps its maximum of {health}.");
@@ -73,7 +73,7 @@ public class EnemyHealth : BaseHealth, IDurability
 
     private bool HasRegistry(string what)
     {
-        if (enemiesController != null && enemiesController.IsAlive)
+        if (enemiesController.IsSet())
             return true;
         Log.Error($"{this} has no enemy registry (enemiesController): it is not {what}.");
         return false;

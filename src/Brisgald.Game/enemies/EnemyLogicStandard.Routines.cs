@@ -54,7 +54,7 @@ public partial class EnemyLogicStandard
         StopMove();
         float duration = reboundTime;
         float range = reboundStrength;
-        var moved = agent != null && agent.IsAlive ? agent.Transform : Transform;
+        var moved = agent.IsSet() ? agent.Transform : Transform;
         var start = moved.Position;
         float t = 0f;
         while (t < duration)

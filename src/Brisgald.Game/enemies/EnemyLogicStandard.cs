@@ -67,7 +67,7 @@ public partial class EnemyLogicStandard : EnemyLogicBase
     /// <summary>The strike, called by the attack animation's event "Attack".</summary>
     protected override void Attack()
     {
-        if (player != null && player.IsAlive)
+        if (player.IsSet())
             player.TakeDamage(damage);
         else
             Report("player", $"{this} has no player (player) to strike: the strike deals nothing.");
@@ -163,7 +163,7 @@ public partial class EnemyLogicStandard : EnemyLogicBase
 
     private bool HasAgent()
     {
-        if (agent != null && agent.IsAlive)
+        if (agent.IsSet())
             return true;
         Report("agent", $"{this} has no navigation agent (agent): it cannot walk.");
         return false;
@@ -171,7 +171,7 @@ public partial class EnemyLogicStandard : EnemyLogicBase
 
     private bool HasAnimator()
     {
-        if (anim != null && anim.IsAlive)
+        if (anim.IsSet())
             return true;
         Report("anim", $"{this} has no animation state machine (anim): its walk and attack are not animated.");
         return false;

@@ -48,7 +48,7 @@ public class EnemyUnit : Component
 
     private bool RequireBehaviour(string what)
     {
-        if (controller != null && controller.IsAlive)
+        if (controller.IsSet())
             return true;
         Log.Error($"{this} has no behaviour (controller) set: the {what} is lost.");
         return false;

@@ -22,7 +22,7 @@ public class PseudoGravity : Component
         for (int i = affectedRigidbodies.Count - 1; i >= 0; i--)
         {
             var rb = affectedRigidbodies[i];
-            if (rb != null && rb.IsAlive)
+            if (rb.IsSet())
                 rb.Velocity += delta;
         }
     }

@@ -68,7 +68,7 @@ public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointer
 
     protected override void Start()
     {
-        var point = player != null && player.IsAlive ? player.ProjectilePoint : null;
+        var point = player.IsSet() ? player.ProjectilePoint : null;
         if (point == null)
         {
             Log.Error($"{this} has no player nock (player.Controller.ProjectilePoint): the catcher plane stays at height 0.");

@@ -25,7 +25,7 @@ public class BallistaHealthView : Component
         onChange = OnHealthChange;
     }
 
-    private BaseHealth playerHealth => player != null && player.IsAlive
+    private BaseHealth playerHealth => player.IsSet()
         ? player.Health
         : throw new InvalidOperationException($"{this} has no player (player) whose health it could show.");
 

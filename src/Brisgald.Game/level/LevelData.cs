@@ -30,7 +30,7 @@ public sealed class LevelData : DataAsset
 
     public SceneReference Scene => scene;
 
-    public SceneObject? RewardImitation => rewardImitation != null && rewardImitation.IsAlive ? rewardImitation : null;
+    public SceneObject? RewardImitation => rewardImitation.IsSet() ? rewardImitation : null;
 
     /// <summary>The maximum health listed for <paramref name="id"/>, or -1 when the level lists none.</summary>
     public int GetUnitHealth(string id) => id != null && unitHealth.TryGetValue(id, out int value) ? value : -1;

@@ -44,7 +44,7 @@ public class BallistaModeStandAndShoot : Component
         var crosshair = input.crosshair;
         if (!input.IsPointerDown)
         {
-            if (crosshair != null && crosshair.IsAlive)
+            if (crosshair.IsSet())
                 crosshair.SceneObject.SetActive(false);
             return;
         }
@@ -71,7 +71,7 @@ public class BallistaModeStandAndShoot : Component
         ballistaController.AimPreciselyAt(aim);
         ballistaController.IncreaseDraw(Time.DeltaTime);
 
-        if (crosshair != null && crosshair.IsAlive)
+        if (crosshair.IsSet())
         {
             crosshair.SceneObject.SetActive(true);
             PlaceOnScreen(crosshair, camera.WorldToScreenPoint(aim));

@@ -120,7 +120,7 @@ public class BallistaMover : Component
 
     private bool IsEnemyNear(Vector3 position)
     {
-        if (enemiesController != null && enemiesController.IsAlive)
+        if (enemiesController.IsSet())
             return enemiesController.IsEnemyNearPointWithinRange(position, distanceToEnemies);
         if (!warnedNoRegistry)
         {

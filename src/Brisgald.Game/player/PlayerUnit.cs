@@ -33,15 +33,15 @@ public class PlayerUnit : Component
     /// <summary>Always derived from <see cref="enemyGoFaceDistance"/> when created, never edited.</summary>
     internal float enemyGoFaceDistanceSqr = 64f;
 
-    public BaseHealth Health => health != null && health.IsAlive
+    public BaseHealth Health => health.IsSet()
         ? health
         : throw new InvalidOperationException($"{this} has no health component (health) set.");
 
-    public BallistaMover Mover => mover != null && mover.IsAlive
+    public BallistaMover Mover => mover.IsSet()
         ? mover
         : throw new InvalidOperationException($"{this} has no mover (mover) set.");
 
-    public BallistaShootController Controller => controller != null && controller.IsAlive
+    public BallistaShootController Controller => controller.IsSet()
         ? controller
         : throw new InvalidOperationException($"{this} has no shoot controller (controller) set.");
 

@@ -74,7 +74,7 @@ public class ObjectPoolController : Component
             Log.Error("Для объекта " + go.Name + " не найден пул");
             return false;
         }
-        if (info.ObjectPool != this && info.ObjectPool != null && info.ObjectPool.IsAlive)
+        if (info.ObjectPool != this && info.ObjectPool.IsSet())
             return info.ObjectPool.ReturnObject(go);
         if (info.IsQueued)
         {

@@ -124,7 +124,7 @@ public partial class BaseProjectile : Component, IDurability
         if (isThrow)
             OnThrowEnd(this);
         isThrow = false;
-        if (body != null && body.IsAlive)
+        if (body.IsSet())
         {
             body.Velocity = Vector3.Zero;
             body.IsKinematic = true;

@@ -52,7 +52,7 @@ public partial class ProjectileStuckable : Component
 
     public Collider? Collider => _collider;
 
-    public SceneObject? StuckPoint => stuckPoint != null && stuckPoint.IsAlive ? stuckPoint : null;
+    public SceneObject? StuckPoint => stuckPoint.IsSet() ? stuckPoint : null;
 
     protected override void Awake()
     {
