@@ -1,0 +1,41 @@
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Brisgald.Progression;
+
+/// <summary>
+/// The gold owned during play. Every change through <see cref="Money"/> is announced to the listeners of
+/// <see cref="OnMoneyChange"/>, in the order they were added; the progression keeps the save in step that way.
+/// </summary>
+public class CurrencyController : Component
+{
+    [Serialized]
+    internal int money;
+
+    /// <summary>Called with the new amount after every change through <see cref="Money"/>; listeners add and remove themselves.</summary>
+    public Action<int>? OnMoneyChange;
+
+    /// <summary>The gold owned. Writing it stores the value unchanged (no bounds) and then calls the listeners.</summary>
+    public int Money
+    {
+        get => money;
+        set
+        {
+            money = value;
+            OnMoneyChange?.Invoke(value);
+        }
+    }
+
+    /// <summary>Stores the gold without telling anyone: for loading the saved amount.</summary>
+    public void SetMoneyCallbackless(int value) => money = value;
+
+    public void AddMoney(int value) => Money = money + value;
+
+    /// <summary>Spends <paramref name="value"/> when there is enough; otherwise changes nothing and returns false.</summary>
+    public bool TrySpendMoney(int value)
+    {
+        if (money < value)
+            return false;
+        Money = money - value;
+        return true;
+    }
+}
