@@ -1,0 +1,130 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Orvanta.Engine.Logging;
+
+namespace Orvanta.GameSaver;
+
+/// <summary>
+/// Reads and writes one object per JSON file: the compact JSON of the object's public fields in declaration
+/// order, optionally scrambled by XOR-ing every UTF-16 unit with the low 16 bits of <see cref="EncryptionKey"/>.
+/// The writer escapes every non-ASCII character, so the text is ASCII and a key's effect is known in advance.
+/// </summary>
+public static partial class JsonSaver
+{
+    public const string Extension = ".json";
+    public const string DecryptionFailedMessage = "Decryption of json save failed";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+    };
+
+    private static int encryptionKey;
+
+    /// <summary>The key for the next write or read; 0 means the text is not scrambled. Unsupported keys are refused.</summary>
+    public static int EncryptionKey
+    {
+        get => encryptionKey;
+        set
+        {
+            string? fault = KeyFault(value);
+            if (fault != null)
+            {
+                throw new ArgumentOutOfRangeException(
+                    nameof(value), value, $"The scrambling key 0x{value:X8} is not supported: {fault}. Set another _encryptionKey in the {GameSaverSettings.AssetName} asset.");
+            }
+            encryptionKey = value;
+        }
+    }
+
+    /// <summary>Writes <paramref name="objectToSave"/> (none gives an empty file) to directory/fileName.json, replacing the file.</summary>
+    public static void SaveToJson(object? objectToSave, string directory, string fileName)
+    {
+        string path = FilePath(directory, fileName, Extension);
+        CheckOrCreateDirectory(directory);
+        string text = objectToSave == null ? "" : JsonSerializer.Serialize(objectToSave, objectToSave.GetType(), Options);
+        if (encryptionKey != 0)
+            text = EncryptOrDecrypt(text, encryptionKey);
+        WriteReplacing(path, WriteEncoding.GetBytes(text));
+    }
+
+    /// <summary>
+    /// Reads directory/fileName.json into a new T. None when there is no file or it is empty; a file the reader
+    /// rejects is logged, kept aside under a new name so that nothing is lost, and also gives none.
+    /// </summary>
+    public static T? LoadJson<T>(string directory, string fileName)
+        where T : class
+    {
+        string path = FilePath(directory, fileName, Extension);
+        DeleteLeftoverTemporary(path);
+        if (!File.Exists(path))
+            return null;
+        string text = ReadText(path);
+        if (encryptionKey != 0)
+            text = EncryptOrDecrypt(text, encryptionKey);
+        if (text.Length == 0)
+            return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Options);
+        }
+        catch (JsonException)
+        {
+            Log.Error(DecryptionFailedMessage);
+            KeepAside(path);
+            return null;
+        }
+    }
+
+    public static void CheckOrCreateDirectory(string directory)
+    {
+        if (!Directory.Exists(directory))
+            Directory.CreateDirectory(directory);
+    }
+
+    /// <summary>Why <paramref name="key"/> cannot scramble a JSON text so that it reads back, or null when it can.</summary>
+    internal static string? KeyFault(int key)
+    {
+        int low = key & 0xFFFF;
+        int high = low >> 8;
+        if (high is >= 0xD8 and <= 0xDF)
+            return $"its bits 8 to 15 (0x{high:X2}) turn every character into a lone surrogate, which UTF-8 cannot carry";
+        if ((low ^ '{') == 0xFEFF)
+            return "it turns the opening brace into a byte-order mark";
+        return null;
+    }
+
+    private static string EncryptOrDecrypt(string text, int encryptionKey)
+    {
+        if (text.Length == 0)
+            return text;
+        char mask = (char)(encryptionKey & 0xFFFF);
+        return string.Create(text.Length, (text, mask), static (units, state) =>
+        {
+            for (int i = 0; i < units.Length; i++)
+                units[i] = (char)(state.text[i] ^ state.mask);
+        });
+    }
+
+    /// <summary>Save objects are plain records: their public fields are the stored data, properties are views of it.</summary>
+    private static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+            return;
+        for (int i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            if (info.Properties[i].AttributeProvider is PropertyInfo)
+                info.Properties.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Forgets the key and the test seams, as a new run of the process would.</summary>
+    internal static void ResetState()
+    {
+        encryptionKey = 0;
+        BeforeReplace = null;
+        UtcNow = SystemClock;
+    }
+}
