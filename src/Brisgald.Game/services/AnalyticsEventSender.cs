@@ -4,11 +4,12 @@ using Orvanta.Engine.Logging;
 namespace Orvanta.Brisgald.Services;
 
 /// <summary>
-/// Reports a level's start, failure and completion to the analytics service. The level number and attempt are
-/// the only arguments; the service's other event fields stay empty.
+/// Reports the game's start and a level's start, failure and completion to the analytics service. The level
+/// number and attempt are the only arguments; the service's other event fields stay empty.
 /// </summary>
 public class AnalyticsEventSender : Component
 {
+    public const string GameStartedEvent = "game_started";
     public const string LevelStartedEvent = "level_started";
     public const string LevelFailedEvent = "level_failed";
     public const string LevelCompletedEvent = "level_completed";
@@ -17,6 +18,9 @@ public class AnalyticsEventSender : Component
 
     /// <summary>Where events go; the service start-up sets it. Without one, events are dropped after one warning.</summary>
     public IAnalyticsSink? Sink { get; set; }
+
+    /// <summary>The game has started; it concerns no level, so level and attempt are 0.</summary>
+    public void GameStarted() => Send(GameStartedEvent, 0, 0);
 
     public void LevelStarted(int level, int attemptsCount) => Send(LevelStartedEvent, level, attemptsCount);
 
@@ -31,7 +35,7 @@ public class AnalyticsEventSender : Component
             if (!warnedNoSink)
             {
                 warnedNoSink = true;
-                Log.Warning($"{this} has no analytics sink: level events are not recorded.");
+                Log.Warning($"{this} has no analytics sink: events are not recorded.");
             }
             return;
         }

@@ -1,0 +1,7 @@
+namespace Orvanta.Brisgald.Services;
+
+/// <summary>The outside analytics service started by <see cref="ByteBrewInit"/>; a call returns at once.</summary>
+public interface IGameAnalyticsSdk
+{
+    void Initialize();
+}

@@ -1,0 +1,7 @@
+namespace Orvanta.Brisgald.Services;
+
+/// <summary>The desktop stand-in: the analytics service is absent.</summary>
+public sealed class LocalGameAnalyticsSdk : IGameAnalyticsSdk
+{
+    public void Initialize() => LocalServices.NotPresent("analytics service");
+}
