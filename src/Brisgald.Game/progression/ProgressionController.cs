@@ -2,14 +2,13 @@ using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.Platform;
-using Orvanta.Engine.Timing;
 
 namespace Orvanta.Brisgald.Progression;
 
 /// <summary>
 /// Keeps the save in step with play: loads the saved gold into the currency when created, copies every change of
-/// gold into the save, records completed levels, and writes the save once, in the frame after it was asked for,
-/// however many changes asked in between.
+/// gold into the save, records completed levels, and writes the save at most once per frame, at its next
+/// per-frame step after it was asked for, however many changes asked in between.
 /// </summary>
 public class ProgressionController : Component
 {
@@ -20,7 +19,6 @@ public class ProgressionController : Component
     internal CurrencyController? currencyController;
 
     private bool isWantToSave;
-    private int askedInFrame;
 
     /// <summary>0-based position of the furthest level completed; -1 on a fresh install.</summary>
     public int LastCompletedLevel => Save.lastLevelCompleted;
@@ -35,13 +33,7 @@ public class ProgressionController : Component
         AskToSave();
     }
 
-    public void AskToSave()
-    {
-        if (isWantToSave)
-            return;
-        isWantToSave = true;
-        askedInFrame = Time.FrameCount;
-    }
+    public void AskToSave() => isWantToSave = true;
 
     protected override void Awake()
     {
@@ -62,8 +54,7 @@ public class ProgressionController : Component
 
     protected override void Update()
     {
-        // A request made earlier in this frame waits for the next one, so that the rest of the frame joins it.
-        if (!isWantToSave || Time.FrameCount <= askedInFrame)
+        if (!isWantToSave)
             return;
         isWantToSave = false;
         GameSaver.SaveChanged();

@@ -47,18 +47,11 @@ public sealed class ProgressionControllerTests : IDisposable
     }
 
     [Fact]
-    public void TwoChangesInOneFrame_AreWrittenOnce_InTheNextFrame()
+    public void TwoChangesBetweenFrames_AreWrittenOnce_AtTheNextFrame()
     {
-        var probe = save.World.Spawn<UpdateProbe>("Probe");
         Create();
-        probe.OnUpdate = () =>
-        {
-            currency.AddMoney(25);
-            progression.MarkLevelCompleted(3, 2);
-            probe.OnUpdate = null;
-        };
-
-        save.World.Frame(Dt);
+        currency.AddMoney(25);
+        progression.MarkLevelCompleted(3, 2);
         Assert.Empty(save.Writes);
         Assert.False(Preferences.HasKey(ProgressionController.ppVersionKey));
 
@@ -68,6 +61,24 @@ public sealed class ProgressionControllerTests : IDisposable
         Assert.Equal(1, Preferences.GetInt("SaveVersion"));
 
         save.World.Frames(3, Dt);
+        Assert.Single(save.Writes);
+    }
+
+    [Fact]
+    public void AChangeMadeAfterTheControllersStep_WaitsForTheNextFrame()
+    {
+        Create();
+        var probe = save.World.Spawn<UpdateProbe>("Probe");
+        save.World.Frame(Dt);
+        probe.OnUpdate = () =>
+        {
+            currency.AddMoney(5);
+            probe.OnUpdate = null;
+        };
+
+        save.World.Frame(Dt);
+        Assert.Empty(save.Writes);
+        save.World.Frame(Dt);
         Assert.Single(save.Writes);
     }
 
