@@ -2,6 +2,7 @@ using Orvanta.Brisgald.Content;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.RaylibBackend;
+using Orvanta.GameSaver;
 
 namespace Orvanta.Brisgald.App;
 
@@ -36,6 +37,8 @@ public static class AppBoot
         using var host = new GameHost();
         using var logFile = ConfigureServices(host, options);
         if (logFile == null)
+            return 1;
+        if (options.ResetProgress && !ResetProgress(host))
             return 1;
         int code;
         if (options.Headless)
@@ -73,6 +76,24 @@ public static class AppBoot
         }
     }
 
+    /// <summary>Deletes the save files before anything reads them, and says so in one line.</summary>
+    private static bool ResetProgress(GameHost host)
+    {
+        host.MakeCurrent();
+        string directory = GameSaverBase.Settings.SavesFullDirectory;
+        try
+        {
+            GameSaverBase.DeleteSaves();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot reset the progress in {directory}: {ex.Message}");
+            return false;
+        }
+        Console.WriteLine($"Progress reset: the saves in {directory} are deleted; play starts at the first level.");
+        return true;
+    }
+
     private static void SavePreferences(GameHost host)
     {
         try
@@ -92,7 +113,7 @@ public static class AppBoot
         if (options.Demo)
             DemoScene.Build(host);
         else
-            LevelBoot.Open(host, options.Level ?? TestLevel.Name, options.Autoplay);
+            LevelBoot.Open(host, options.Level, options.Autoplay);
     }
 
     private static int RunWindow(GameHost host, AppOptions options)

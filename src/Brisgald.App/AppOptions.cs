@@ -26,18 +26,23 @@ public sealed class AppOptions
     /// <summary>A scripted pointer plays the level: throws at the nearest enemy every couple of seconds.</summary>
     public bool Autoplay { get; private set; }
 
+    /// <summary>Deletes the saved progress before the game starts, so play begins at the first level.</summary>
+    public bool ResetProgress { get; private set; }
+
     /// <summary>Shapes in the render benchmark scene; 0 when not benchmarking.</summary>
     public int BenchRenderShapes { get; private set; }
 
-    public const string Usage = """
+    public static string Usage => $"""
         Brisgald: roll the ballista to the finish and shoot down whatever comes at it.
 
         Usage: Brisgald [options]
           --headless            run without a window (needs --frames)
           --frames N            run N frames, then exit
           --screenshot FILE     render the frames, write the last one to FILE (PNG), then exit
-          --level NAME          open the level NAME (test) instead of the saved progress
+          --level NAME          open the level NAME instead of the saved progress
+                                ({string.Join(", ", LevelBoot.KnownLevels)})
           --data-dir DIR        keep saves, settings and the log in DIR
+          --reset-progress      delete the saved progress first, then start at the first level
           --autoplay            a scripted pointer plays the level (for looking at play without a person)
           --demo                show the renderer and UI demo scene instead of a level
           --dev                 development build: extra checks and logging
@@ -72,6 +77,9 @@ public sealed class AppOptions
                     break;
                 case "--data-dir":
                     o.DataDirectory = Value(args, ref i, a);
+                    break;
+                case "--reset-progress":
+                    o.ResetProgress = true;
                     break;
                 case "--autoplay":
                     o.Autoplay = true;

@@ -3,11 +3,11 @@ using Orvanta.Engine.Core;
 
 namespace Orvanta.Brisgald.App;
 
-/// <summary>Puts the game's levels into the build list and opens the one asked for on the command line.</summary>
+/// <summary>Sets the game up for a run and opens the start-up scene, or the one level asked for on the command line.</summary>
 public static class LevelBoot
 {
-    /// <summary>The levels that <c>--level</c> accepts.</summary>
-    public static readonly IReadOnlyList<string> KnownLevels = [TestLevel.Name];
+    /// <summary>The levels that <c>--level</c> accepts: the run of levels, then the test level.</summary>
+    public static readonly IReadOnlyList<string> KnownLevels = [.. GameLevels.Run.Select(l => l.Name), TestLevel.Name];
 
     /// <summary>Throws <see cref="ArgumentException"/> naming the level when it is not one of <see cref="KnownLevels"/>.</summary>
     public static void CheckName(string level)
@@ -20,17 +20,26 @@ public static class LevelBoot
         throw new ArgumentException($"Unknown level '{level}'; known levels: {string.Join(", ", KnownLevels)}.");
     }
 
-    /// <summary>Builds the level scene through the build list and opens it now.</summary>
-    public static Scene Open(GameHost host, string level, bool autoplay = false)
+    /// <summary>
+    /// Opens <paramref name="level"/> directly, or without one the start-up scene, which continues after the last
+    /// level completed. The development keys and the scripted finger live for the whole run.
+    /// </summary>
+    public static Scene Open(GameHost host, string? level = null, bool autoplay = false)
     {
-        CheckName(level);
-        host.MakeCurrent();
-        RunServices.Start(host);
-        TestLevel.AddToBuild(host);
-        var scene = host.Scenes.LoadSceneNow(TestLevel.ScenePath);
-        new SceneObject("[AmmoKeys]").AddComponent<AmmoKeys>();
+        if (level != null)
+            CheckName(level);
+        GameBuild.Prepare(host);
+        var scene = level == null ? GameBuild.OpenStartup(host) : host.Scenes.LoadSceneNow(level);
+        RunWide<AmmoKeys>(host, "[AmmoKeys]");
         if (autoplay)
-            new SceneObject("[AutoThrower]").AddComponent<AutoThrower>();
+            RunWide<AutoThrower>(host, "[AutoThrower]");
         return scene;
+    }
+
+    private static void RunWide<T>(GameHost host, string name) where T : Component, new()
+    {
+        var obj = new SceneObject(name);
+        obj.AddComponent<T>();
+        host.Scenes.MarkPersistent(obj);
     }
 }

@@ -18,6 +18,8 @@ public sealed class LevelScenario : IScenario
     public void Setup(GameHost host)
     {
         host.MakeCurrent();
+        // The progression reads and writes the save: keep it away from the player's own data.
+        host.DataDirectory.Override(Path.Combine(Path.GetTempPath(), "brisgald-bench", Guid.NewGuid().ToString("N")));
         // Analytics would write a file in the data directory: events stop here instead.
         RunServices.Start(host, sink: new QuietSink());
         TestLevel.AddToBuild(host);

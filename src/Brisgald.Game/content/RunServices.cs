@@ -1,12 +1,14 @@
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Services;
 using Orvanta.Engine.Core;
 
 namespace Orvanta.Brisgald.Content;
 
 /// <summary>
-/// The run-wide controllers: the level sequence and the analytics sender live in the persistent scene for the
-/// whole run and are bound in the project container, so every level scene receives the same instances.
+/// The run-wide controllers: the level sequence, the progression with the gold, and the analytics sender live in
+/// the persistent scene for the whole run and are bound in the project container, so the start-up scene and
+/// every level scene receive the same instances.
 /// </summary>
 public static class RunServices
 {
@@ -24,6 +26,8 @@ public static class RunServices
         SceneObject root;
         LevelsController sequence;
         AnalyticsEventSender analytics;
+        CurrencyController currency;
+        ProgressionController progression;
         using (host.BeginDormant())
         {
             root = new SceneObject(RootName);
@@ -31,10 +35,17 @@ public static class RunServices
             sequence.levelDatas = new List<LevelData>(levels);
             analytics = root.AddComponent<AnalyticsEventSender>();
             analytics.Sink = sink ?? new LocalAnalyticsSink(host.DataDirectory.Path);
+            currency = root.AddComponent<CurrencyController>();
+            progression = root.AddComponent<ProgressionController>();
         }
         host.Scenes.MarkPersistent(root);
-        host.ProjectContainer.Bind(sequence);
-        host.ProjectContainer.Bind(analytics);
+        var project = host.ProjectContainer;
+        project.Bind(sequence);
+        project.Bind(analytics);
+        project.Bind(currency);
+        project.Bind(progression);
+        // The progression loads the saved gold into the currency when it wakes, so it must be filled first.
+        project.InjectQueued();
         host.Wake(root);
         return root;
     }

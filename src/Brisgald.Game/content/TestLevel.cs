@@ -16,19 +16,23 @@ public static class TestLevel
     public const string Name = "test";
     public const string ScenePath = "levels/test";
 
-    /// <summary>Registers the templates and puts the test level into the build list; returns its build index.</summary>
-    public static int AddToBuild(GameHost host, TestLevelOptions? options = null, string path = ScenePath)
+    /// <summary>
+    /// Registers the templates and puts a level built like the test level into the build list; returns its build
+    /// index. Without <paramref name="data"/> the level plays the test level's own data asset.
+    /// </summary>
+    public static int AddToBuild(GameHost host, TestLevelOptions? options = null, string path = ScenePath, LevelData? data = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         var o = options ?? new TestLevelOptions();
         o.Validate();
         GameTemplates.Register(host);
+        var levelData = data ?? LoadData(host);
         if (o.MeleeEnemyHealth is int health)
-            LoadData(host).unitHealth[TestLevelData.MeleeEnemyId] = health;
-        return host.Scenes.AddToBuild(path, (scene, _) => Build(scene, o));
+            levelData.unitHealth[TestLevelData.MeleeEnemyId] = health;
+        return host.Scenes.AddToBuild(path, (scene, _) => Build(scene, o, levelData));
     }
 
-    private static void Build(Scene scene, TestLevelOptions o)
+    private static void Build(Scene scene, TestLevelOptions o, LevelData data)
     {
         var host = scene.Host;
         EnvironmentBuilder.ApplyLook(host.GetModule<RenderSettings>());
@@ -37,8 +41,8 @@ public static class TestLevel
 
         var level = new SceneObject("Level");
         var entity = level.AddComponent<LevelEntity>();
-        entity._data = LoadData(host);
-        EnvironmentBuilder.Build(level.Transform, o.Length, o.FinishZ);
+        entity._data = data;
+        EnvironmentBuilder.Build(level.Transform, o.Length, o.FinishZ, o.ScenerySeed);
         ShapeKit.Node(level.Transform, LevelEntity.FinishName, new Vector3(0f, 0f, o.FinishZ));
 
         var enemies = new SceneObject("Enemies");

@@ -11,9 +11,9 @@ public static class TestLevelData
     /// <summary>Two bolts: the first sticks in the enemy, the second brings it down.</summary>
     public const int MeleeEnemyHealth = 40;
 
-    public static LevelData Create(string scenePath = TestLevel.ScenePath)
+    public static LevelData Create(string scenePath = TestLevel.ScenePath, string name = AssetName)
     {
-        var data = new LevelData { Name = AssetName, scene = new SceneReference(scenePath) };
+        var data = new LevelData { Name = name, scene = new SceneReference(scenePath) };
         data.unitHealth[MeleeEnemyId] = MeleeEnemyHealth;
         data.ammoData[ProjectileKinds.BoltId] = new LevelAmmoData { isAvailable = true };
         data.ammoData[ProjectileKinds.StoneId] = new LevelAmmoData { isAvailable = true, isNew = true };

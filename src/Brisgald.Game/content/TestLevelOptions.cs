@@ -17,6 +17,9 @@ public sealed record TestLevelOptions
     /// <summary>The x of each enemy in turn, repeating; enemies stagger across the road by default.</summary>
     public IReadOnlyList<float> Lanes { get; init; } = [-3.5f, 2.5f, -0.5f, 4f, -4.5f, 1f];
 
+    /// <summary>Seeds the placement of trees and rocks, so each level has its own look and keeps it.</summary>
+    public int ScenerySeed { get; init; } = 7;
+
     /// <summary>The melee enemies' health in this build; null keeps the level data's own value.</summary>
     public int? MeleeEnemyHealth { get; init; }
 

@@ -3,10 +3,14 @@ using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Input;
+using Orvanta.GameSaver;
 
 namespace Orvanta.Brisgald.Tests.Content;
 
-/// <summary>A headless host with the run-wide controllers and the test level in its build list, opened on demand.</summary>
+/// <summary>
+/// A headless host with the run-wide controllers and the test level in its build list, opened on demand. Its data
+/// directory is a fresh temporary one and the save store starts from nothing, as in a new install.
+/// </summary>
 public sealed class LevelFixture : IDisposable
 {
     public const float Dt = 1f / 60f;
@@ -15,7 +19,9 @@ public sealed class LevelFixture : IDisposable
     public LevelFixture(TestLevelOptions? options = null, Action<GameHost>? beforeStart = null, bool localSink = false)
     {
         BallistaShootController.lastProjectileData = null;
+        GameSaverBase.ResetState();
         World.Host.MakeCurrent();
+        World.Host.DataDirectory.Override(Data.Path);
         World.Host.Input.Source = Pointer;
         beforeStart?.Invoke(World.Host);
         Run = RunServices.Start(World.Host, sink: localSink ? null : Analytics);
@@ -23,6 +29,8 @@ public sealed class LevelFixture : IDisposable
     }
 
     public TestWorld World { get; } = new();
+
+    public TempDirectory Data { get; } = new();
 
     public ScriptedInput Pointer { get; } = new() { ScreenWidth = 1080, ScreenHeight = 1920 };
 
@@ -47,6 +55,8 @@ public sealed class LevelFixture : IDisposable
             World.Frame(0f);
         }
         World.Dispose();
+        Data.Dispose();
+        GameSaverBase.ResetState();
         BallistaShootController.lastProjectileData = null;
     }
 }
