@@ -1,12 +1,13 @@
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Services;
 using Orvanta.Engine.Core;
 
 namespace Orvanta.Brisgald.Content;
 
 /// <summary>
-/// The run-wide controllers: the level sequence and the analytics sender live in the persistent scene for the
-/// whole run and are bound in the project container, so every level scene receives the same instances.
+/// The run-wide controllers: the level sequence, the gold and the analytics sender live in the persistent scene
+/// for the whole run and are bound in the project container, so every level scene receives the same instances.
 /// </summary>
 public static class RunServices
 {
@@ -24,16 +25,19 @@ public static class RunServices
         SceneObject root;
         LevelsController sequence;
         AnalyticsEventSender analytics;
+        CurrencyController currency;
         using (host.BeginDormant())
         {
             root = new SceneObject(RootName);
             sequence = root.AddComponent<LevelsController>();
             sequence.levelDatas = new List<LevelData>(levels);
+            currency = root.AddComponent<CurrencyController>();
             analytics = root.AddComponent<AnalyticsEventSender>();
             analytics.Sink = sink ?? new LocalAnalyticsSink(host.DataDirectory.Path);
         }
         host.Scenes.MarkPersistent(root);
         host.ProjectContainer.Bind(sequence);
+        host.ProjectContainer.Bind(currency);
         host.ProjectContainer.Bind(analytics);
         host.Wake(root);
         return root;
