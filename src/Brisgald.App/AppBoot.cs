@@ -44,8 +44,13 @@ public static class AppBoot
         if (options.Headless)
         {
             OpenScene(host, options);
-            host.RunFrames(options.Frames, 1f / 60f);
-            Console.WriteLine($"Ran {options.Frames} frames headless.");
+            int ran = 0;
+            while (ran < options.Frames && !host.IsQuitRequested)
+            {
+                host.Frame(1f / 60f);
+                ran++;
+            }
+            Console.WriteLine($"Ran {ran} frames headless.");
             code = 0;
         }
         else

@@ -68,7 +68,7 @@ public sealed class RaylibWindow : IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Runs <paramref name="host"/> in the window until it closes or the frames run out.</summary>
+    /// <summary>Runs <paramref name="host"/> in the window until it closes, the game asks to quit, or the frames run out.</summary>
     public void Run(GameHost host, RunOptions run)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -76,7 +76,7 @@ public sealed class RaylibWindow : IDisposable
         var clock = new Stopwatch();
         long lastTick = Stopwatch.GetTimestamp();
         int frame = 0;
-        while (!Raylib.WindowShouldClose() && (run.Frames == 0 || frame < run.Frames))
+        while (!Raylib.WindowShouldClose() && !host.IsQuitRequested && (run.Frames == 0 || frame < run.Frames))
         {
             float dt = run.FixedDeltaTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             clock.Restart();

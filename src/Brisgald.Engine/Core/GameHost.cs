@@ -70,6 +70,12 @@ public sealed partial class GameHost : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>True once game code asked the app to end; the window loop stops after the frame that asked.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Asks the app to end. The host itself keeps running frames: ending is the app's loop's job.</summary>
+    public void RequestQuit() => IsQuitRequested = true;
+
     public void MakeCurrent() => current = this;
 
     partial void InitializeServices();

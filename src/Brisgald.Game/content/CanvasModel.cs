@@ -5,10 +5,13 @@ using Orvanta.Engine.UI;
 
 namespace Orvanta.Brisgald.Content;
 
-/// <summary>The level's screen: a touch rectangle over the whole play area, the crosshair, the ballista's health bar and the pause overlay.</summary>
-public sealed record CanvasModel(SceneObject Root, SceneObject TouchArea, RectTransform Crosshair, Image HealthFill, SceneObject HealthBar, SceneObject PausedOverlay)
+/// <summary>The level's screen: a touch rectangle over the whole play area, the crosshair and the ballista's health bar.</summary>
+public sealed record CanvasModel(SceneObject Root, SceneObject TouchArea, RectTransform Crosshair, Image HealthFill, SceneObject HealthBar)
 {
     public const string TouchAreaName = "TouchArea";
+
+    /// <summary>Where the health bar's top sits below the canvas top; the in-game window's fields take the row above it.</summary>
+    public const float HealthBarTop = -140f;
 
     public static CanvasModel Build(SceneObject root)
     {
@@ -31,7 +34,7 @@ public sealed record CanvasModel(SceneObject Root, SceneObject TouchArea, RectTr
         crosshair.SetActive(false);
 
         var bar = Ui(root.Transform, "HealthBar");
-        bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(660f, 64f));
+        bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, HealthBarTop), new Vector2(660f, 64f));
         var back = Ui(bar.Transform, "Back");
         back.GetComponent<RectTransform>()!.Stretch();
         Panel(back, new Color(0.1f, 0.09f, 0.08f, 0.7f), 32f);
@@ -47,20 +50,7 @@ public sealed record CanvasModel(SceneObject Root, SceneObject TouchArea, RectTr
         text.Color = new Color(1f, 0.97f, 0.88f);
         text.RaycastTarget = false;
 
-        // Last, so it covers everything and keeps the pointer from the play area while the game is paused.
-        var paused = Ui(root.Transform, "Paused");
-        paused.GetComponent<RectTransform>()!.Stretch();
-        paused.AddComponent<Image>().Color = new Color(0.05f, 0.06f, 0.1f, 0.55f);
-        var pausedText = Ui(paused.Transform, "Label");
-        pausedText.GetComponent<RectTransform>()!.Stretch();
-        var words = pausedText.AddComponent<Text>();
-        words.Content = "Paused\nEsc to play on";
-        words.FontSize = 72f;
-        words.Alignment = TextAlign.Center;
-        words.Color = new Color(1f, 0.97f, 0.88f);
-        words.RaycastTarget = false;
-        paused.SetActive(false);
-        return new CanvasModel(root, touch, crossRect, fill, bar, paused);
+        return new CanvasModel(root, touch, crossRect, fill, bar);
     }
 
     private static SceneObject Ui(Transform parent, string name)

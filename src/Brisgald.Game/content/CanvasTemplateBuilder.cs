@@ -1,11 +1,10 @@
 using Orvanta.Brisgald.Input;
 using Orvanta.Brisgald.Level;
-using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Content;
 
 namespace Orvanta.Brisgald.Content;
 
-/// <summary>The level canvas with the touch input on its play-area rectangle, the ballista's health bar and Esc to pause.</summary>
+/// <summary>The level canvas with the touch input on its play-area rectangle, and the ballista's health bar.</summary>
 public static class CanvasTemplateBuilder
 {
     public static CanvasModel Build(TemplateLibrary templates)
@@ -14,7 +13,6 @@ public static class CanvasTemplateBuilder
         var input = m.TouchArea.AddComponent<TouchInput>();
         input.crosshair = m.Crosshair;
         m.HealthBar.AddComponent<BallistaHealthView>().image = m.HealthFill;
-        m.Root.AddComponent<PauseToggle>().pausedLabel = m.PausedOverlay;
         return m;
     }
 }

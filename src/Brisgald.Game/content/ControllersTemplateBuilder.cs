@@ -1,25 +1,36 @@
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Installers;
 using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
 using ToolsAndMechanics.ObjectPool;
+using ToolsAndMechanics.UserInterfaceManager;
 
 namespace Orvanta.Brisgald.Content;
 
 /// <summary>
 /// The per-level controllers and the installers that bind them. The level entity and the player are found in
-/// the scene; the touch input lives on the canvas, so the level builder points the input installer at it.
+/// the scene; the touch input lives on the canvas, so the level builder points the input installer at it. The
+/// window manager starts with the in-game window and makes the others at once.
 /// </summary>
 public static class ControllersTemplateBuilder
 {
-    public static SceneObject Build(TemplateLibrary templates, IReadOnlyList<PoolableObjectData> pooled)
+    public static SceneObject Build(TemplateLibrary templates, IReadOnlyList<PoolableObjectData> pooled, WindowSet windows)
     {
         var root = templates.Create(TemplateNames.LevelControllers);
         var registry = root.AddComponent<EnemiesController>();
         var pool = root.AddComponent<ObjectPoolController>();
         pool.dataList = [.. pooled];
         var camera = root.AddComponent<CameraController>();
+        var manager = root.AddComponent<WindowsController>();
+        manager.canvas = windows.Canvas;
+        manager.firstWindowData = windows.Game;
+        manager.windowsData = windows.OnDemand;
+        manager.createAllWindows = true;
+        var pause = root.AddComponent<PauseToggle>();
+        pause.pauseWindow = windows.Pause;
+        pause.gameWindow = windows.Game;
 
         var installers = new SceneObject("Installers", root.Transform);
         installers.AddComponent<LevelInstaller>();
@@ -27,7 +38,7 @@ public static class ControllersTemplateBuilder
         installers.AddComponent<CameraControllerInstaller>().camController = camera;
         installers.AddComponent<ObjectPoolInstaller>().pool = pool;
         installers.AddComponent<InputInstaller>();
-        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry];
+        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry, manager, pause];
         return root;
     }
 }

@@ -30,8 +30,9 @@ public static class GameTemplates
                 ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
             EnemyTemplateBuilder.BuildMelee(templates, animation);
             CanvasTemplateBuilder.Build(templates);
+            var windows = WindowTemplates.Register(host);
             BallistaTemplateBuilder.Build(templates, bolt);
-            ControllersTemplateBuilder.Build(templates, [bolt, stone]);
+            ControllersTemplateBuilder.Build(templates, [bolt, stone], windows);
             if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
                 host.Resources.Add(TestLevelData.Create());
         }

@@ -1,56 +1,89 @@
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Injection;
 using Orvanta.Engine.Input;
+using Orvanta.Engine.Logging;
 using Orvanta.Engine.Timing;
+using ToolsAndMechanics.UserInterfaceManager;
+using EngineInput = Orvanta.Engine.Input.Input;
 
 namespace Orvanta.Brisgald.UI;
 
 /// <summary>
-/// Esc pauses and resumes the game. Pausing stops game time and shows <see cref="pausedLabel"/>; resuming gives
-/// back the time scale that was in force, so a pause during a slowed moment resumes slowed.
+/// Pauses the level through the pause window: Esc or the pause button opens it over the in-game window and stops
+/// game time; Esc again or the resume button gives back the time scale that was in force and closes it. Only the
+/// in-game window can be paused, so Esc does nothing over the end-of-level windows. The pause lasts only while
+/// its window is shown and never outlives the level.
 /// </summary>
 public sealed class PauseToggle : Component
 {
-    [Serialized] public SceneObject? pausedLabel;
+    [Inject]
+    internal WindowsController? windowsController;
+
+    [Serialized]
+    internal WindowData? pauseWindow;
+
+    /// <summary>The window that resuming goes back to.</summary>
+    [Serialized]
+    internal WindowData? gameWindow;
 
     private float scaleBeforePause = 1f;
 
     public bool IsPaused { get; private set; }
 
-    protected override void Awake() => ShowLabel(false);
+    /// <summary>Whether a pause may start now: the in-game window is shown and no switch is under way.</summary>
+    public bool CanPause =>
+        !IsPaused && windowsController.IsSet() && !windowsController.IsSwitchPending && windowsController.CurrentWindow is GameWindow;
+
+    private bool PauseWindowShown => windowsController.IsSet() && windowsController.CurrentWindow is PauseWindow;
 
     protected override void Update()
     {
-        if (Orvanta.Engine.Input.Input.GetKeyDown(Key.Escape))
-            SetPaused(!IsPaused);
-    }
-
-    public void SetPaused(bool paused)
-    {
-        if (paused == IsPaused)
+        // Something else replaced the pause window (a level end): the pause goes with it.
+        if (IsPaused && !PauseWindowShown)
+            EndPause();
+        if (!EngineInput.GetKeyDown(Key.Escape))
             return;
-        IsPaused = paused;
-        if (paused)
-        {
-            scaleBeforePause = Time.TimeScale;
-            Time.TimeScale = 0f;
-        }
+        if (IsPaused)
+            Resume();
         else
-        {
-            Time.TimeScale = scaleBeforePause;
-        }
-        ShowLabel(paused);
+            Pause();
     }
 
-    /// <summary>A pause must not outlive the level that was paused.</summary>
+    public void Pause()
+    {
+        if (!CanPause)
+            return;
+        if (pauseWindow == null)
+        {
+            Log.Error($"{this} has no pause window (pauseWindow) to show.");
+            return;
+        }
+        scaleBeforePause = Time.TimeScale;
+        Time.TimeScale = 0f;
+        IsPaused = true;
+        windowsController!.SetWindow(pauseWindow, false);
+        if (!PauseWindowShown)
+            EndPause();
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused)
+            return;
+        EndPause();
+        if (PauseWindowShown)
+            windowsController!.SetWindow(gameWindow, true);
+    }
+
     protected override void OnDestroy()
     {
         if (IsPaused)
-            Time.TimeScale = scaleBeforePause;
+            EndPause();
     }
 
-    private void ShowLabel(bool show)
+    private void EndPause()
     {
-        if (pausedLabel.IsSet())
-            pausedLabel!.SetActive(show);
+        IsPaused = false;
+        Time.TimeScale = scaleBeforePause;
     }
 }

@@ -125,24 +125,4 @@ public sealed class TestLevelTests
         Assert.True(level.Run.IsAlive);
         Assert.Equal(new[] { 1, 2 }, level.Analytics.Events.Select(e => e.AttemptsCount));
     }
-
-    [Fact]
-    public void Escape_PausesTheLevel_ShowingTheOverlay_AndAgainPlaysOn()
-    {
-        using var level = new LevelFixture();
-        level.Open();
-        level.World.Frame(LevelFixture.Dt);
-        var overlay = level.Root(TemplateNames.LevelCanvas).Transform.Find("Paused")!.SceneObject;
-        Assert.False(overlay.ActiveSelf);
-
-        level.Pointer.Tap(Orvanta.Engine.Input.Key.Escape);
-        level.World.Frame(LevelFixture.Dt);
-        Assert.Equal(0f, level.World.Host.Time.TimeScale);
-        Assert.True(overlay.ActiveInHierarchy);
-
-        level.Pointer.Tap(Orvanta.Engine.Input.Key.Escape);
-        level.World.Frame(LevelFixture.Dt);
-        Assert.Equal(1f, level.World.Host.Time.TimeScale);
-        Assert.False(overlay.ActiveSelf);
-    }
 }

@@ -1,0 +1,12 @@
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Engine.Platform;
+
+/// <summary>Static view of the running app, for game code.</summary>
+public static class Application
+{
+    /// <summary>Asks the app to end after the current frame (a quit button).</summary>
+    public static void Quit() => GameHost.Current.RequestQuit();
+
+    public static bool IsQuitRequested => GameHost.Current.IsQuitRequested;
+}

@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Globalization;
+using Orvanta.Brisgald.Level;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Injection;
+using Orvanta.Engine.Logging;
+using Orvanta.Engine.Routines;
+using Orvanta.Engine.Tweening;
+using Orvanta.Engine.UI;
+
+namespace Orvanta.Brisgald.UI;
+
+/// <summary>
+/// The gold a win paid, counted up from 0 in real time when the win window opens. The gold is paid right after
+/// the window is asked for, before its stars are set, so the field works the amount out from the level's
+/// reward for the stars shown instead of watching the money change.
+/// </summary>
+public sealed class GoldWonField : Component
+{
+    [Inject]
+    internal LevelEntity? level;
+
+    [Serialized]
+    internal Text? textfield;
+
+    [Serialized]
+    internal float delay = 0.6f;
+
+    [Serialized]
+    internal float countTime = 0.8f;
+
+    private readonly Func<int> getShown;
+    private readonly Action<int> setShown;
+    private int shown;
+    private Tween? tween;
+
+    public GoldWonField()
+    {
+        getShown = () => shown;
+        setShown = Show;
+    }
+
+    protected override void OnEnable()
+    {
+        tween?.Kill();
+        Show(0);
+        StartRoutine(Count());
+    }
+
+    protected override void OnDisable() => tween?.Kill();
+
+    /// <summary>The level's reward for the stars the win window shows; 0 when either is missing.</summary>
+    public int GoldWon()
+    {
+        var window = GetComponentInParent<WinWindow>();
+        var data = level.IsSet() ? level.Data : null;
+        if (window == null || data == null)
+            return 0;
+        try
+        {
+            return data.GetCurrencyReward(window.Stars);
+        }
+        catch (ArgumentOutOfRangeException ex)
+        {
+            Log.Error($"{this} cannot show the gold won: {ex.Message}");
+            return 0;
+        }
+    }
+
+    private IEnumerator Count()
+    {
+        yield return Wait.RealSeconds(delay);
+        tween = Tweens.To(getShown, setShown, GoldWon(), countTime).SetUpdate(true).SetLink(SceneObject);
+    }
+
+    private void Show(int value)
+    {
+        shown = value;
+        if (textfield.IsSet())
+            textfield.Content = "+" + value.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,10 @@
+using Orvanta.Engine.Platform;
+using ToolsAndMechanics.UserInterfaceManager;
+
+namespace Orvanta.Brisgald.UI;
+
+/// <summary>Ends the app.</summary>
+public class QuitButton : AbstractButton
+{
+    public override void OnButtonClick() => Application.Quit();
+}

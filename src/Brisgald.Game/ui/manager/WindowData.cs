@@ -1,0 +1,18 @@
+using Orvanta.Engine.Content;
+using Orvanta.Engine.Core;
+
+namespace ToolsAndMechanics.UserInterfaceManager;
+
+/// <summary>Names a window: its identifier, unique among the windows of a scene, and the template it is made from.</summary>
+public class WindowData : DataAsset
+{
+    [Serialized]
+    internal string id = "";
+
+    [Serialized]
+    internal Window? windowTemplate;
+
+    public string Id => id;
+
+    public Window? WindowTemplate => windowTemplate;
+}
