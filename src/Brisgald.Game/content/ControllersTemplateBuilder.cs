@@ -28,6 +28,10 @@ public static class ControllersTemplateBuilder
         manager.firstWindowData = windows.Game;
         manager.windowsData = windows.OnDemand;
         manager.createAllWindows = true;
+        var end = root.AddComponent<EndGameController>();
+        end.winWindow = windows.Win;
+        end.loseWindow = windows.Lose;
+        end.rewardWindow = windows.Reward;
         var pause = root.AddComponent<PauseToggle>();
         pause.pauseWindow = windows.Pause;
         pause.gameWindow = windows.Game;
@@ -38,7 +42,7 @@ public static class ControllersTemplateBuilder
         installers.AddComponent<CameraControllerInstaller>().camController = camera;
         installers.AddComponent<ObjectPoolInstaller>().pool = pool;
         installers.AddComponent<InputInstaller>();
-        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry, manager, pause];
+        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry, manager, end, pause];
         return root;
     }
 }

@@ -28,7 +28,7 @@ public static class GameLevels
     {
         ArgumentNullException.ThrowIfNull(host);
         GameTemplates.Register(host);
-        host.Templates.TryGet(TemplateNames.Reward, out var reward);
+        var reward = WindowTemplates.Register(host).RewardTemplate;
         var datas = new List<LevelData>(Run.Count);
         foreach (var level in Run)
         {
@@ -36,7 +36,7 @@ public static class GameLevels
             if (data == null)
             {
                 data = TestLevelData.Create(level.ScenePath, level.Name);
-                if (level.HasReward && reward != null)
+                if (level.HasReward)
                     data.rewardImitation = reward;
                 host.Resources.Add(data);
             }

@@ -10,6 +10,4 @@ public static class TemplateNames
     public const string Stone = "Stone";
     public const string LevelCanvas = "LevelCanvas";
     public const string LevelControllers = "LevelControllers";
-    /// <summary>The prize shown turning in the reward window after a first-cycle win.</summary>
-    public const string Reward = "Reward";
 }

@@ -1,0 +1,118 @@
+using System.Text.Json;
+using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Tests.Support;
+using Orvanta.Brisgald.UI;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Injection;
+using Orvanta.Engine.Input;
+using Orvanta.Engine.UI;
+using Orvanta.GameSaver;
+using ToolsAndMechanics.UserInterfaceManager;
+
+namespace Orvanta.Brisgald.Tests.EndToEnd;
+
+/// <summary>
+/// A fresh install played as the app plays it: the start-up scene opens the first level, winning it shows the
+/// reward and then the win window, its next-level button opens the second level, and a new run on the same data
+/// continues there.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class ProgressRoadTests : IDisposable
+{
+    private const float Dt = 1f / 60f;
+
+    private readonly TempDirectory data = new();
+
+    public ProgressRoadTests() => GameSaverBase.ResetState();
+
+    public void Dispose()
+    {
+        GameSaverBase.ResetState();
+        data.Dispose();
+    }
+
+    [Fact]
+    public void FreshStart_WinLevelOne_NextLevel_IsSaved_AndANewRunContinuesAtLevelTwo()
+    {
+        var first = GameLevels.Run[0].ScenePath;
+        var second = GameLevels.Run[1].ScenePath;
+        using (var run = new Run(data.Path))
+        {
+            run.Frames(2);
+            Assert.Equal(first, run.Host.Scenes.ActiveScene.Path);
+
+            foreach (var enemy in run.Resolve<EnemiesController>().Enemies.ToArray())
+                enemy.TakeDamage(enemy.Health);
+            // The first level gives a reward in the first cycle: its window comes first, then the stars.
+            var reward = Assert.IsType<UpgradeRewardWindow>(WindowsController.Instance!.CurrentWindow);
+            run.Frames(30);
+            Assert.True(reward.SceneObject.ActiveInHierarchy);
+            run.Click(reward.GetComponentInChildren<OpenWindowButton>()!.SceneObject);
+            run.Frames(30);
+            var win = Assert.IsType<WinWindow>(WindowsController.Instance!.CurrentWindow);
+            Assert.True(win.SceneObject.ActiveInHierarchy);
+            Assert.False(reward.SceneObject.ActiveInHierarchy);
+            Assert.Equal(3, win.Stars);
+            run.Frames(60);
+
+            run.Click(win.GetComponentInChildren<NextSceneButton>()!.SceneObject);
+            Assert.Equal(second, run.Host.Scenes.ActiveScene.Path);
+
+            using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "Prog", "SData.json")));
+            Assert.Equal(0, save.RootElement.GetProperty("lastLevelCompleted").GetInt32());
+            int gold = save.RootElement.GetProperty("currencyData").GetProperty("gold").GetInt32();
+            Assert.True(gold > 0, $"the save holds {gold} gold after a three-star win");
+        }
+
+        GameSaverBase.ResetState();
+        using (var again = new Run(data.Path))
+        {
+            again.Frames(2);
+            Assert.Equal(second, again.Host.Scenes.ActiveScene.Path);
+            var shown = Assert.IsType<GameWindow>(WindowsController.Instance!.CurrentWindow);
+            Assert.Equal("LEVEL 2", shown.GetComponentInChildren<CurrentLevelField>()!.textfield!.Content);
+        }
+    }
+
+    /// <summary>One run of the game on a headless host over <paramref name="dataDirectory"/>, from the start-up scene.</summary>
+    private sealed class Run : IDisposable
+    {
+        private readonly ScriptedInput pointer = new() { ScreenWidth = 1080, ScreenHeight = 1920 };
+        private readonly RecordingAnalyticsSink analytics = new();
+
+        public Run(string dataDirectory)
+        {
+            Host = new GameHost(logToConsole: false);
+            Host.DataDirectory.Override(dataDirectory);
+            Host.Input.Source = pointer;
+            GameBuild.Prepare(Host, analytics);
+            GameBuild.OpenStartup(Host);
+        }
+
+        public GameHost Host { get; }
+
+        public T Resolve<T>() where T : class => Host.Scenes.ActiveScene.GetContainer()!.Resolve<T>();
+
+        public void Frames(int n) => Host.RunFrames(n, Dt);
+
+        public void Click(SceneObject target)
+        {
+            var at = target.GetComponent<RectTransform>()!.CanvasRect.Center;
+            pointer.PointerDown(at);
+            Frames(1);
+            pointer.PointerUp(at);
+            Frames(2);
+        }
+
+        public void Dispose()
+        {
+            foreach (var root in Host.Scenes.ActiveScene.Roots.ToArray())
+                SceneObject.Destroy(root);
+            foreach (var root in Host.Scenes.PersistentScene.Roots.ToArray())
+                SceneObject.Destroy(root);
+            Host.Frame(0f);
+            Host.Dispose();
+        }
+    }
+}
