@@ -28,10 +28,12 @@ public static class GameTemplates
             CameraTemplateBuilder.Build(templates);
             var (bolt, stone) = ProjectileKinds.Register(host.Resources,
                 ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
+            var ricochet = RicochetKind.Register(templates, host.Resources);
+            var barrelEffects = BarrelTemplateBuilder.Build(templates, host.Resources);
             EnemyTemplateBuilder.BuildMelee(templates, animation);
             CanvasTemplateBuilder.Build(templates);
             BallistaTemplateBuilder.Build(templates, bolt);
-            ControllersTemplateBuilder.Build(templates, [bolt, stone]);
+            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, .. barrelEffects]);
             if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
                 host.Resources.Add(TestLevelData.Create());
         }
