@@ -9,7 +9,7 @@ namespace Orvanta.Brisgald.App;
 
 /// <summary>
 /// Until the level has its ammunition buttons, the number keys choose the kind on the nock: 1 the bolt, 2 the stone,
-/// 3 the ricochet blade.
+/// 3 the spiked ricochet ball.
 /// </summary>
 public sealed class AmmoKeys : Component
 {

@@ -109,24 +109,28 @@ public static class BarrelTemplateBuilder
     private static ParticlesSpawnData ExplosionEffect(TemplateLibrary templates)
     {
         var root = templates.Create(ExplosionEffectName);
-        var fire = Burst(root, "Fire", 0.7f, count: 48, speed: 9f, lifetime: 0.7f, spread: 100f, gravity: -3f,
-            new Color(1f, 0.85f, 0.3f), new Color(0.9f, 0.16f, 0.02f, 0f), 0.6f, 0.08f, seed: 3);
-        fire.Drag = 2.5f;
-        var smoke = Burst(root, "Smoke", 1.0f, count: 18, speed: 3f, lifetime: 1.4f, spread: 70f, gravity: 1.5f,
-            new Color(0.32f, 0.29f, 0.27f, 0.9f), new Color(0.25f, 0.25f, 0.25f, 0f), 0.7f, 1.5f, seed: 5);
+        // A white-hot flash, an orange fireball that swells and reddens, dark smoke rising, and charred staves.
+        Burst(root, "Flash", 0.8f, count: 8, speed: 2f, lifetime: 0.22f, spread: 180f, gravity: 0f,
+            new Color(1f, 0.97f, 0.8f), new Color(1f, 0.75f, 0.3f, 0.2f), 1.8f, 0.9f, seed: 2);
+        var fire = Burst(root, "Fire", 0.8f, count: 64, speed: 11f, lifetime: 0.75f, spread: 110f, gravity: 1f,
+            new Color(1f, 0.66f, 0.14f), new Color(0.8f, 0.1f, 0.02f, 0f), 0.95f, 0.25f, seed: 3);
+        fire.Drag = 3.5f;
+        var smoke = Burst(root, "Smoke", 1.2f, count: 20, speed: 3.5f, lifetime: 1.5f, spread: 70f, gravity: 2f,
+            new Color(0.3f, 0.27f, 0.25f, 0.9f), new Color(0.22f, 0.22f, 0.22f, 0f), 0.9f, 1.8f, seed: 5);
         smoke.Drag = 1.5f;
-        Burst(root, "Debris", 0.7f, count: 10, speed: 8f, lifetime: 1.1f, spread: 75f, gravity: -16f,
-            new Color(0.6f, 0.1f, 0.08f), new Color(0.1f, 0.08f, 0.08f), 0.22f, 0.16f, seed: 7).Drag = 0.2f;
+        Burst(root, "Debris", 0.7f, count: 12, speed: 9f, lifetime: 1.1f, spread: 75f, gravity: -16f,
+            new Color(0.6f, 0.1f, 0.08f), new Color(0.1f, 0.08f, 0.08f), 0.24f, 0.18f, seed: 7).Drag = 0.2f;
         return Effect(root, ExplosionEffectName, initCount: 2, lifetime: 2f);
     }
 
     private static ParticlesSpawnData HealingEffect(TemplateLibrary templates)
     {
         var root = templates.Create(HealingEffectName);
-        Burst(root, "Sparkles", 0.8f, count: 30, speed: 2.5f, lifetime: 1.2f, spread: 45f, gravity: 2.5f,
-            new Color(0.65f, 1f, 0.6f), new Color(1f, 1f, 1f, 0f), 0.26f, 0.05f, seed: 11).Drag = 0.8f;
-        Burst(root, "Ring", 0.5f, count: 24, speed: 4.5f, lifetime: 0.6f, spread: 90f, gravity: 0f,
-            new Color(0.95f, 1f, 0.95f), new Color(0.3f, 0.9f, 0.4f, 0f), 0.18f, 0.04f, seed: 13).Drag = 3f;
+        // A column of green motes rising from where the barrel stood, and a bright ring bursting out at its waist.
+        Burst(root, "Motes", 0.6f, count: 40, speed: 4f, lifetime: 1.2f, spread: 30f, gravity: 3f,
+            new Color(0.3f, 1f, 0.38f), new Color(0.85f, 1f, 0.85f, 0f), 0.5f, 0.12f, seed: 11).Drag = 1.2f;
+        Burst(root, "Ring", 0.6f, count: 28, speed: 7f, lifetime: 0.5f, spread: 90f, gravity: 0f,
+            new Color(0.95f, 1f, 0.95f), new Color(0.2f, 0.95f, 0.35f, 0f), 0.35f, 0.1f, seed: 13).Drag = 4f;
         return Effect(root, HealingEffectName, initCount: 1, lifetime: 1.6f);
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
-using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;
 using static Orvanta.Brisgald.Content.ShapeKit;
@@ -10,8 +9,8 @@ using static Orvanta.Brisgald.Content.ShapeKit;
 namespace Orvanta.Brisgald.Content;
 
 /// <summary>
-/// The bouncing kind: a saw blade standing on edge that flies level (no gravity, so it goes where the aim line
-/// says), cuts through enemies while its durability lasts and banks off walls, spinning.
+/// The bouncing kind: a spiked iron ball that flies level (no gravity, so it goes where the aim line says), tears
+/// through enemies while its durability lasts and banks off walls, spinning.
 /// </summary>
 public static class RicochetKind
 {
@@ -20,10 +19,11 @@ public static class RicochetKind
     /// <summary>Its collider and the aim line's sphere: from the nock's height it reaches the enemies' shoulders and heads.</summary>
     public const float Radius = 0.45f;
 
-    private static readonly Material Blade = new("blade", new Color(0.80f, 0.83f, 0.88f)) { Emissive = new Color(0.1f, 0.1f, 0.12f) };
-    private static readonly Material Hub = new("blade hub", new Color(0.86f, 0.2f, 0.12f));
+    private static readonly Material Ball = new("spiked ball", new Color(0.22f, 0.23f, 0.27f));
+    private static readonly Material Spike = new("spike", new Color(0.86f, 0.88f, 0.92f)) { Emissive = new Color(0.12f, 0.12f, 0.14f) };
+    private static readonly Material Band = new("spiked ball band", new Color(0.9f, 0.2f, 0.1f)) { Emissive = new Color(0.15f, 0.03f, 0f) };
 
-    /// <summary>Builds the blade's template, registers its kind and returns it.</summary>
+    /// <summary>Builds the ball's template, registers its kind and returns it.</summary>
     public static ProjectileData Register(TemplateLibrary templates, ResourceStore resources)
     {
         var root = BuildTemplate(templates);
@@ -49,22 +49,20 @@ public static class RicochetKind
         return kind;
     }
 
-    /// <summary>The blade faces sideways (its axle along x), so the spin of the throw about x rolls it forward.</summary>
+    /// <summary>
+    /// A dark ball with six bright spikes and a red band round its middle: the band and the spikes turn over as it
+    /// rolls forward on the spin of the throw, so the spin reads from behind.
+    /// </summary>
     private static SceneObject BuildTemplate(TemplateLibrary templates)
     {
         var root = templates.Create(TemplateNames.Ricochet);
         root.Layer = Layer(ProjectileTemplateBuilder.ProjectileLayer);
-        var axle = new Vector3(0f, 0f, 90f);
-        Shape(root, MeshKind.Cylinder, new Vector3(Radius * 1.7f, 0.06f, Radius * 1.7f), Blade, euler: axle);
-        Shape(root, MeshKind.Cylinder, new Vector3(0.3f, 0.12f, 0.3f), Hub, euler: axle);
-        const int teeth = 8;
-        for (int i = 0; i < teeth; i++)
-        {
-            float a = 360f / teeth * i;
-            float rad = a * Mathx.Deg2Rad;
-            var at = new Vector3(0f, MathF.Sin(rad), MathF.Cos(rad)) * (Radius * 0.85f);
-            Shape(root, MeshKind.Box, new Vector3(0.05f, 0.16f, 0.16f), Blade, at, new Vector3(a + 45f, 0f, 0f));
-        }
+        Shape(root, MeshKind.Sphere, new Vector3(Radius * 1.6f), Ball);
+        Shape(root, MeshKind.Cylinder, new Vector3(Radius * 1.66f, 0.14f, Radius * 1.66f), Band);
+        var spike = new Vector3(0.13f, 0.13f, Radius * 2.5f);
+        Shape(root, MeshKind.Box, spike, Spike, euler: new Vector3(0f, 0f, 45f));
+        Shape(root, MeshKind.Box, spike, Spike, euler: new Vector3(90f, 0f, 45f));
+        Shape(root, MeshKind.Box, spike, Spike, euler: new Vector3(0f, 90f, 45f));
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1.2f;
         body.UseGravity = false;

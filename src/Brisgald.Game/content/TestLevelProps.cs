@@ -6,7 +6,7 @@ using static Orvanta.Brisgald.Content.ShapeKit;
 namespace Orvanta.Brisgald.Content;
 
 /// <summary>
-/// The test level's shootable barrels and the stone walls to bank the ricochet blade off. All of it stands beside
+/// The test level's shootable barrels and the stone walls to bank the ricochet ball off. All of it stands beside
 /// the road, outside the enemies' walkable area (within ±<see cref="EnvironmentBuilder.RoadHalfWidth"/>) and clear
 /// of the ballista's track, so nothing blocks the way and the ballista rolling by sets nothing off.
 /// </summary>
@@ -48,7 +48,7 @@ public static class TestLevelProps
         }
     }
 
-    /// <summary>One obstacle of stone blocks, a collider each: the blade bounces off a wall once in a row, but off each block once per throw.</summary>
+    /// <summary>One obstacle of stone blocks, a collider each: the ball bounces off a wall once in a row, but off each block once per throw.</summary>
     private static void Wall(Transform parent, float side, float startZ)
     {
         var wall = Node(parent, WallName, new Vector3(side * WallX, 0f, startZ));

@@ -11,7 +11,7 @@ using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Tests.EndToEnd;
 
-/// <summary>Barrels and the ricochet blade in the real test level, set off by the pointer through the throw road.</summary>
+/// <summary>Barrels and the ricochet ball in the real test level, set off by the pointer through the throw road.</summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class PropsRoadTests : IDisposable
 {
@@ -70,24 +70,24 @@ public sealed class PropsRoadTests : IDisposable
     {
         Open(new TestLevelOptions { EnemyCount = 0 });
         world.Host.Resources.Load<ProjectileData>(TemplateNames.Ricochet)!.Choose();
-        var blade = Assert.IsType<RicochetProjectile>(shoot.CurrentProjectile);
-        var body = blade.GetComponent<Rigidbody>()!;
+        var ball = Assert.IsType<RicochetProjectile>(shoot.CurrentProjectile);
+        var body = ball.GetComponent<Rigidbody>()!;
         var wallPoint = new Vector3(-TestLevelProps.WallX + TestLevelProps.WallThickness * 0.5f, 0f, 30f);
 
         DrawTowards(wallPoint, 40);
         level!.Pointer.PointerUp();
         world.Frame(Dt);
-        Assert.True(blade.IsFlying, "the release threw nothing");
+        Assert.True(ball.IsFlying, "the release threw nothing");
         var launch = body.Velocity;
         Assert.True(launch.X < -1f, $"thrown at {launch}, not towards the left wall");
 
         for (int i = 0; i < 90 && body.Velocity.X < 0f; i++)
             world.Frame(Dt);
 
-        Assert.Equal(TestLevelProps.WallName, blade.prevCollizion?.Name);
+        Assert.Equal(TestLevelProps.WallName, ball.prevCollizion?.Name);
         Assert.True(Vector3.Distance(new Vector3(-launch.X, launch.Y, launch.Z), body.Velocity) < 1e-2f * launch.Length(),
             $"thrown at {launch}, flies on at {body.Velocity}");
-        Assert.True(blade.IsFlying);
+        Assert.True(ball.IsFlying);
         Assert.Empty(world.LogCapture.Errors);
     }
 

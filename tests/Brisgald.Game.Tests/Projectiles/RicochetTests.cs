@@ -127,7 +127,7 @@ public sealed class RicochetTests : IDisposable
         var body = p.GetComponent<Rigidbody>()!;
 
         world.Frames(70, Step);
-        Assert.True(p.Transform.Position.Z < 0f, $"the blade is at {p.Transform.Position}");
+        Assert.True(p.Transform.Position.Z < 0f, $"the ball is at {p.Transform.Position}");
         // Whatever the enemies' contacts took from it, the bounce gives back the speed of the throw.
         Near(new Vector3(0f, 0f, -Speed), body.Velocity, 1e-3f, "the velocity after passing back");
         Assert.Equal(20, p.Durability);

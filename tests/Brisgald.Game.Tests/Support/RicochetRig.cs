@@ -13,7 +13,7 @@ public static class RicochetRig
     /// A ricochet kind whose template is a gravity-free sphere of <see cref="ProjectileRig.Radius"/> on the "Projectile"
     /// layer, without angular drag, so its spin is exactly what the bounces give it.
     /// </summary>
-    public static ProjectileData RicochetKind(this TestWorld world, string name = "Blade", int durability = 100, float lifeTime = 5f,
+    public static ProjectileData RicochetKind(this TestWorld world, string name = "Ball", int durability = 100, float lifeTime = 5f,
         float torque = 10f, int initCount = 1)
     {
         var t = world.Host.Templates.Create(name);
