@@ -116,6 +116,40 @@ public sealed class RicochetTests : IDisposable
     }
 
     [Fact]
+    public void ZigzagDownACorridorOfBlocks_SteadyState_AllocatesNothingPerFrame()
+    {
+        var (pool, kind) = Setup(lifeTime: 10f);
+        var left = world.Empty("Left");
+        var right = world.Empty("Right");
+        for (int i = 0; i < 40; i++)
+        {
+            left.Block(new Vector3(-5f, -3f, 5f) + new Vector3(3f * i, 0f, 0f), new Vector3(-2f + 3f * i, 3f, 6f));
+            right.Block(new Vector3(-5f, -3f, -6f) + new Vector3(3f * i, 0f, 0f), new Vector3(-2f + 3f * i, 3f, -5f));
+        }
+        // A longer first flight: the lists a throw fills have grown to what the measured one needs.
+        var warmUp = (RicochetProjectile)pool.Launch(kind, Vector3.Zero, Heading(40f), Speed);
+        world.Frames(200, Step);
+        warmUp.ReturnToPool();
+        var p = (RicochetProjectile)pool.Launch(kind, Vector3.Zero, Heading(40f), Speed);
+        world.Frames(5, Step);
+
+        int bounces = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 150; i++)
+        {
+            var v = p.velocity;
+            world.Frame(Step);
+            if (p.velocity != v)
+                bounces++;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(bounces >= 4, $"{bounces} bounces");
+        Assert.True(p.IsFlying);
+    }
+
+    [Fact]
     public void Enemies_AreCutThroughOncePerThrow_OnlyTheWallTurnsIt()
     {
         var (pool, kind) = Setup();
