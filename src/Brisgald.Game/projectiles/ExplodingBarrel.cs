@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Pool;
@@ -97,7 +98,7 @@ public class ExplodingBarrel : ShootableObject
         damaged.Clear();
     }
 
-    private void PushBodies(System.Numerics.Vector3 centre)
+    private void PushBodies(Vector3 centre)
     {
         pushed.Clear();
         for (int i = 0; i < inBlast.Count; i++)
