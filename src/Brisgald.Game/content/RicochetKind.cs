@@ -34,7 +34,7 @@ public static class RicochetKind
             baseSpeed = 220f,
             lifeTime = 3.5f,
             damage = 20,
-            // A throw carries half: 50, enough to cut through three melee enemies and stop in the fourth.
+            // A throw carries half: 50, enough to tear through three melee enemies and stop in the fourth.
             durability = 100,
             initCount = 3,
             template = root,

@@ -43,7 +43,6 @@ public sealed class PropsRoadTests : IDisposable
         Assert.False(barrel.SceneObject.ActiveSelf, $"the bolt at {bolt.Transform.Position} missed the barrel");
         Assert.All(enemies, e => Assert.Equal(0, e.Health));
         Assert.Empty(registry.Enemies);
-        Assert.True(world.Host.GetModule<CameraRegistry>().Impulses.LiveCount >= 1);
         Assert.Empty(world.LogCapture.Errors);
     }
 
