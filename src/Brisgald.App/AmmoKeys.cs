@@ -8,20 +8,23 @@ using EngineInput = Orvanta.Engine.Input.Input;
 namespace Orvanta.Brisgald.App;
 
 /// <summary>
-/// Until the level has its ammunition buttons, the number keys choose the kind on the nock: 1 the bolt, 2 the stone.
+/// Until the level has its ammunition buttons, the number keys choose the kind on the nock: 1 the bolt, 2 the stone,
+/// 3 the spiked ricochet ball.
 /// </summary>
 public sealed class AmmoKeys : Component
 {
     private ProjectileData? bolt;
     private ProjectileData? stone;
+    private ProjectileData? ricochet;
 
     protected override void Start()
     {
         var resources = SceneObject.Host.Resources;
         bolt = resources.Load<ProjectileData>(TemplateNames.Bolt);
         stone = resources.Load<ProjectileData>(TemplateNames.Stone);
-        if (bolt == null || stone == null)
-            Log.Error($"{this} finds no '{TemplateNames.Bolt}' or '{TemplateNames.Stone}' kind in the resources: keys 1 and 2 do nothing.");
+        ricochet = resources.Load<ProjectileData>(TemplateNames.Ricochet);
+        if (bolt == null || stone == null || ricochet == null)
+            Log.Error($"{this} finds no '{TemplateNames.Bolt}', '{TemplateNames.Stone}' or '{TemplateNames.Ricochet}' kind in the resources: their keys do nothing.");
     }
 
     protected override void Update()
@@ -30,5 +33,7 @@ public sealed class AmmoKeys : Component
             bolt?.Choose();
         else if (EngineInput.GetKeyDown(Key.Digit2))
             stone?.Choose();
+        else if (EngineInput.GetKeyDown(Key.Digit3))
+            ricochet?.Choose();
     }
 }

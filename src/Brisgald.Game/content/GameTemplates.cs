@@ -28,11 +28,13 @@ public static class GameTemplates
             CameraTemplateBuilder.Build(templates);
             var (bolt, stone) = ProjectileKinds.Register(host.Resources,
                 ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
+            var ricochet = RicochetKind.Register(templates, host.Resources);
+            var barrelEffects = BarrelTemplateBuilder.Build(templates, host.Resources);
             EnemyTemplateBuilder.BuildMelee(templates, animation);
             CanvasTemplateBuilder.Build(templates);
             var windows = WindowTemplates.Register(host);
             BallistaTemplateBuilder.Build(templates, bolt);
-            ControllersTemplateBuilder.Build(templates, [bolt, stone], windows);
+            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, .. barrelEffects], windows);
             if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
                 host.Resources.Add(TestLevelData.Create());
         }

@@ -8,6 +8,9 @@ public static class TemplateNames
     public const string MeleeEnemy = "MeleeEnemy";
     public const string Bolt = "Bolt";
     public const string Stone = "Stone";
+    public const string Ricochet = "Ricochet";
+    public const string ExplosiveBarrel = "ExplosiveBarrel";
+    public const string HealingBarrel = "HealingBarrel";
     public const string LevelCanvas = "LevelCanvas";
     public const string LevelControllers = "LevelControllers";
 }

@@ -44,6 +44,7 @@ public static class TestLevel
         entity._data = data;
         EnvironmentBuilder.Build(level.Transform, o.Length, o.FinishZ, o.ScenerySeed);
         ShapeKit.Node(level.Transform, LevelEntity.FinishName, new Vector3(0f, 0f, o.FinishZ));
+        TestLevelProps.Place(host, level.Transform, o.FinishZ);
 
         var enemies = new SceneObject("Enemies");
         var facing = Mathx.FromEulerDegrees(0f, 180f, 0f);

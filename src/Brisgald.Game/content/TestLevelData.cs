@@ -17,6 +17,7 @@ public static class TestLevelData
         data.unitHealth[MeleeEnemyId] = MeleeEnemyHealth;
         data.ammoData[ProjectileKinds.BoltId] = new LevelAmmoData { isAvailable = true };
         data.ammoData[ProjectileKinds.StoneId] = new LevelAmmoData { isAvailable = true, isNew = true };
+        data.ammoData[RicochetKind.Id] = new LevelAmmoData { isAvailable = true, isNew = true };
         return data;
     }
 }
