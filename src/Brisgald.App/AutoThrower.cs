@@ -1,28 +1,33 @@
 using System.Numerics;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.Timing;
+using ToolsAndMechanics.UserInterfaceManager;
 
 namespace Orvanta.Brisgald.App;
 
 /// <summary>
 /// A scripted finger for looking at play without a person (<c>--autoplay</c>): it takes over the pointer and,
-/// every couple of seconds, drags the nock back from the nearest enemy and lets go.
+/// every couple of seconds, drags the nock back from the nearest enemy and lets go. When a level ends it waits a
+/// moment on the window shown and presses Enter, so play runs on from level to level.
 /// </summary>
 public sealed class AutoThrower : Component
 {
     private const float Pause = 0.9f;
     private const float DrawTime = 0.65f;
+    private const float WindowLook = 2.5f;
 
     private ScriptedInput? finger;
     private PlayerUnit? player;
     private EnemiesController? registry;
     private float clock;
     private bool down;
+    private float windowClock;
 
     protected override void Start()
     {
@@ -34,7 +39,7 @@ public sealed class AutoThrower : Component
 
     protected override void Update()
     {
-        if (finger == null || !Find())
+        if (finger == null || PressOnEndWindow() || !Find())
             return;
         clock += Time.DeltaTime;
         if (clock < 0f)
@@ -62,6 +67,29 @@ public sealed class AutoThrower : Component
             down = false;
             clock = -Pause;
         }
+    }
+
+    /// <summary>While a window other than the in-game one is shown, no throw: after a look at it, Enter goes on.</summary>
+    private bool PressOnEndWindow()
+    {
+        var shown = WindowsController.Instance?.CurrentWindow;
+        if (shown == null || shown is GameWindow)
+        {
+            windowClock = 0f;
+            return false;
+        }
+        if (down)
+        {
+            finger!.PointerUp();
+            down = false;
+        }
+        windowClock += Time.UnscaledDeltaTime;
+        if (windowClock >= WindowLook)
+        {
+            finger!.Tap(Key.Enter);
+            windowClock = 0f;
+        }
+        return true;
     }
 
     /// <summary>The horizontal direction from the nock to the nearest living enemy ahead; straight ahead when none.</summary>
