@@ -20,6 +20,7 @@ public static class ControllersTemplateBuilder
         var pool = root.AddComponent<ObjectPoolController>();
         pool.dataList = [.. pooled];
         var camera = root.AddComponent<CameraController>();
+        var gore = GoreTemplateBuilder.BuildContainer(root);
 
         var installers = new SceneObject("Installers", root.Transform);
         installers.AddComponent<LevelInstaller>();
@@ -27,7 +28,7 @@ public static class ControllersTemplateBuilder
         installers.AddComponent<CameraControllerInstaller>().camController = camera;
         installers.AddComponent<ObjectPoolInstaller>().pool = pool;
         installers.AddComponent<InputInstaller>();
-        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry];
+        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry, gore];
         return root;
     }
 }

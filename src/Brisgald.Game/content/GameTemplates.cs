@@ -28,10 +28,11 @@ public static class GameTemplates
             CameraTemplateBuilder.Build(templates);
             var (bolt, stone) = ProjectileKinds.Register(host.Resources,
                 ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
-            EnemyTemplateBuilder.BuildMelee(templates, animation);
+            var melee = EnemyTemplateBuilder.BuildMelee(templates, animation);
+            var gore = GoreTemplateBuilder.Build(host.Resources, templates, melee);
             CanvasTemplateBuilder.Build(templates);
             BallistaTemplateBuilder.Build(templates, bolt);
-            ControllersTemplateBuilder.Build(templates, [bolt, stone]);
+            ControllersTemplateBuilder.Build(templates, [bolt, stone, .. gore]);
             if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
                 host.Resources.Add(TestLevelData.Create());
         }

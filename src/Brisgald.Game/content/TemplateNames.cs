@@ -10,4 +10,6 @@ public static class TemplateNames
     public const string Stone = "Stone";
     public const string LevelCanvas = "LevelCanvas";
     public const string LevelControllers = "LevelControllers";
+    public const string BloodSpray = "BloodSpray";
+    public const string BloodPool = "BloodPool";
 }
