@@ -15,6 +15,9 @@ public static partial class MeleeEnemyRig
     public const string ExplosionPoint = "ExplosionPoint";
     public const string BloodOnFloorPoint = "BloodOnFloorPoint";
 
+    /// <summary>Where torn-off parts lie: out of the way of thrown projectiles.</summary>
+    public const string TornLayer = "Limb";
+
     /// <summary>
     /// In front of the chest, towards the ballista the enemy faces: the blast throws the parts back and out, as a
     /// heavy hit from the front would.
@@ -43,6 +46,7 @@ public static partial class MeleeEnemyRig
         explosion.rootPart = Bone(root, Hips);
         explosion.explosionParticles = spray;
         explosion.bloodOnFloorParticles = floorBlood;
+        explosion.tornPartLayer = Layer(TornLayer);
 
         foreach (var (upper, lower) in new[] { (UpperArmL, LowerArmL), (UpperArmR, LowerArmR) })
         {

@@ -84,6 +84,9 @@ public static partial class MeleeEnemyRig
         body.IsKinematic = true;
         body.UseGravity = false;
         body.Mass = 0.4f;
+        // Once torn off, a limb tumbles to a stop on the road instead of rolling away down it.
+        body.Friction = 0.8f;
+        body.AngularDrag = 1.5f;
         limbs.Add(o);
         return o;
     }

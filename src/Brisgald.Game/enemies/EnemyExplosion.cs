@@ -64,6 +64,13 @@ public partial class EnemyExplosion : Component
     [Serialized]
     internal ParticlesSpawnData? bloodOnFloorParticles;
 
+    /// <summary>
+    /// The layer a torn part moves to, or -1 to leave it on its own. Torn parts lie on a layer that thrown
+    /// projectiles do not touch: a bolt stuck in a falling limb would otherwise shove it along as it slides in.
+    /// </summary>
+    [Serialized]
+    internal int tornPartLayer = -1;
+
     /// <summary>The body's animation, rebound after a tear so it lets go of the torn bones.</summary>
     [Serialized]
     internal Animator? animator;
@@ -105,6 +112,8 @@ public partial class EnemyExplosion : Component
         if (!part.IsSet())
             return;
         part.Transform.SetParent(goreContainer.IsSet() ? goreContainer.Transform : null, true);
+        if (tornPartLayer >= 0)
+            part.SceneObject.Layer = tornPartLayer;
         part.IsKinematic = false;
         part.UseGravity = true;
         part.AddExplosionForce(explosionForce, PositionOf(explosionPosition), explosionRadius);

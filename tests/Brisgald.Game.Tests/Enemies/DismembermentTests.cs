@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
+using Orvanta.Engine.Physics;
 using R = Orvanta.Brisgald.Content.MeleeEnemyRig;
 
 namespace Orvanta.Brisgald.Tests.Enemies;
@@ -42,6 +43,7 @@ public sealed class DismembermentTests : IDisposable
             Assert.True(p.SceneObject.ActiveInHierarchy, $"{p.Name} went down with the dead body");
             Assert.False(p.IsKinematic, $"{p.Name} is still kinematic");
             Assert.True(p.UseGravity, $"{p.Name} does not fall");
+            Assert.Equal(Layers.NameToLayer(R.TornLayer), p.SceneObject.Layer);
         });
         world.Frame(Step);
         Assert.All(body.Explosion.parts, p => Assert.True(p.Velocity.Z > 1f, $"{p.Name} was not blown back: {p.Velocity}"));
@@ -107,6 +109,7 @@ public sealed class DismembermentTests : IDisposable
         Assert.Equal(attached, body.AttachedNames.Count());
         Assert.All(torn, name => Assert.False(body.Part(name).IsKinematic, $"{name} was torn but does not fall"));
         Assert.All(body.AttachedNames, name => Assert.True(body.Part(name).IsKinematic, $"{name} stays on the body but is loose"));
+        Assert.All(body.AttachedNames, name => Assert.Equal(body.Root.Layer, body.Part(name).SceneObject.Layer));
         Assert.Equal(torn.Length > 0 ? 1 : 0, body.Explosion.ongoingDisables.Count);
         Assert.True(body.Root.ActiveSelf);
     }
@@ -158,7 +161,7 @@ public sealed class DismembermentTests : IDisposable
 
         Assert.Empty(body.TornNames);
         Assert.Empty(body.Explosion.ongoingDisables);
-        Assert.True(body.Root.Transform.FindDeep(R.LowerArmL)!.SceneObject.GetComponent<Orvanta.Engine.Physics.Rigidbody>()!.IsKinematic);
+        Assert.True(body.Root.Transform.FindDeep(R.LowerArmL)!.SceneObject.GetComponent<Rigidbody>()!.IsKinematic);
     }
 
     [Fact]
