@@ -26,8 +26,8 @@ public static class GoreTemplateBuilder
     public const float PoolShrinkTime = 1.2f;
 
     /// <summary>Blood darkens fast: deep red, not the bright red of paint, and gone as it falls.</summary>
-    private static readonly Color SprayColor = new(0.46f, 0.02f, 0.03f);
-    private static readonly Color SprayEndColor = new(0.26f, 0.01f, 0.015f, 0f);
+    private static readonly Color SprayColor = new(0.58f, 0.03f, 0.04f);
+    private static readonly Color SprayEndColor = new(0.32f, 0.01f, 0.02f, 0f);
 
     /// <summary>
     /// Registers both effects and gives the melee enemy template its dismemberment; returns the effects' data for
@@ -72,7 +72,7 @@ public static class GoreTemplateBuilder
         burst.SpreadAngle = 70f;
         burst.StartColor = SprayColor;
         burst.EndColor = SprayEndColor;
-        burst.StartSize = 0.11f;
+        burst.StartSize = 0.13f;
         burst.EndSize = 0.035f;
         burst.Drag = 0.8f;
         burst.Seed = 17;
