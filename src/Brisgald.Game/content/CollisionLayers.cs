@@ -7,7 +7,7 @@ public static class CollisionLayers
 {
     /// <summary>
     /// Projectiles pass through one another, so a bolt stuck in an enemy never shields it from the next throw,
-    /// and through the player's ballista, which throws them from inside its own frame.
+    /// through the player's ballista, which throws them from inside its own frame, and through torn-off limbs.
     /// </summary>
     public static void Configure(PhysicsWorld world)
     {
@@ -15,5 +15,6 @@ public static class CollisionLayers
         int projectile = ShapeKit.Layer(ProjectileTemplateBuilder.ProjectileLayer);
         world.IgnoreLayerCollision(projectile, projectile);
         world.IgnoreLayerCollision(projectile, ShapeKit.Layer(BallistaModel.PlayerLayer));
+        world.IgnoreLayerCollision(projectile, ShapeKit.Layer(MeleeEnemyRig.TornLayer));
     }
 }

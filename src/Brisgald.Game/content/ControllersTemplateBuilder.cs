@@ -35,6 +35,7 @@ public static class ControllersTemplateBuilder
         var pause = root.AddComponent<PauseToggle>();
         pause.pauseWindow = windows.Pause;
         pause.gameWindow = windows.Game;
+        var gore = GoreTemplateBuilder.BuildContainer(root);
 
         var installers = new SceneObject("Installers", root.Transform);
         installers.AddComponent<LevelInstaller>();
@@ -42,7 +43,7 @@ public static class ControllersTemplateBuilder
         installers.AddComponent<CameraControllerInstaller>().camController = camera;
         installers.AddComponent<ObjectPoolInstaller>().pool = pool;
         installers.AddComponent<InputInstaller>();
-        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry, manager, end, pause];
+        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry, manager, end, pause, gore];
         return root;
     }
 }

@@ -30,11 +30,12 @@ public static class GameTemplates
                 ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
             var ricochet = RicochetKind.Register(templates, host.Resources);
             var barrelEffects = BarrelTemplateBuilder.Build(templates, host.Resources);
-            EnemyTemplateBuilder.BuildMelee(templates, animation);
+            var melee = EnemyTemplateBuilder.BuildMelee(templates, animation);
+            var gore = GoreTemplateBuilder.Build(host.Resources, templates, melee);
             CanvasTemplateBuilder.Build(templates);
             var windows = WindowTemplates.Register(host);
             BallistaTemplateBuilder.Build(templates, bolt);
-            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, .. barrelEffects], windows);
+            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, .. barrelEffects, .. gore], windows);
             if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
                 host.Resources.Add(TestLevelData.Create());
         }

@@ -8,9 +8,10 @@ namespace Orvanta.Brisgald.Content;
 
 /// <summary>
 /// The melee enemy's humanoid body: eleven limb parts, each with its own collider and kinematic rigid body
-/// (so a limb can be torn off later), on the enemy layer. Bones are named for the animation clips.
+/// (so a limb can be torn off), on the enemy layer. Bones are named for the animation clips. The head, arms and
+/// legs hang from joints of their own (bare nodes), so tearing one limb takes only what hangs below it.
 /// </summary>
-public static class MeleeEnemyRig
+public static partial class MeleeEnemyRig
 {
     public const string Hips = "Hips";
     public const string Torso = "Torso";
@@ -23,6 +24,11 @@ public static class MeleeEnemyRig
     public const string UpperLegR = "UpperLeg.R";
     public const string LowerLegL = "LowerLeg.L";
     public const string LowerLegR = "LowerLeg.R";
+    public const string Neck = "Neck";
+    public const string ShoulderL = "Shoulder.L";
+    public const string ShoulderR = "Shoulder.R";
+    public const string HipL = "Hip.L";
+    public const string HipR = "Hip.R";
 
     /// <summary>The hips' rest height: where the run clip bobs from.</summary>
     public const float HipHeight = 1.0f;
@@ -39,7 +45,8 @@ public static class MeleeEnemyRig
         Shape(torso, MeshKind.Box, new Vector3(0.66f, 0.1f, 0.42f), Palette.EnemyLeather, new Vector3(0f, 0.05f, 0f));
         Shape(torso, MeshKind.Box, new Vector3(0.7f, 0.14f, 0.44f), Palette.EnemyMetal, new Vector3(0f, 0.68f, 0f));
 
-        var head = Limb(limbs, torso.Transform, Head, new Vector3(0f, 0.76f, 0f));
+        var neck = Node(torso.Transform, Neck, new Vector3(0f, 0.76f, 0f));
+        var head = Limb(limbs, neck.Transform, Head, Vector3.Zero);
         Shape(head, MeshKind.Sphere, new Vector3(0.42f), Palette.EnemySkin, new Vector3(0f, 0.2f, 0f));
         Shape(head, MeshKind.Box, new Vector3(0.46f, 0.16f, 0.46f), Palette.EnemyMetal, new Vector3(0f, 0.36f, 0f));
         Shape(head, MeshKind.Box, new Vector3(0.3f, 0.06f, 0.06f), Palette.EnemyLeather, new Vector3(0f, 0.24f, 0.2f));
@@ -47,7 +54,8 @@ public static class MeleeEnemyRig
 
         foreach (var (side, sx) in new[] { ("L", -1f), ("R", 1f) })
         {
-            var upperArm = Limb(limbs, torso.Transform, "UpperArm." + side, new Vector3(0.41f * sx, 0.62f, 0f));
+            var shoulder = Node(torso.Transform, "Shoulder." + side, new Vector3(0.41f * sx, 0.62f, 0f));
+            var upperArm = Limb(limbs, shoulder.Transform, "UpperArm." + side, Vector3.Zero);
             Capsule(upperArm, 0.1f, 0.46f, Palette.EnemyTunic);
             var lowerArm = Limb(limbs, upperArm.Transform, "LowerArm." + side, new Vector3(0f, -0.42f, 0f));
             Capsule(lowerArm, 0.09f, 0.42f, Palette.EnemySkin);
@@ -58,7 +66,8 @@ public static class MeleeEnemyRig
                 Shape(lowerArm, MeshKind.Cylinder, new Vector3(0.22f, 0.3f, 0.22f), Palette.EnemyMetal, new Vector3(0f, -0.42f, 0.62f), new Vector3(90f, 0f, 0f));
             }
 
-            var upperLeg = Limb(limbs, hips.Transform, "UpperLeg." + side, new Vector3(0.15f * sx, -0.08f, 0f));
+            var hip = Node(hips.Transform, "Hip." + side, new Vector3(0.15f * sx, -0.08f, 0f));
+            var upperLeg = Limb(limbs, hip.Transform, "UpperLeg." + side, Vector3.Zero);
             Capsule(upperLeg, 0.12f, 0.5f, Palette.EnemyLeather);
             var lowerLeg = Limb(limbs, upperLeg.Transform, "LowerLeg." + side, new Vector3(0f, -0.46f, 0f));
             Capsule(lowerLeg, 0.1f, 0.46f, Palette.EnemySkin);
@@ -75,6 +84,9 @@ public static class MeleeEnemyRig
         body.IsKinematic = true;
         body.UseGravity = false;
         body.Mass = 0.4f;
+        // Once torn off, a limb tumbles to a stop on the road instead of rolling away down it.
+        body.Friction = 0.8f;
+        body.AngularDrag = 1.5f;
         limbs.Add(o);
         return o;
     }

@@ -34,6 +34,8 @@ public static class Palette
     public static readonly Material EnemyTunic = Solid("enemy tunic", 0.66f, 0.20f, 0.18f);
     public static readonly Material EnemyLeather = Solid("enemy leather", 0.38f, 0.26f, 0.18f);
     public static readonly Material EnemyMetal = Solid("enemy metal", 0.52f, 0.54f, 0.58f);
+    public static readonly Material Blood = Flat("blood", 0.34f, 0.02f, 0.03f);
+    public static readonly Material BloodDark = Flat("blood dark", 0.21f, 0.01f, 0.02f);
 
     public static readonly Material BoltShaft = Solid("bolt shaft", 0.80f, 0.64f, 0.40f);
     public static readonly Material BoltTip = Solid("bolt tip", 0.72f, 0.75f, 0.80f);

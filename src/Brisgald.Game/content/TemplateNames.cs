@@ -13,4 +13,6 @@ public static class TemplateNames
     public const string HealingBarrel = "HealingBarrel";
     public const string LevelCanvas = "LevelCanvas";
     public const string LevelControllers = "LevelControllers";
+    public const string BloodSpray = "BloodSpray";
+    public const string BloodPool = "BloodPool";
 }
