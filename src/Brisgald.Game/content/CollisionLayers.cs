@@ -15,5 +15,6 @@ public static class CollisionLayers
         int projectile = ShapeKit.Layer(ProjectileTemplateBuilder.ProjectileLayer);
         world.IgnoreLayerCollision(projectile, projectile);
         world.IgnoreLayerCollision(projectile, ShapeKit.Layer(BallistaModel.PlayerLayer));
+        RangedEnemyContent.ConfigureLayers(world);
     }
 }

@@ -29,9 +29,10 @@ public static class GameTemplates
             var (bolt, stone) = ProjectileKinds.Register(host.Resources,
                 ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
             EnemyTemplateBuilder.BuildMelee(templates, animation);
+            var enemyShots = RangedEnemyContent.Register(host, animation);
             CanvasTemplateBuilder.Build(templates);
             BallistaTemplateBuilder.Build(templates, bolt);
-            ControllersTemplateBuilder.Build(templates, [bolt, stone]);
+            ControllersTemplateBuilder.Build(templates, [bolt, stone, .. enemyShots]);
             if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
                 host.Resources.Add(TestLevelData.Create());
         }

@@ -10,4 +10,8 @@ public static class TemplateNames
     public const string Stone = "Stone";
     public const string LevelCanvas = "LevelCanvas";
     public const string LevelControllers = "LevelControllers";
+    public const string RangedEnemy = "RangedEnemy";
+    public const string BankEnemy = "BankEnemy";
+    public const string SlingShot = "SlingShot";
+    public const string BankShot = "BankShot";
 }

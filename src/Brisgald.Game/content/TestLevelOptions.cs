@@ -17,6 +17,12 @@ public sealed record TestLevelOptions
     /// <summary>The x of each enemy in turn, repeating; enemies stagger across the road by default.</summary>
     public IReadOnlyList<float> Lanes { get; init; } = [-3.5f, 2.5f, -0.5f, 4f, -4.5f, 1f];
 
+    /// <summary>A slinger and, between two walls, a banker: the ranged enemies.</summary>
+    public bool RangedEnemies { get; init; } = true;
+
+    /// <summary>A wave held back until the ballista reaches its trigger line.</summary>
+    public bool HeldBackWave { get; init; } = true;
+
     /// <summary>The melee enemies' health in this build; null keeps the level data's own value.</summary>
     public int? MeleeEnemyHealth { get; init; }
 
