@@ -6,9 +6,6 @@ using R = Orvanta.Brisgald.Content.MeleeEnemyRig;
 
 namespace Orvanta.Brisgald.Content;
 
-/// <summary>The limbs of a built ranged enemy and the point in its throwing hand where shots appear.</summary>
-public sealed record RangedEnemyBody(List<SceneObject> Limbs, Transform Hand);
-
 /// <summary>
 /// The ranged enemy's body: the melee rig's eleven bones (so it shares the walk), slimmer, hooded, with a sling
 /// hanging from the right hand and a satchel of shot on the left hip. Limbs carry colliders and kinematic bodies

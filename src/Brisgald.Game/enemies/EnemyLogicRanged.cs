@@ -171,7 +171,7 @@ public partial class EnemyLogicRanged : EnemyLogicBase
     private void StartThrowing()
     {
         StopThrowing();
-        if (!(attackDelay > 0f) || float.IsInfinity(attackDelay))
+        if (!(attackDelay > 0f))
         {
             Report("attackDelay", $"{this}: its time between throws (attackDelay) is {attackDelay}; it must be a positive number of seconds, so it does not throw.");
             return;

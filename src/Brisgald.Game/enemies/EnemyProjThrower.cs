@@ -42,7 +42,7 @@ public class EnemyProjThrower : Component
     {
         if (!isAutoshooter)
             return;
-        if (!(delay > 0f) || float.IsInfinity(delay))
+        if (!(delay > 0f))
         {
             // Without a pause the timer would throw one projectile every frame.
             Log.Error($"{this}: its shooting delay (delay) is {delay}; it must be a positive number of seconds, so the timer does not start.");
