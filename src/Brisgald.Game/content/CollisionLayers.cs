@@ -16,5 +16,6 @@ public static class CollisionLayers
         world.IgnoreLayerCollision(projectile, projectile);
         world.IgnoreLayerCollision(projectile, ShapeKit.Layer(BallistaModel.PlayerLayer));
         world.IgnoreLayerCollision(projectile, ShapeKit.Layer(MeleeEnemyRig.TornLayer));
+        RangedEnemyContent.ConfigureLayers(world);
     }
 }

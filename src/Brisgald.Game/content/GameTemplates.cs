@@ -32,10 +32,11 @@ public static class GameTemplates
             var barrelEffects = BarrelTemplateBuilder.Build(templates, host.Resources);
             var melee = EnemyTemplateBuilder.BuildMelee(templates, animation);
             var gore = GoreTemplateBuilder.Build(host.Resources, templates, melee);
+            var enemyShots = RangedEnemyContent.Register(host, animation);
             CanvasTemplateBuilder.Build(templates);
             var windows = WindowTemplates.Register(host);
             BallistaTemplateBuilder.Build(templates, bolt);
-            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, .. barrelEffects, .. gore], windows);
+            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, .. barrelEffects, .. gore, .. enemyShots], windows);
             if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
                 host.Resources.Add(TestLevelData.Create());
         }

@@ -77,7 +77,7 @@ public static partial class MeleeEnemyRig
     }
 
     /// <summary>A limb at its joint: a kinematic body that the animation carries and a dismemberment may free.</summary>
-    private static SceneObject Limb(List<SceneObject> limbs, Transform parent, string name, Vector3 joint)
+    internal static SceneObject Limb(List<SceneObject> limbs, Transform parent, string name, Vector3 joint)
     {
         var o = Node(parent, name, joint);
         var body = o.AddComponent<Rigidbody>();
@@ -91,14 +91,14 @@ public static partial class MeleeEnemyRig
         return o;
     }
 
-    private static void Box(SceneObject o, MeshKind kind, Vector3 size, Vector3 center, Material material)
+    internal static void Box(SceneObject o, MeshKind kind, Vector3 size, Vector3 center, Material material)
     {
         Shape(o, kind, size, material, center);
         ShapeKit.Box(o, size, center);
     }
 
     /// <summary>A limb segment hanging down from its joint.</summary>
-    private static void Capsule(SceneObject o, float radius, float length, Material material)
+    internal static void Capsule(SceneObject o, float radius, float length, Material material)
     {
         var center = new Vector3(0f, -length * 0.5f + radius * 0.5f, 0f);
         Shape(o, MeshKind.Capsule, new Vector3(radius * 2f, length, radius * 2f), material, center);

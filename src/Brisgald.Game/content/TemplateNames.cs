@@ -15,4 +15,8 @@ public static class TemplateNames
     public const string LevelControllers = "LevelControllers";
     public const string BloodSpray = "BloodSpray";
     public const string BloodPool = "BloodPool";
+    public const string RangedEnemy = "RangedEnemy";
+    public const string BankEnemy = "BankEnemy";
+    public const string SlingShot = "SlingShot";
+    public const string BankShot = "BankShot";
 }

@@ -50,6 +50,7 @@ public static class TestLevel
         var facing = Mathx.FromEulerDegrees(0f, 180f, 0f);
         for (int i = 0; i < o.EnemyCount; i++)
             host.Templates.Instantiate(TemplateNames.MeleeEnemy, enemies.Transform, EnemyPosition(o, i), facing);
+        RangedPlacement.Place(host, level.Transform, o);
 
         LevelBase.Instantiate(host, Vector3.Zero);
     }

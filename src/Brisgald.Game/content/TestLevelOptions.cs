@@ -20,6 +20,12 @@ public sealed record TestLevelOptions
     /// <summary>Seeds the placement of trees and rocks, so each level has its own look and keeps it.</summary>
     public int ScenerySeed { get; init; } = 7;
 
+    /// <summary>A slinger and, between two walls, a banker: the ranged enemies.</summary>
+    public bool RangedEnemies { get; init; } = true;
+
+    /// <summary>A wave held back until the ballista reaches its trigger line.</summary>
+    public bool HeldBackWave { get; init; } = true;
+
     /// <summary>The melee enemies' health in this build; null keeps the level data's own value.</summary>
     public int? MeleeEnemyHealth { get; init; }
 

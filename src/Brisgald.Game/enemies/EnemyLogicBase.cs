@@ -3,6 +3,8 @@ using Orvanta.Brisgald.Player;
 using Orvanta.Engine.Animation;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
+using Orvanta.Engine.Logging;
+using Orvanta.Engine.Routines;
 
 namespace Orvanta.Brisgald.Enemies;
 
@@ -24,6 +26,8 @@ public abstract class EnemyLogicBase : Component
     [Inject]
     internal EnemiesController? controller;
 
+    private HashSet<string>? reported;
+
     /// <summary>The strike, called by the attack animation's event named "Attack".</summary>
     protected virtual void Attack()
     {
@@ -38,4 +42,15 @@ public abstract class EnemyLogicBase : Component
     public virtual void Stun(float time)
     {
     }
+
+    /// <summary>Logs a missing reference once per enemy, so that a call made every frame does not flood the log.</summary>
+    private protected void Report(string key, string message)
+    {
+        reported ??= new HashSet<string>();
+        if (reported.Add(key))
+            Log.Error(message);
+    }
+
+    /// <summary>A routine handle counts only while its routine runs: deactivation stops routines without clearing handles.</summary>
+    private protected static bool Running(Routine? routine) => routine != null && routine.IsRunning;
 }

@@ -51,8 +51,6 @@ public partial class EnemyLogicStandard : EnemyLogicBase
     /// <summary>Enemies come from larger z; their position is projected onto the plane of this normal while far.</summary>
     internal readonly Vector3 dirMovementDefault = new(0f, 0f, -1f);
 
-    private HashSet<string>? reported;
-
     public EnemiesController? Controller => controller;
 
     protected override void OnEnable()
@@ -176,15 +174,4 @@ public partial class EnemyLogicStandard : EnemyLogicBase
         Report("anim", $"{this} has no animation state machine (anim): its walk and attack are not animated.");
         return false;
     }
-
-    /// <summary>Logs a missing reference once per enemy, so that a call made every frame does not flood the log.</summary>
-    private void Report(string key, string message)
-    {
-        reported ??= new HashSet<string>();
-        if (reported.Add(key))
-            Log.Error(message);
-    }
-
-    /// <summary>A routine handle counts only while its routine runs: deactivation stops routines without clearing handles.</summary>
-    private static bool Running(Routine? routine) => routine != null && routine.IsRunning;
 }

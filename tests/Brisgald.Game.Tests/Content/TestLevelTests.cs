@@ -43,7 +43,7 @@ public sealed class TestLevelTests
     [InlineData(7, 7)]
     public void Open_Enemies_TakeTheLevelsHealthAndRegister_AndTheStartIsReported(int? option, int expected)
     {
-        using var level = new LevelFixture(new TestLevelOptions { EnemyCount = 5, MeleeEnemyHealth = option });
+        using var level = new LevelFixture(new TestLevelOptions { EnemyCount = 5, MeleeEnemyHealth = option, RangedEnemies = false, HeldBackWave = false });
         level.Open();
         level.World.Frame(LevelFixture.Dt);
 

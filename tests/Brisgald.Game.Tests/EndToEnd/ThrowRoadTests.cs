@@ -30,7 +30,7 @@ public sealed class ThrowRoadTests : IDisposable
     public void PointerDragAndRelease_ThrowsInTheSameFrame_KillsTheWalkingEnemy_AndEmptiesTheRegistry()
     {
         // One bolt's worth of health, so this single throw settles it.
-        Open(new TestLevelOptions { EnemyCount = 1, FirstEnemyZ = 45f, Lanes = [0f], MeleeEnemyHealth = ProjectileKinds.BoltDamage });
+        Open(new TestLevelOptions { EnemyCount = 1, FirstEnemyZ = 45f, Lanes = [0f], MeleeEnemyHealth = ProjectileKinds.BoltDamage, RangedEnemies = false, HeldBackWave = false });
         Assert.Equal(ProjectileKinds.BoltDamage, enemy.Health);
         WalkUpTo(16f);
 
@@ -67,7 +67,7 @@ public sealed class ThrowRoadTests : IDisposable
     [Fact]
     public void TwoThrows_AtTheLevelsOwnHealth_FirstBoltSticksInTheLivingEnemy_SecondKills()
     {
-        Open(new TestLevelOptions { EnemyCount = 1, FirstEnemyZ = 45f, Lanes = [0f] });
+        Open(new TestLevelOptions { EnemyCount = 1, FirstEnemyZ = 45f, Lanes = [0f], RangedEnemies = false, HeldBackWave = false });
         Assert.True(enemy.Health > ProjectileKinds.BoltDamage, $"one bolt ({ProjectileKinds.BoltDamage}) already kills an enemy of {enemy.Health}");
         WalkUpTo(22f);
 

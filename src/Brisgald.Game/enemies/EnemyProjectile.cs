@@ -1,0 +1,168 @@
+using System.Collections;
+using System.Numerics;
+using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Player;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Logging;
+using Orvanta.Engine.Physics;
+using Orvanta.Engine.Routines;
+using ToolsAndMechanics.ObjectPool;
+
+namespace Orvanta.Brisgald.Enemies;
+
+/// <summary>
+/// A projectile thrown at the ballista. It flies under physics until it touches the ballista (damage, then back
+/// to the pool), touches something solid (back to the pool), is shot down (its own health runs out) or outlives
+/// its lifetime. The player's projectiles pay its durability and damage its health as they pass through it.
+/// </summary>
+public class EnemyProjectile : Component, IDurability
+{
+    /// <summary>The layer of the player's projectiles, shared by every enemy projectile; -1 until first asked for.</summary>
+    internal static int layerPlayerProj = -1;
+
+    /// <summary>What it costs a player projectile to pass through this one.</summary>
+    [Serialized]
+    internal int durability = 10;
+
+    [Serialized]
+    internal Rigidbody? body;
+
+    [Serialized]
+    internal BaseHealth? health;
+
+    [Serialized]
+    internal EnemyProjData? projData;
+
+    internal PoolInformation? poolInfo;
+    internal bool isThrow;
+
+    private Routine? lifeRoutine;
+    private WaitSeconds? lifeWait;
+
+    /// <summary>The layer named "Projectile", looked up on first use.</summary>
+    public static int LayerPlayerProj
+    {
+        get
+        {
+            if (layerPlayerProj == -1)
+                layerPlayerProj = Layers.NameToLayer("Projectile");
+            return layerPlayerProj;
+        }
+        set => layerPlayerProj = value;
+    }
+
+    /// <summary>Writing 0 or less uses the projectile up.</summary>
+    public virtual int Durability
+    {
+        get => durability;
+        set
+        {
+            durability = value;
+            if (value <= 0)
+                DurabilityDepleted();
+        }
+    }
+
+    public bool IsFlying => isThrow;
+
+    public EnemyProjData? Data => projData;
+
+    protected override void Awake()
+    {
+        // Bound to the virtual return, so a shot-down ricochet projectile forgets its last bounce too.
+        if (health.IsSet())
+            health.onDied += ReturnToPool;
+        else
+            Log.Error($"{this} has no health (health): it cannot be shot down.");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (health != null)
+            health.onDied -= ReturnToPool;
+    }
+
+    protected override void OnEnable()
+    {
+        if (health.IsSet())
+            health.ResetHealth();
+    }
+
+    protected override void OnTriggerEnter(Collider other) => TryInterract(other);
+
+    protected virtual void TryInterract(Collider other)
+    {
+        if (!isThrow || other == null)
+            return;
+        var player = other.GetComponentInParent<PlayerUnit>();
+        if (player != null)
+        {
+            player.TakeDamage(Kind().Damage);
+            ReturnToPool();
+            return;
+        }
+        // The player's projectile settles the meeting from its side.
+        if (other.SceneObject.Layer == LayerPlayerProj)
+            return;
+        BluntCollision(other);
+    }
+
+    protected virtual void BluntCollision(Collider other) => ReturnToPool();
+
+    protected virtual void DurabilityDepleted() => ReturnToPool();
+
+    /// <summary>Stands still where it is: kinematic, at rest.</summary>
+    public virtual void Stop()
+    {
+        isThrow = false;
+        var rb = Body();
+        rb.Velocity = Vector3.Zero;
+        rb.IsKinematic = true;
+    }
+
+    /// <summary>Stops and gives the projectile back to its pool, which deactivates it and so ends its lifetime.</summary>
+    public virtual void ReturnToPool()
+    {
+        Stop();
+        if (poolInfo == null || !poolInfo.IsAlive)
+            poolInfo = GetComponent<PoolInformation>();
+        if (poolInfo == null)
+        {
+            Log.Error($"{this} has no PoolInformation: it was not made by the pool and cannot go back to one.");
+            return;
+        }
+        poolInfo.ReturnToPool();
+    }
+
+    /// <summary>Launches with <paramref name="velocity"/>; the lifetime of its kind counts from now.</summary>
+    public virtual void Throw(Vector3 velocity)
+    {
+        var data = Kind();
+        var rb = Body();
+        isThrow = true;
+        rb.IsKinematic = false;
+        rb.Velocity = velocity;
+        if (lifeWait == null || lifeWait.Duration != data.LifeTime)
+            lifeWait = Wait.Seconds(data.LifeTime);
+        // A second throw without a return starts the lifetime again instead of running two.
+        StopRoutine(lifeRoutine);
+        lifeRoutine = StartRoutine(LifeTime(lifeWait));
+    }
+
+    private IEnumerator LifeTime(WaitSeconds wait)
+    {
+        yield return wait;
+        lifeRoutine = null;
+        ReturnToPool();
+    }
+
+    private EnemyProjData Kind() =>
+        projData ?? throw new InvalidOperationException($"{this} has no projectile kind (projData) set.");
+
+    private protected Rigidbody Body()
+    {
+        if (!body.IsSet())
+            body = GetComponent<Rigidbody>();
+        return body ?? throw new InvalidOperationException($"{this} has no rigid body (body) set.");
+    }
+}
