@@ -111,6 +111,8 @@ public sealed class PropsRoadTests : IDisposable
 
     private void Open(TestLevelOptions options)
     {
+        // The ranged enemies and the held-back wave would add enemies of their own to count.
+        options = options with { RangedEnemies = false, HeldBackWave = false };
         level = new LevelFixture(options);
         level.Open();
         world.Frames(2, Dt);

@@ -41,7 +41,7 @@ public sealed class EndGameControllerTests : IDisposable
 {
     private const float Dt = LevelFixture.Dt;
 
-    private readonly LevelFixture level = new(new TestLevelOptions { EnemyCount = 2 });
+    private readonly LevelFixture level = new(new TestLevelOptions { EnemyCount = 2, RangedEnemies = false, HeldBackWave = false });
 
     public void Dispose() => level.Dispose();
 
