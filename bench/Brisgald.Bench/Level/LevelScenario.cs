@@ -17,13 +17,18 @@ public sealed class LevelScenario : IScenario
 
     public void Setup(GameHost host)
     {
+        PrepareHost(host);
+        TestLevel.AddToBuild(host);
+        host.Scenes.LoadSceneNow(TestLevel.ScenePath);
+    }
+
+    /// <summary>The run-wide controllers on a host whose saves and analytics stay out of the player's own data.</summary>
+    internal static void PrepareHost(GameHost host)
+    {
         host.MakeCurrent();
-        // The progression reads and writes the save: keep it away from the player's own data.
         host.DataDirectory.Override(Path.Combine(Path.GetTempPath(), "brisgald-bench", Guid.NewGuid().ToString("N")));
         // Analytics would write a file in the data directory: events stop here instead.
         RunServices.Start(host, sink: new QuietSink());
-        TestLevel.AddToBuild(host);
-        host.Scenes.LoadSceneNow(TestLevel.ScenePath);
     }
 
     private sealed class QuietSink : IAnalyticsSink
