@@ -19,10 +19,10 @@ public static partial class SpriteFactory
             float r = 0.4f * s * (1f + 0.07f * MathF.Sin(3f * a + 1f) + 0.04f * MathF.Cos(5f * a));
             outline[i] = new Vector2(0.5f * s + MathF.Cos(a) * r, 0.47f * s + MathF.Sin(a) * r * 0.82f);
         }
-        var crackA = new Vector2(0.56f, 0.62f) * s;
-        var crackB = new Vector2(0.68f, 0.5f) * s;
-        var crackC = new Vector2(0.86f, 0.56f) * s;
-        float crack = 0.025f * s;
+        var crackA = new Vector2(0.6f, 0.66f) * s;
+        var crackB = new Vector2(0.66f, 0.55f) * s;
+        var crackC = new Vector2(0.8f, 0.52f) * s;
+        float crack = 0.018f * s;
         return Render("Stone", size, size, color ?? Color.White, p =>
         {
             float body = ShapeDistance.Polygon(p, outline);

@@ -28,7 +28,7 @@ public class SpriteFactoryTests
     [InlineData("lock", 0.25f, 0.3f, 0.5f, 0.34f)]      // the keyhole is open
     [InlineData("lock", 0.25f, 0.3f, 0.5f, 0.68f)]      // inside the shackle
     [InlineData("arrow", 0.5f, 0.5f, 0.85f, 0.15f)]
-    [InlineData("stone", 0.35f, 0.45f, 0.62f, 0.56f)]   // the crack is open
+    [InlineData("stone", 0.35f, 0.45f, 0.66f, 0.55f)]   // the crack is open
     [InlineData("spiked ball", 0.5f, 0.5f, 0.66f, 0.89f)] // between two spikes
     [InlineData("spiked ball", 0.5f, 0.9f, 0.97f, 0.97f)]  // up the top spike
     [InlineData("ring", 0.5f, 0.93f, 0.5f, 0.5f)]
