@@ -7,14 +7,16 @@ using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.Timing;
+using Orvanta.Engine.UI;
 using ToolsAndMechanics.UserInterfaceManager;
 
 namespace Orvanta.Brisgald.App;
 
 /// <summary>
 /// A scripted finger for looking at play without a person (<c>--autoplay</c>): it takes over the pointer and,
-/// every couple of seconds, drags the nock back from the nearest enemy and lets go. When a level ends it waits a
-/// moment on the window shown and presses Enter, so play runs on from level to level.
+/// every couple of seconds, drags the nock back from the nearest enemy and lets go. When the tutorial points at a
+/// new kind it taps that button after a look; when a level ends it waits a moment on the window shown and presses
+/// Enter, so play runs on from level to level.
 /// </summary>
 public sealed class AutoThrower : Component
 {
@@ -28,6 +30,9 @@ public sealed class AutoThrower : Component
     private float clock;
     private bool down;
     private float windowClock;
+    private TutorialController? tutorial;
+    private float tutorialClock;
+    private bool tapping;
 
     protected override void Start()
     {
@@ -39,7 +44,7 @@ public sealed class AutoThrower : Component
 
     protected override void Update()
     {
-        if (finger == null || PressOnEndWindow() || !Find())
+        if (finger == null || PressForTutorial() || PressOnEndWindow() || !Find())
             return;
         clock += Time.DeltaTime;
         if (clock < 0f)
@@ -67,6 +72,44 @@ public sealed class AutoThrower : Component
             down = false;
             clock = -Pause;
         }
+    }
+
+    /// <summary>While the tutorial is shown, no throw: after a look at it, a tap on the first control it points at.</summary>
+    private bool PressForTutorial()
+    {
+        var container = SceneObject.Host.Scenes.ActiveScene.GetContainer();
+        if ((tutorial == null || !tutorial.IsAlive) && container != null)
+            container.TryResolve(out tutorial);
+        if (tutorial == null || !tutorial.IsAlive || !tutorial.IsShown)
+        {
+            tutorialClock = 0f;
+            tapping = false;
+            return false;
+        }
+        if (down)
+        {
+            finger!.PointerUp();
+            down = false;
+        }
+        if (tapping)
+        {
+            finger!.PointerUp();
+            tapping = false;
+            tutorialClock = 0f;
+            return true;
+        }
+        tutorialClock += Time.UnscaledDeltaTime;
+        if (tutorialClock < WindowLook || tutorial.Grabbed.Count == 0)
+            return true;
+        var control = tutorial.Grabbed[0].SceneObject;
+        var rect = control.GetComponent<RectTransform>();
+        var canvas = control.GetComponentInParent<Canvas>();
+        if (rect != null && canvas != null)
+        {
+            finger!.PointerDown(canvas.CanvasToScreen(rect.CanvasRect.Center));
+            tapping = true;
+        }
+        return true;
     }
 
     /// <summary>While a window other than the in-game one is shown, no throw: after a look at it, Enter goes on.</summary>

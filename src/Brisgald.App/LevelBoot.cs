@@ -22,7 +22,7 @@ public static class LevelBoot
 
     /// <summary>
     /// Opens <paramref name="level"/> directly, or without one the start-up scene, which continues after the last
-    /// level completed. The development keys and the scripted finger live for the whole run.
+    /// level completed. With <paramref name="autoplay"/> a scripted finger plays, for the whole run.
     /// </summary>
     public static Scene Open(GameHost host, string? level = null, bool autoplay = false)
     {
@@ -30,7 +30,6 @@ public static class LevelBoot
             CheckName(level);
         GameBuild.Prepare(host);
         var scene = level == null ? GameBuild.OpenStartup(host) : host.Scenes.LoadSceneNow(level);
-        RunWide<AmmoKeys>(host, "[AmmoKeys]");
         if (autoplay)
             RunWide<AutoThrower>(host, "[AutoThrower]");
         return scene;

@@ -3,7 +3,10 @@ using EngineTexture = Orvanta.Engine.Rendering.Texture;
 
 namespace Orvanta.Engine.RaylibBackend;
 
-/// <summary>GPU copies of engine textures: uploaded when first drawn, updated when their version changes.</summary>
+/// <summary>
+/// GPU copies of engine textures: uploaded when first drawn, updated when their version changes, made anew when
+/// their size has changed (an update copies exactly the GPU texture's own size).
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
@@ -16,12 +19,23 @@ internal sealed class TextureCache : IDisposable
         {
             if (entry.Version == texture.Version)
                 return entry.Gpu;
+            if (entry.Gpu.Width != texture.Width || entry.Gpu.Height != texture.Height)
+            {
+                Raylib.UnloadTexture(entry.Gpu);
+                uploaded.Remove(texture);
+                return Upload(texture);
+            }
             fixed (byte* p = texture.Pixels)
                 Raylib.UpdateTexture(entry.Gpu, p);
             uploaded[texture] = (entry.Gpu, texture.Version);
             Uploads++;
             return entry.Gpu;
         }
+        return Upload(texture);
+    }
+
+    private unsafe Texture2D Upload(EngineTexture texture)
+    {
         Texture2D gpu;
         fixed (byte* p = texture.Pixels)
         {

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Orvanta.Engine.Core;
 
 internal enum Hook
@@ -131,9 +133,25 @@ internal sealed class Lifecycle
                 return;
             Wake(comps[i]);
         }
+        // The children as they were when the walk reached them: a hook that moves a child elsewhere (a tutorial
+        // lifting a control out of its window) must not make the walk skip the sibling after it.
         var children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            ActivateTree(children[i].SceneObject);
+        int count = children.Count;
+        if (count == 0)
+            return;
+        var snapshot = ArrayPool<Transform>.Shared.Rent(count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                snapshot[i] = children[i];
+            for (int i = 0; i < count; i++)
+                ActivateTree(snapshot[i].SceneObject);
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Transform>.Shared.Return(snapshot);
+        }
     }
 
     /// <summary>The object stopped being active in the hierarchy: stop routines and disable its subtree.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Orvanta.Engine.Rendering;
 
 /// <summary>
@@ -18,16 +20,49 @@ public sealed class Texture
 
     public string Name { get; }
 
-    public int Width { get; }
+    public int Width { get; private set; }
 
-    public int Height { get; }
+    public int Height { get; private set; }
 
-    /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, row by row from the top. A resize replaces the array.</summary>
+    public byte[] Pixels { get; private set; }
 
     public int Version { get; private set; }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>Gives the texture a new size with every pixel clear; the backend uploads it anew when next drawn.</summary>
+    public void Resize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{Name}' needs a positive size, not {width}x{height}.");
+        if (width != Width || height != Height)
+        {
+            Width = width;
+            Height = height;
+            Pixels = new byte[width * height * 4];
+        }
+        else
+        {
+            Array.Clear(Pixels);
+        }
+        MarkChanged();
+    }
+
+    /// <summary>
+    /// Replaces every pixel from a buffer whose rows run from the bottom (y up, as canvas and screen positions do),
+    /// <see cref="Width"/> entries per row, and marks the texture changed.
+    /// </summary>
+    public void SetPixelsFromBottom(ReadOnlySpan<Rgba8> pixels)
+    {
+        if (pixels.Length != Width * Height)
+            throw new ArgumentException($"Texture '{Name}' is {Width}x{Height} = {Width * Height} pixels; {pixels.Length} were given.", nameof(pixels));
+        var bytes = MemoryMarshal.AsBytes(pixels);
+        int rowBytes = Width * 4;
+        for (int y = 0; y < Height; y++)
+            bytes.Slice(y * rowBytes, rowBytes).CopyTo(Pixels.AsSpan((Height - 1 - y) * rowBytes, rowBytes));
+        MarkChanged();
+    }
 
     public void SetPixel(int x, int y, Color c)
     {

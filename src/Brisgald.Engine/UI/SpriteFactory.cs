@@ -7,7 +7,7 @@ namespace Orvanta.Engine.UI;
 /// Draws the game's simple UI shapes into textures with anti-aliased edges: white by default so that an image's
 /// colour tints them. Sizes are in pixels; shapes are drawn with y up and stored rows from the top.
 /// </summary>
-public static class SpriteFactory
+public static partial class SpriteFactory
 {
     private const int MaxSize = 4096;
 

@@ -36,6 +36,7 @@ public static class ControllersTemplateBuilder
         pause.pauseWindow = windows.Pause;
         pause.gameWindow = windows.Game;
         var gore = GoreTemplateBuilder.BuildContainer(root);
+        var tutorial = TutorialOverlayBuilder.Build(root);
 
         var installers = new SceneObject("Installers", root.Transform);
         installers.AddComponent<LevelInstaller>();
@@ -43,7 +44,7 @@ public static class ControllersTemplateBuilder
         installers.AddComponent<CameraControllerInstaller>().camController = camera;
         installers.AddComponent<ObjectPoolInstaller>().pool = pool;
         installers.AddComponent<InputInstaller>();
-        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry, manager, end, pause, gore];
+        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry, manager, end, pause, gore, tutorial];
         return root;
     }
 }

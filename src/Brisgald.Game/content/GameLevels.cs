@@ -5,7 +5,8 @@ namespace Orvanta.Brisgald.Content;
 
 /// <summary>
 /// The run of levels the game plays, in the order of the first cycle. Each is built like the test level, with
-/// its own length, enemies and scenery, and its own level data asset named like its scene.
+/// its own length, enemies and scenery, and its own level data asset named like its scene; each level brings the
+/// next kind of ammunition.
 /// </summary>
 public static class GameLevels
 {
@@ -29,13 +30,16 @@ public static class GameLevels
         ArgumentNullException.ThrowIfNull(host);
         GameTemplates.Register(host);
         var reward = WindowTemplates.Register(host).RewardTemplate;
+        var ammo = AmmoKinds.InOrder(host.Resources);
         var datas = new List<LevelData>(Run.Count);
-        foreach (var level in Run)
+        for (int i = 0; i < Run.Count; i++)
         {
+            var level = Run[i];
             var data = host.Resources.Load<LevelData>(level.Name);
             if (data == null)
             {
                 data = TestLevelData.Create(level.ScenePath, level.Name);
+                AmmoTables.FirstCycle(data, ammo, i);
                 if (level.HasReward)
                     data.rewardImitation = reward;
                 host.Resources.Add(data);

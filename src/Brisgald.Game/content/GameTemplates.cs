@@ -29,6 +29,7 @@ public static class GameTemplates
             var (bolt, stone) = ProjectileKinds.Register(host.Resources,
                 ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
             var ricochet = RicochetKind.Register(templates, host.Resources);
+            AmmoKinds.Register(host.Resources, bolt, stone, ricochet);
             var barrelEffects = BarrelTemplateBuilder.Build(templates, host.Resources);
             var melee = EnemyTemplateBuilder.BuildMelee(templates, animation);
             var gore = GoreTemplateBuilder.Build(host.Resources, templates, melee);

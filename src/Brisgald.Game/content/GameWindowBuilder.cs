@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
@@ -9,21 +10,22 @@ using static Orvanta.Brisgald.Content.WindowKit;
 namespace Orvanta.Brisgald.Content;
 
 /// <summary>
-/// The in-game window: a row above the health bar with the pause button, the level field and the gold. Only the
-/// pause button (and the level field where it opens the level picker) catches the pointer; the rest lets
-/// presses through to the play area.
+/// The in-game window: a row above the health bar with the pause button, the level field and the gold, and the
+/// ammunition buttons at the right edge. Only the buttons (and the level field where it opens the level picker)
+/// catch the pointer; the rest lets presses through to the play area.
 /// </summary>
 internal static class GameWindowBuilder
 {
     private const float RowHeight = 88f;
 
-    public static GameWindow Build(TemplateLibrary templates, string name, WindowData levelSelect, bool levelPicker)
+    public static GameWindow Build(TemplateLibrary templates, string name, WindowData levelSelect, bool levelPicker, IReadOnlyList<ProjectileData> ammo)
     {
         var window = Window<GameWindow>(templates, name, closeTime: 0.15f);
         var root = window.Transform;
         AddPauseButton(root);
         LevelField(root, levelSelect, levelPicker);
         MoneyField(root);
+        AmmoBarBuilder.Build(window, ammo);
         return window;
     }
 

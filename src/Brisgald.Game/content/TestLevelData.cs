@@ -3,7 +3,7 @@ using Orvanta.Brisgald.Level.Data;
 
 namespace Orvanta.Brisgald.Content;
 
-/// <summary>The test level's data asset: its scene, the health of each enemy kind and the reward.</summary>
+/// <summary>The test level's data asset: its scene, the health of each enemy kind, every kind of ammunition to hand, and the reward.</summary>
 public static class TestLevelData
 {
     public const string AssetName = "TestLevel";
@@ -16,8 +16,8 @@ public static class TestLevelData
         var data = new LevelData { Name = name, scene = new SceneReference(scenePath) };
         data.unitHealth[MeleeEnemyId] = MeleeEnemyHealth;
         data.ammoData[ProjectileKinds.BoltId] = new LevelAmmoData { isAvailable = true };
-        data.ammoData[ProjectileKinds.StoneId] = new LevelAmmoData { isAvailable = true, isNew = true };
-        data.ammoData[RicochetKind.Id] = new LevelAmmoData { isAvailable = true, isNew = true };
+        data.ammoData[ProjectileKinds.StoneId] = new LevelAmmoData { isAvailable = true };
+        data.ammoData[RicochetKind.Id] = new LevelAmmoData { isAvailable = true };
         return data;
     }
 }

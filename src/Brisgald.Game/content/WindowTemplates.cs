@@ -54,7 +54,7 @@ public static class WindowTemplates
         var reward = Data(RewardId);
         var levelSelect = Data(LevelSelectId);
         var pause = Data(PauseId);
-        game.windowTemplate = GameWindowBuilder.Build(templates, GameId, levelSelect, host.BuildFlags.IsDevelopmentBuild);
+        game.windowTemplate = GameWindowBuilder.Build(templates, GameId, levelSelect, host.BuildFlags.IsDevelopmentBuild, AmmoKinds.InOrder(host.Resources));
         win.windowTemplate = WinWindowBuilder.Build(templates, WinId);
         lose.windowTemplate = LoseWindowBuilder.Build(templates, LoseId);
         reward.windowTemplate = RewardWindowBuilder.Build(templates, RewardId, win);

@@ -11,13 +11,17 @@ namespace Orvanta.Brisgald.UI;
 /// <summary>
 /// Pauses the level through the pause window: Esc or the pause button opens it over the in-game window and stops
 /// game time; Esc again or the resume button gives back the time scale that was in force and closes it. Only the
-/// in-game window can be paused, so Esc does nothing over the end-of-level windows. The pause lasts only while
+/// in-game window can be paused, so Esc does nothing over the end-of-level windows or while the tutorial is shown. The pause lasts only while
 /// its window is shown and never outlives the level.
 /// </summary>
 public sealed class PauseToggle : Component
 {
     [Inject]
     internal WindowsController? windowsController;
+
+    /// <summary>The tutorial pauses the game itself and covers the windows; no pause starts over it.</summary>
+    [Inject]
+    internal TutorialController? tutorial;
 
     [Serialized]
     internal WindowData? pauseWindow;
@@ -32,7 +36,8 @@ public sealed class PauseToggle : Component
 
     /// <summary>Whether a pause may start now: the in-game window is shown and no switch is under way.</summary>
     public bool CanPause =>
-        !IsPaused && windowsController.IsSet() && !windowsController.IsSwitchPending && windowsController.CurrentWindow is GameWindow;
+        !IsPaused && windowsController.IsSet() && !windowsController.IsSwitchPending && windowsController.CurrentWindow is GameWindow
+        && !(tutorial.IsSet() && tutorial.IsShown);
 
     private bool PauseWindowShown => windowsController.IsSet() && windowsController.CurrentWindow is PauseWindow;
 

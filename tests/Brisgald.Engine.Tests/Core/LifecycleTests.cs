@@ -48,6 +48,36 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Activate_AChildThatMovesItselfOutWhenEnabled_DoesNotMakeTheWalkSkipItsNextSibling()
+    {
+        using var t = new TestHost();
+        var journal = new List<string>();
+        var elsewhere = new SceneObject("elsewhere");
+        var parent = new SceneObject("p");
+        parent.SetActive(false);
+        var mover = new SceneObject("a", parent.Transform).AddComponent<MoveOutOnEnable>();
+        mover.Journal = journal;
+        mover.To = elsewhere.Transform;
+        new SceneObject("b", parent.Transform).AddComponent<HookRecorder>().Journal = journal;
+
+        parent.SetActive(true);
+
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable" }, journal);
+        Assert.Same(elsewhere.Transform, mover.Transform.Parent);
+    }
+
+    private sealed class MoveOutOnEnable : HookRecorder
+    {
+        public Transform? To;
+
+        protected internal override void OnEnable()
+        {
+            base.OnEnable();
+            Transform.SetParent(To, true);
+        }
+    }
+
+    [Fact]
     public void ComponentOnInactiveParent_AwakesOnlyWhenFirstActivated()
     {
         using var t = new TestHost();

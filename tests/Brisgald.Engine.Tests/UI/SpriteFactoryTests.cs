@@ -13,6 +13,9 @@ public class SpriteFactoryTests
         "star" => SpriteFactory.Star(64),
         "lock" => SpriteFactory.Lock(64),
         "arrow" => SpriteFactory.Arrow(64),
+        "stone" => SpriteFactory.Stone(64),
+        "spiked ball" => SpriteFactory.SpikedBall(64),
+        "ring" => SpriteFactory.Ring(64, 8f),
         _ => throw new ArgumentException(shape),
     };
 
@@ -25,6 +28,10 @@ public class SpriteFactoryTests
     [InlineData("lock", 0.25f, 0.3f, 0.5f, 0.34f)]      // the keyhole is open
     [InlineData("lock", 0.25f, 0.3f, 0.5f, 0.68f)]      // inside the shackle
     [InlineData("arrow", 0.5f, 0.5f, 0.85f, 0.15f)]
+    [InlineData("stone", 0.35f, 0.45f, 0.66f, 0.55f)]   // the crack is open
+    [InlineData("spiked ball", 0.5f, 0.5f, 0.66f, 0.89f)] // between two spikes
+    [InlineData("spiked ball", 0.5f, 0.9f, 0.97f, 0.97f)]  // up the top spike
+    [InlineData("ring", 0.5f, 0.93f, 0.5f, 0.5f)]
     public void Shape_IsOpaqueInside_ClearInItsGaps_WithSoftEdges(string shape, float inU, float inV, float outU, float outV)
     {
         var tex = Make(shape).Texture;
@@ -52,5 +59,7 @@ public class SpriteFactoryTests
         Assert.Equal("size", Assert.Throws<ArgumentOutOfRangeException>(() => SpriteFactory.Circle(1)).ParamName);
         Assert.Equal("height", Assert.Throws<ArgumentOutOfRangeException>(() => SpriteFactory.RoundedRect(10, 5000, 1)).ParamName);
         Assert.Equal("points", Assert.Throws<ArgumentOutOfRangeException>(() => SpriteFactory.Star(32, points: 2)).ParamName);
+        Assert.Equal("spikes", Assert.Throws<ArgumentOutOfRangeException>(() => SpriteFactory.SpikedBall(32, spikes: 2)).ParamName);
+        Assert.Equal("width", Assert.Throws<ArgumentOutOfRangeException>(() => SpriteFactory.Ring(32, 17f)).ParamName);
     }
 }

@@ -1,0 +1,12 @@
+using System.Runtime.InteropServices;
+
+namespace Orvanta.Engine.Rendering;
+
+/// <summary>A colour in four bytes, laid out as a texture stores it (R, G, B, A), for whole-image pixel buffers.</summary>
+[StructLayout(LayoutKind.Sequential, Size = 4)]
+public readonly record struct Rgba8(byte R, byte G, byte B, byte A = 255)
+{
+    public static Rgba8 FromColor(Color c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+
+    public Color ToColor() => Color.FromBytes(R, G, B, A);
+}
