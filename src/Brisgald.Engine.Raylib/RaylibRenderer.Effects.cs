@@ -57,24 +57,43 @@ public sealed partial class RaylibRenderer
             return;
         if (linePoints.Length < n)
             linePoints = new Vector3[n * 2];
+        int count = line.GetWorldPositions(linePoints);
+        var points = linePoints.AsSpan(0, count);
+        float endWidth = line.Width * line.EndWidthScale;
+        var c = line.Color;
+        if (line.IsDashed)
+        {
+            int needed = LineRibbon.DashPieceBound(points, line.DashLength, line.GapLength) * 4;
+            if (strip.Length < needed)
+                strip = new Vector3[needed * 2];
+            int quadVerts = LineRibbon.BuildDashes(points, line.Width, endWidth, line.DashLength, line.GapLength, eye, strip);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, c.AByte);
+            for (int i = 0; i + 3 < quadVerts; i += 4)
+                Quad(strip[i], strip[i + 1], strip[i + 2], strip[i + 3]);
+            Rlgl.End();
+            return;
+        }
         if (strip.Length < n * 2)
             strip = new Vector3[n * 4];
-        int count = line.GetWorldPositions(linePoints);
-        int verts = LineRibbon.Build(linePoints.AsSpan(0, count), line.Width, eye, strip);
-        var c = line.Color;
+        int verts = LineRibbon.Build(points, line.Width, endWidth, eye, strip);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, c.AByte);
         for (int i = 0; i + 3 < verts; i += 2)
-        {
-            Rlgl.CheckRenderBatchLimit(6);
-            Vertex(strip[i]);
-            Vertex(strip[i + 1]);
-            Vertex(strip[i + 3]);
-            Vertex(strip[i]);
-            Vertex(strip[i + 3]);
-            Vertex(strip[i + 2]);
-        }
+            Quad(strip[i], strip[i + 1], strip[i + 2], strip[i + 3]);
         Rlgl.End();
+    }
+
+    /// <summary>Two triangles between a start pair and an end pair of ribbon vertices (left, right each).</summary>
+    private static void Quad(Vector3 startLeft, Vector3 startRight, Vector3 endLeft, Vector3 endRight)
+    {
+        Rlgl.CheckRenderBatchLimit(6);
+        Vertex(startLeft);
+        Vertex(startRight);
+        Vertex(endRight);
+        Vertex(startLeft);
+        Vertex(endRight);
+        Vertex(endLeft);
     }
 
     private static void DrawParticles(ParticleBurst burst, Vector3 toLight)

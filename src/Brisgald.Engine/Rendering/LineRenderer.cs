@@ -5,13 +5,17 @@ namespace Orvanta.Engine.Rendering;
 
 /// <summary>
 /// A 3D polyline drawn as a flat ribbon that turns to face the camera. Points are in world space, or in the
-/// object's local space when <see cref="UseWorldSpace"/> is false.
+/// object's local space when <see cref="UseWorldSpace"/> is false. The ribbon may taper along its length and may
+/// be broken into dashes.
 /// </summary>
 public sealed class LineRenderer : Component
 {
     private Vector3[] points = new Vector3[4];
     private int count;
-    private float width = 0.1f;
+    [Serialized] private float width = 0.1f;
+    [Serialized] private float endWidthScale = 1f;
+    [Serialized] private float dashLength;
+    [Serialized] private float gapLength;
 
     [Serialized] public Color Color = Color.White;
     [Serialized] public bool UseWorldSpace = true;
@@ -22,6 +26,30 @@ public sealed class LineRenderer : Component
         get => width;
         set => width = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, $"{this}: the line width must be 0 or more.");
     }
+
+    /// <summary>The width at the last point as a share of <see cref="Width"/>, reached evenly along the line's length: below 1 it tapers.</summary>
+    public float EndWidthScale
+    {
+        get => endWidthScale;
+        set => endWidthScale = NonNegative(value, "end width scale");
+    }
+
+    /// <summary>Length of each dash in metres, measured along the line; 0 (or no gap) draws it solid.</summary>
+    public float DashLength
+    {
+        get => dashLength;
+        set => dashLength = NonNegative(value, "dash length");
+    }
+
+    /// <summary>Length of the gap after each dash in metres.</summary>
+    public float GapLength
+    {
+        get => gapLength;
+        set => gapLength = NonNegative(value, "gap length");
+    }
+
+    /// <summary>Whether it is drawn as dashes rather than one ribbon.</summary>
+    public bool IsDashed => dashLength > 0f && gapLength > 0f;
 
     public int PositionCount
     {
@@ -75,6 +103,9 @@ public sealed class LineRenderer : Component
             destination[i] = Vector3.Transform(points[i], m);
         return count;
     }
+
+    private float NonNegative(float value, string what) =>
+        value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, $"{this}: the {what} must be 0 or more.");
 
     private void EnsureCapacity(int n)
     {

@@ -25,6 +25,7 @@ public static class BallistaTemplateBuilder
         var root = templates.Create(TemplateNames.Ballista);
         var m = BallistaModel.Build(root);
         BallistaHitBox.Add(root);
+        AimTemplateBuilder.AddAimLine(m);
         m.TiltPart.LocalRotation = Mathx.FromEulerDegrees(RestTiltDegrees, 0f, 0f);
 
         var unit = root.AddComponent<PlayerUnit>();

@@ -4,7 +4,7 @@ using Orvanta.Engine.Content;
 
 namespace Orvanta.Brisgald.Content;
 
-/// <summary>The level canvas with the touch input on its play-area rectangle, and the ballista's health bar.</summary>
+/// <summary>The level canvas with the touch input on its play-area rectangle, the ballista's health bar and the aiming and hit displays.</summary>
 public static class CanvasTemplateBuilder
 {
     public static CanvasModel Build(TemplateLibrary templates)
@@ -12,7 +12,9 @@ public static class CanvasTemplateBuilder
         var m = CanvasModel.Build(templates.Create(TemplateNames.LevelCanvas));
         var input = m.TouchArea.AddComponent<TouchInput>();
         input.crosshair = m.Crosshair;
-        m.HealthBar.AddComponent<BallistaHealthView>().image = m.HealthFill;
+        var health = m.HealthBar.AddComponent<BallistaHealthView>();
+        health.image = m.HealthFill;
+        CanvasHudBuilder.Build(m, health);
         return m;
     }
 }

@@ -28,6 +28,12 @@ public abstract class EnemyLogicBase : Component
 
     private HashSet<string>? reported;
 
+    /// <summary>Whether it stands stunned now (not while it is being knocked back).</summary>
+    public virtual bool IsStunned => false;
+
+    /// <summary>Whether a knock-back is carrying it now.</summary>
+    public virtual bool IsKnockedBack => false;
+
     /// <summary>The strike, called by the attack animation's event named "Attack".</summary>
     protected virtual void Attack()
     {

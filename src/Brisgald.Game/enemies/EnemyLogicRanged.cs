@@ -90,6 +90,10 @@ public partial class EnemyLogicRanged : EnemyLogicBase
             Report("projThrower", $"{this} has no projectile thrower (projThrower): its throws throw nothing.");
     }
 
+    public override bool IsStunned => Running(stunCoroutine);
+
+    public override bool IsKnockedBack => Running(reboundCoroutine);
+
     public override void Rebound(float reboundStrength, float reboundTime, float stunTime)
     {
         if (float.IsNaN(reboundStrength) || float.IsNaN(reboundTime) || float.IsNaN(stunTime))

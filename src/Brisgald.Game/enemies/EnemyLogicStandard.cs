@@ -72,6 +72,10 @@ public partial class EnemyLogicStandard : EnemyLogicBase
         Rebound(1f, 1f, 0.5f);
     }
 
+    public override bool IsStunned => Running(stunCoroutine);
+
+    public override bool IsKnockedBack => Running(reboundCoroutine);
+
     public override void Rebound(float reboundStrength, float reboundTime, float stunTime)
     {
         if (float.IsNaN(reboundStrength) || float.IsNaN(reboundTime) || float.IsNaN(stunTime))

@@ -4,16 +4,21 @@ using Orvanta.Engine.UI;
 
 namespace Orvanta.Brisgald.Level;
 
-/// <summary>Shows any health as the fill of the image on its own object, from its first frame on.</summary>
+/// <summary>Shows any health as the fill of the image on its own object, and its number, from its first frame on.</summary>
 public class HealthView : Component
 {
     [Serialized]
     internal BaseHealth? healthSystem;
 
+    /// <summary>Shows "current / maximum"; optional.</summary>
+    [Serialized]
+    internal Text? label;
+
     /// <summary>Taken from the view's own object before its first frame.</summary>
     internal Image? image;
 
     private readonly Action<int> onChange;
+    private readonly HealthNumber number = new();
     private BaseHealth? subscribed;
     private bool reportedMaximum;
 
@@ -50,5 +55,7 @@ public class HealthView : Component
         if (image == null || !image.IsAlive || healthSystem == null)
             return;
         image.FillAmount = HealthFill.Of(health, healthSystem.MaxHealth, this, ref reportedMaximum);
+        if (label.IsSet())
+            label.Content = number.For(health, healthSystem.MaxHealth);
     }
 }

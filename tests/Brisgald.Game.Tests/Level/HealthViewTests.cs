@@ -1,6 +1,7 @@
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
 
 namespace Orvanta.Brisgald.Tests.Level;
@@ -13,12 +14,13 @@ public sealed class HealthViewTests : IDisposable
 
     private BaseHealth Health(int max) => world.Spawn<BaseHealth>("Health", h => h.SetMaxHealth(max, true));
 
-    private HealthView View(BaseHealth? health)
+    private HealthView View(BaseHealth? health, Text? label = null)
     {
         var canvas = world.Spawn<Canvas>("Canvas");
         var image = world.Spawn<Image>("Bar", parent: canvas.Transform);
         var view = image.SceneObject.AddComponent<HealthView>();
         view.healthSystem = health; // before its first frame, as the editor sets it
+        view.label = label;
         return view;
     }
 
@@ -43,24 +45,27 @@ public sealed class HealthViewTests : IDisposable
     {
         var health = Health(20);
         health.TakeDamage(15);
-        var view = View(health);
+        var label = world.Spawn<Text>("Number");
+        var view = View(health, label);
         var image = view.GetComponent<Image>()!;
 
         world.Frame(0.02f);
         Assert.Equal(0.25f, image.FillAmount, 5);
+        Assert.Equal("5 / 20", label.Content);
 
-        (string change, int amount, float fill)[] steps =
+        (string change, int amount, float fill, string number)[] steps =
         [
-            ("damage", 1, 0.2f),
-            ("heal", 16, 1f),
-            ("set", 7, 0.35f),
-            ("damage", 50, 0f),
-            ("set", 13, 0.65f),
+            ("damage", 1, 0.2f, "4 / 20"),
+            ("heal", 16, 1f, "20 / 20"),
+            ("set", 7, 0.35f, "7 / 20"),
+            ("damage", 50, 0f, "0 / 20"),
+            ("set", 13, 0.65f, "13 / 20"),
         ];
-        foreach (var (change, amount, fill) in steps)
+        foreach (var (change, amount, fill, number) in steps)
         {
             Apply(health, change, amount);
             Assert.Equal(fill, image.FillAmount, 5);
+            Assert.Equal(number, label.Content);
         }
         Assert.Empty(world.LogCapture.Errors);
     }
@@ -103,11 +108,12 @@ public sealed class HealthViewTests : IDisposable
         Assert.Single(world.LogCapture.Errors, e => e.Contains("(image)") && e.Contains(bare.ToString()));
     }
 
-    private BallistaHealthView BallistaView(Orvanta.Brisgald.Player.PlayerUnit player, Image image) =>
+    private BallistaHealthView BallistaView(Orvanta.Brisgald.Player.PlayerUnit player, Image image, Text? label = null) =>
         world.Spawn<BallistaHealthView>("BallistaBar", v =>
         {
             Injection.Fill(v, player);
             v.image = image;
+            v.label = label;
         });
 
     [Fact]
@@ -142,5 +148,39 @@ public sealed class HealthViewTests : IDisposable
 
         Assert.False(view.IsAlive);
         Assert.Empty(world.LogCapture.Errors);
+    }
+
+    [Fact]
+    public void BallistaHealthView_ShowsTheNumber_AndFlashesOnHitsOnly_ThenSettlesInRealTime()
+    {
+        var player = world.Player(100);
+        var image = world.Spawn<Image>("Bar");
+        var fillColor = new Color(0.2f, 0.8f, 0.3f);
+        image.Color = fillColor;
+        var label = world.Spawn<Text>("Number");
+        var view = BallistaView(player, image, label);
+        var rest = view.Transform.LocalScale;
+        Assert.Equal("100 / 100", label.Content);
+        Assert.False(view.IsFlashing);
+
+        player.TakeDamage(30);
+        Assert.Equal("70 / 100", label.Content);
+        Assert.True(view.IsFlashing);
+        Assert.Equal(view.flashColor, image.Color);
+        Assert.True(view.Transform.LocalScale.X > rest.X);
+
+        // The flash runs on real time: a paused game still lets it settle.
+        world.Host.Time.TimeScale = 0f;
+        int frames = (int)MathF.Ceiling(view.flashTime / 0.05f) + 1;
+        world.Frames(frames, 0.05f);
+        Assert.False(view.IsFlashing);
+        Assert.Equal(fillColor, image.Color);
+        Assert.Equal(rest, view.Transform.LocalScale);
+
+        player.TakeHealing(15);
+        Assert.Equal("85 / 100", label.Content);
+        Assert.False(view.IsFlashing);
+        player.Health.Health = 85;
+        Assert.False(view.IsFlashing);
     }
 }

@@ -1,0 +1,8 @@
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Brisgald.Input;
+
+/// <summary>Marks the crosshair's UI rectangle, which stand-and-shoot mode shows and places.</summary>
+public class UICrosshair : Component
+{
+}

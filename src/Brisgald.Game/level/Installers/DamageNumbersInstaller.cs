@@ -1,0 +1,16 @@
+using Orvanta.Brisgald.UI;
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Brisgald.Level.Installers;
+
+/// <summary>Binds the level canvas's damage numbers, which every enemy shows its hits with.</summary>
+public sealed class DamageNumbersInstaller : SingleInstanceInstaller<DamageNumbers>
+{
+    [Serialized] public DamageNumbers? numbers;
+
+    protected override DamageNumbers? Instance
+    {
+        get => numbers;
+        set => numbers = value;
+    }
+}
