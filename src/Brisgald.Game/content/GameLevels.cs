@@ -27,22 +27,27 @@ public static class GameLevels
     public static List<LevelData> AddToBuild(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        GameTemplates.Register(host);
-        var reward = WindowTemplates.Register(host).RewardTemplate;
         var datas = new List<LevelData>(Run.Count);
         foreach (var level in Run)
-        {
-            var data = host.Resources.Load<LevelData>(level.Name);
-            if (data == null)
-            {
-                data = TestLevelData.Create(level.ScenePath, level.Name);
-                if (level.HasReward)
-                    data.rewardImitation = reward;
-                host.Resources.Add(data);
-            }
-            TestLevel.AddToBuild(host, level.Options, level.ScenePath, data);
-            datas.Add(data);
-        }
+            datas.Add(AddToBuild(host, level));
         return datas;
+    }
+
+    /// <summary>Puts one level of the run into the build list and returns its data.</summary>
+    public static LevelData AddToBuild(GameHost host, Definition level)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(level);
+        GameTemplates.Register(host);
+        var data = host.Resources.Load<LevelData>(level.Name);
+        if (data == null)
+        {
+            data = TestLevelData.Create(level.ScenePath, level.Name);
+            if (level.HasReward)
+                data.rewardImitation = WindowTemplates.Register(host).RewardTemplate;
+            host.Resources.Add(data);
+        }
+        TestLevel.AddToBuild(host, level.Options, level.ScenePath, data);
+        return data;
     }
 }

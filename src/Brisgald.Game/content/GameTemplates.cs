@@ -30,6 +30,7 @@ public static class GameTemplates
                 ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
             var ricochet = RicochetKind.Register(templates, host.Resources);
             var barrelEffects = BarrelTemplateBuilder.Build(templates, host.Resources);
+            WallTemplateBuilder.Build(templates);
             var melee = EnemyTemplateBuilder.BuildMelee(templates, animation);
             var gore = GoreTemplateBuilder.Build(host.Resources, templates, melee);
             var enemyShots = RangedEnemyContent.Register(host, animation);
