@@ -48,10 +48,17 @@ public sealed class LevelContent
     public static LevelFile ReadLevel(GameHost host, ContentFolder content, string relative)
     {
         ArgumentNullException.ThrowIfNull(host);
-        ArgumentNullException.ThrowIfNull(content);
         GameTemplates.Register(host);
+        return ReadLevel(LevelCatalog.From(host), content, relative);
+    }
+
+    /// <summary>One level file read and checked against a catalog made once for many files.</summary>
+    public static LevelFile ReadLevel(LevelCatalog catalog, ContentFolder content, string relative)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(content);
         var errors = new LevelFileErrors();
-        var level = ReadLevel(LevelCatalog.From(host), content, relative, errors);
+        var level = ReadLevel(catalog, content, relative, errors);
         errors.ThrowIfAny();
         return level!;
     }

@@ -13,6 +13,7 @@ internal static class LevelSequenceReader
     internal static readonly string[] RootMembers = ["$schema", "run", "extra"];
     internal static readonly string[] EntryMembers = ["file", "builtIn"];
 
+    /// <summary>The sequence's sound entries, or null when the file is not a JSON object; faults go to <paramref name="errors"/>.</summary>
     public static LevelSequence? Read(ContentFolder content, IReadOnlyList<string> builtIns, ReadOnlyMemory<byte> json, LevelFileErrors errors)
     {
         var report = new FileReport(errors, ContentFolder.DisplayLevel(FileName));
@@ -29,9 +30,8 @@ internal static class LevelSequenceReader
         if (run != null && run.Count == 0)
             root.Fail("run", "the run needs at least one level");
         var extra = ReadList(context, root, "extra", required: false) ?? [];
-        if (report.HasErrors || run == null)
-            return null;
-        return new LevelSequence(run, extra);
+        // The entries that are sound go on, faults or not, so that the level files they name are checked too.
+        return new LevelSequence(run ?? [], extra);
     }
 
     private static List<SequenceEntry>? ReadList(Context context, JsonFields root, string name, bool required)
