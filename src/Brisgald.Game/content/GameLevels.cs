@@ -23,17 +23,7 @@ public static class GameLevels
         new("03-ridge", new TestLevelOptions { Length = 300f, FinishZ = 280f, EnemyCount = 12, EnemySpacing = 15f, ScenerySeed = 37 }, HasReward: true),
     ];
 
-    /// <summary>Puts every level of the run into the build list, in order, and returns their data for the level sequence.</summary>
-    public static List<LevelData> AddToBuild(GameHost host)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        var datas = new List<LevelData>(Run.Count);
-        foreach (var level in Run)
-            datas.Add(AddToBuild(host, level));
-        return datas;
-    }
-
-    /// <summary>Puts one level of the run into the build list and returns its data.</summary>
+    /// <summary>Puts one level of the run into the build list and returns its data; the sequence file says which and in what order.</summary>
     public static LevelData AddToBuild(GameHost host, Definition level)
     {
         ArgumentNullException.ThrowIfNull(host);

@@ -5,12 +5,6 @@ using Orvanta.Engine.Tweening;
 
 namespace Orvanta.Brisgald.Tests.Support;
 
-public enum ProbeMode
-{
-    Idle,
-    Charge,
-}
-
 /// <summary>Editor fields of every kind a level file may set, and one kind it may not, on the root of the "Probe" template.</summary>
 public sealed class OverrideProbe : Component
 {
