@@ -6,6 +6,7 @@ using Orvanta.Brisgald.Bench.Physics;
 //   dotnet run -c Release --project bench/Brisgald.Bench [-- --scenario NAME] [--frames N] [--warmup N] [--runs N] [--phases]
 IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario(), new LevelScenario(), new CombatScenario() };
 IComparedScenario[] compared = { new ProjectileSweepScenario(), new RigCrowdScenario() };
+IOperationScenario[] operations = { new LevelLoadScenario() };
 
 string? only = null;
 int? frames = null, warmup = null;
@@ -24,12 +25,15 @@ for (int i = 0; i < args.Length; i++)
         case "--runs": runs = NextInt(); break;
         case "--phases": phases = true; break;
         case "--help":
-            Console.WriteLine("Options: --scenario NAME (default: all), --frames N (5000; physics 600), --warmup N (600; physics 300),");
+            Console.WriteLine("Options: --scenario NAME (default: all), --frames N (5000; physics 600; repeats of level-load 100),");
+            Console.WriteLine("         --warmup N (600; physics 300; level-load 20),");
             Console.WriteLine("         --runs N (physics comparisons: fresh worlds per run, 3),");
             Console.WriteLine("         --phases (then split each frame scenario's time and bytes by module and phase, with sampled types). Scenarios:");
             foreach (var s in scenarios)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
             foreach (var s in compared)
+                Console.WriteLine($"  {s.Name,-14} {s.Description}");
+            foreach (var s in operations)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
             return 0;
         default:
@@ -45,9 +49,10 @@ if (frames < 20 || warmup < 0 || runs < 1)
 
 var chosen = Array.FindAll(scenarios, s => only == null || s.Name == only);
 var chosenCompared = Array.FindAll(compared, s => only == null || s.Name == only);
-if (chosen.Length + chosenCompared.Length == 0)
+var chosenOperations = Array.FindAll(operations, s => only == null || s.Name == only);
+if (chosen.Length + chosenCompared.Length + chosenOperations.Length == 0)
 {
-    var names = Array.ConvertAll(scenarios, s => s.Name).Concat(Array.ConvertAll(compared, s => s.Name));
+    var names = Array.ConvertAll(scenarios, s => s.Name).Concat(Array.ConvertAll(compared, s => s.Name)).Concat(Array.ConvertAll(operations, s => s.Name));
     Console.Error.WriteLine($"No scenario named '{only}'; known: {string.Join(", ", names)}.");
     return 2;
 }
@@ -71,4 +76,6 @@ if (chosen.Length > 0)
 }
 foreach (var s in chosenCompared)
     s.Run(warmup ?? 300, frames ?? 600, runs);
+foreach (var s in chosenOperations)
+    s.Run(warmup ?? 20, frames ?? 100);
 return 0;

@@ -1,4 +1,5 @@
 using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Content.Levels;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.RaylibBackend;
@@ -28,6 +29,9 @@ public static class AppBoot
             return 0;
         }
 
+        if (options.CheckLevels)
+            return CheckLevels();
+
         if (!options.Headless && !Display.IsAvailable())
         {
             Console.Error.WriteLine("Brisgald needs a display to open its window (none found: DISPLAY and WAYLAND_DISPLAY are unset). Use --headless --frames N to run without one.");
@@ -39,6 +43,8 @@ public static class AppBoot
         if (logFile == null)
             return 1;
         if (options.ResetProgress && !ResetProgress(host))
+            return 1;
+        if (!options.Demo && options.BenchRenderShapes == 0 && !PrepareLevels(host))
             return 1;
         int code;
         if (options.Headless)
@@ -97,6 +103,30 @@ public static class AppBoot
         }
         Console.WriteLine($"Progress reset: the saves in {directory} are deleted; play starts at the first level.");
         return true;
+    }
+
+    /// <summary>Checks every level file and the sequence without starting the game; the exit code tells whether all is well.</summary>
+    private static int CheckLevels()
+    {
+        using var host = new GameHost(logToConsole: false);
+        var result = LevelCheck.Run(host, ContentFolder.NextToApp());
+        return LevelCheck.Print(result, Console.Out, Console.Error);
+    }
+
+    /// <summary>Reads and checks the level files before any window or scene; a broken file stops the start with every fault named.</summary>
+    private static bool PrepareLevels(GameHost host)
+    {
+        try
+        {
+            LevelBoot.Prepare(host);
+            return true;
+        }
+        catch (LevelFileException ex)
+        {
+            // The log puts it on the console's error stream and in the log file.
+            host.Log.Write(LogLevel.Error, $"Brisgald cannot start: {ex.Message}");
+            return false;
+        }
     }
 
     private static void SavePreferences(GameHost host)

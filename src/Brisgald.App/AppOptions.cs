@@ -29,6 +29,9 @@ public sealed class AppOptions
     /// <summary>Deletes the saved progress before the game starts, so play begins at the first level.</summary>
     public bool ResetProgress { get; private set; }
 
+    /// <summary>Checks every level file and exits: 0 with a one-line summary when all is well, non-zero with every fault.</summary>
+    public bool CheckLevels { get; private set; }
+
     /// <summary>Shapes in the render benchmark scene; 0 when not benchmarking.</summary>
     public int BenchRenderShapes { get; private set; }
 
@@ -47,6 +50,7 @@ public sealed class AppOptions
           --demo                show the renderer and UI demo scene instead of a level
           --dev                 development build: extra checks and logging
           --bench-render N      draw a scene of N shapes without vsync and print the frame cost
+          --check-levels        check every level file, print every fault (or a summary), then exit
           --help                show this help
         """;
 
@@ -96,6 +100,9 @@ public sealed class AppOptions
                         throw new ArgumentException($"--bench-render needs a positive number of shapes, not '{shapes}'.");
                     o.BenchRenderShapes = count;
                     break;
+                case "--check-levels":
+                    o.CheckLevels = true;
+                    break;
                 case "--help" or "-h" or "-?":
                     o.ShowHelp = true;
                     break;
@@ -103,6 +110,9 @@ public sealed class AppOptions
                     throw new ArgumentException($"Unknown option '{a}'. Try --help.");
             }
         }
+        if (o.CheckLevels && (o.Headless || o.Frames > 0 || o.ScreenshotPath != null || o.Level != null || o.Demo || o.Autoplay
+            || o.ResetProgress || o.BenchRenderShapes > 0))
+            throw new ArgumentException("--check-levels only checks the level files; it cannot be combined with options that run the game.");
         if (o.ScreenshotPath != null && o.Headless)
             throw new ArgumentException("--screenshot needs a window; it cannot be combined with --headless.");
         if (o.Demo && (o.Level != null || o.Autoplay))

@@ -20,15 +20,18 @@ public static class LevelBoot
         throw new ArgumentException($"Unknown level '{level}'; known levels: {string.Join(", ", KnownLevels)}.");
     }
 
+    /// <summary>Reads the level files and sets the game up for a run; throws a <see cref="Content.Levels.LevelFileException"/> naming every fault.</summary>
+    public static void Prepare(GameHost host) => GameBuild.Prepare(host);
+
     /// <summary>
     /// Opens <paramref name="level"/> directly, or without one the start-up scene, which continues after the last
-    /// level completed. With <paramref name="autoplay"/> a scripted finger plays, for the whole run.
+    /// level completed, on a host made ready by <see cref="Prepare"/>. With <paramref name="autoplay"/> a scripted
+    /// finger plays, for the whole run.
     /// </summary>
     public static Scene Open(GameHost host, string? level = null, bool autoplay = false)
     {
         if (level != null)
             CheckName(level);
-        GameBuild.Prepare(host);
         var scene = level == null ? GameBuild.OpenStartup(host) : host.Scenes.LoadSceneNow(level);
         if (autoplay)
             RunWide<AutoThrower>(host, "[AutoThrower]");

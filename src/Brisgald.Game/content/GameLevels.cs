@@ -24,29 +24,33 @@ public static class GameLevels
         new("03-ridge", new TestLevelOptions { Length = 300f, FinishZ = 280f, EnemyCount = 12, EnemySpacing = 15f, ScenerySeed = 37 }, HasReward: true),
     ];
 
-    /// <summary>Puts every level of the run into the build list, in order, and returns their data for the level sequence.</summary>
-    public static List<LevelData> AddToBuild(GameHost host)
+    /// <summary>Puts one level of the run into the build list and returns its data; the sequence file says which and in what order.</summary>
+    public static LevelData AddToBuild(GameHost host, Definition level)
     {
         ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(level);
         GameTemplates.Register(host);
-        var reward = WindowTemplates.Register(host).RewardTemplate;
-        var ammo = AmmoKinds.InOrder(host.Resources);
-        var datas = new List<LevelData>(Run.Count);
+        var data = host.Resources.Load<LevelData>(level.Name);
+        if (data == null)
+        {
+            data = TestLevelData.Create(level.ScenePath, level.Name);
+            AmmoTables.FirstCycle(data, AmmoKinds.InOrder(host.Resources), IndexOf(level));
+            if (level.HasReward)
+                data.rewardImitation = WindowTemplates.Register(host).RewardTemplate;
+            host.Resources.Add(data);
+        }
+        TestLevel.AddToBuild(host, level.Options, level.ScenePath, data);
+        return data;
+    }
+
+    /// <summary>The place of <paramref name="level"/> in the run; the ammunition it offers follows from it.</summary>
+    private static int IndexOf(Definition level)
+    {
         for (int i = 0; i < Run.Count; i++)
         {
-            var level = Run[i];
-            var data = host.Resources.Load<LevelData>(level.Name);
-            if (data == null)
-            {
-                data = TestLevelData.Create(level.ScenePath, level.Name);
-                AmmoTables.FirstCycle(data, ammo, i);
-                if (level.HasReward)
-                    data.rewardImitation = reward;
-                host.Resources.Add(data);
-            }
-            TestLevel.AddToBuild(host, level.Options, level.ScenePath, data);
-            datas.Add(data);
+            if (Run[i] == level)
+                return i;
         }
-        return datas;
+        throw new ArgumentException($"'{level.Name}' is not a level of the run.", nameof(level));
     }
 }

@@ -31,6 +31,7 @@ public static class GameTemplates
             var ricochet = RicochetKind.Register(templates, host.Resources);
             AmmoKinds.Register(host.Resources, bolt, stone, ricochet);
             var barrelEffects = BarrelTemplateBuilder.Build(templates, host.Resources);
+            WallTemplateBuilder.Build(templates);
             var melee = EnemyTemplateBuilder.BuildMelee(templates, animation);
             var gore = GoreTemplateBuilder.Build(host.Resources, templates, melee);
             var enemyShots = RangedEnemyContent.Register(host, animation);

@@ -19,4 +19,6 @@ public static class TemplateNames
     public const string BankEnemy = "BankEnemy";
     public const string SlingShot = "SlingShot";
     public const string BankShot = "BankShot";
+    public const string StoneWall = "StoneWall";
+    public const string BankWall = "BankWall";
 }

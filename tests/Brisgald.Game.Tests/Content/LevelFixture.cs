@@ -16,7 +16,8 @@ public sealed class LevelFixture : IDisposable
     public const float Dt = 1f / 60f;
 
     /// <param name="localSink">Leave the analytics sink to the run services (the JSON-lines file) instead of recording.</param>
-    public LevelFixture(TestLevelOptions? options = null, Action<GameHost>? beforeStart = null, bool localSink = false)
+    /// <param name="addLevel">Puts the level into the build list at <see cref="TestLevel.ScenePath"/>; by default the test level built in code from <paramref name="options"/>.</param>
+    public LevelFixture(TestLevelOptions? options = null, Action<GameHost>? beforeStart = null, bool localSink = false, Func<GameHost, int>? addLevel = null)
     {
         BallistaShootController.lastProjectileData = null;
         GameSaverBase.ResetState();
@@ -25,7 +26,10 @@ public sealed class LevelFixture : IDisposable
         World.Host.Input.Source = Pointer;
         beforeStart?.Invoke(World.Host);
         Run = RunServices.Start(World.Host, sink: localSink ? null : Analytics);
-        TestLevel.AddToBuild(World.Host, options);
+        if (addLevel != null)
+            addLevel(World.Host);
+        else
+            TestLevel.AddToBuild(World.Host, options);
     }
 
     public TestWorld World { get; } = new();
@@ -38,7 +42,7 @@ public sealed class LevelFixture : IDisposable
 
     public SceneObject Run { get; }
 
-    public Scene Open() => World.Host.Scenes.LoadSceneNow(TestLevel.ScenePath);
+    public Scene Open(string path = TestLevel.ScenePath) => World.Host.Scenes.LoadSceneNow(path);
 
     public SceneObject Root(string name) => World.Host.Scenes.ActiveScene.Roots.Single(r => r.Name == name);
 
