@@ -26,6 +26,7 @@ public partial class BallistaShootController
             return;
 
         var projectile = currProjectile!;
+        // What the ballista throws flies by physics alone; a scripted arc is for other throwers.
         var arc = projectile.GetComponent<ProjectileAnimation>();
         if (arc != null)
             arc.isEnabled = false;

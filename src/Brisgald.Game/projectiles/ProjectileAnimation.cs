@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.Physics;
@@ -92,7 +93,7 @@ public class ProjectileAnimation : Component
         {
             float life = projectile.LifeTime;
             var p = t.Position;
-            t.Position = new System.Numerics.Vector3(p.X, declineCurve.Evaluate(elapsed / life) * startY, p.Z);
+            t.Position = new Vector3(p.X, declineCurve.Evaluate(elapsed / life) * startY, p.Z);
             if (isXCurveControlled)
             {
                 var e = t.LocalEulerAngles;
