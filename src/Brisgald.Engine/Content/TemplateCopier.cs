@@ -13,6 +13,7 @@ namespace Orvanta.Engine.Content;
 internal static class TemplateCopier
 {
     private static readonly ConcurrentDictionary<Type, bool> MayHoldSceneRefCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> IsEditorValueCache = new();
 
     public static SceneObject Copy(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation, Container? container)
     {
@@ -140,9 +141,36 @@ internal static class TemplateCopier
             case IList list when IsGenericList(value.GetType()):
                 return RemapList(list, map);
             default:
-                return value;
+                return IsEditorValue(value.GetType()) ? CopyEditorValue(value, map) : value;
         }
     }
+
+    /// <summary>A new instance of an editor value, its editor fields carried over and remapped.</summary>
+    private static object CopyEditorValue(object value, Dictionary<object, object> map)
+    {
+        var type = value.GetType();
+        object copy;
+        try
+        {
+            copy = Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (MissingMethodException ex)
+        {
+            throw new InvalidOperationException($"Cannot copy the editor value {type.Name}: it has no parameterless constructor.", ex);
+        }
+        var fields = SerializedFields.Fields(type);
+        for (int i = 0; i < fields.Length; i++)
+        {
+            var f = fields[i];
+            f.SetValue(copy, Remap(f.GetValue(value), map));
+        }
+        return copy;
+    }
+
+    /// <summary>A plain class marked [Serialized]: copied by value, unlike shared plain objects and data assets.</summary>
+    private static bool IsEditorValue(Type t) => IsEditorValueCache.GetOrAdd(t, static t =>
+        t.IsClass && !typeof(DataAsset).IsAssignableFrom(t) && !typeof(Component).IsAssignableFrom(t)
+        && t.IsDefined(typeof(SerializedAttribute), inherit: true));
 
     private static Array RemapArray(Array array, Dictionary<object, object> map)
     {
@@ -177,6 +205,6 @@ internal static class TemplateCopier
         if (IsGenericList(t))
             return MayHoldSceneRef(t.GetGenericArguments()[0]);
         return typeof(SceneObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t)
-            || t.IsInterface || t.IsAssignableFrom(typeof(Component)) || t.IsAssignableFrom(typeof(IList));
+            || IsEditorValue(t) || t.IsInterface || t.IsAssignableFrom(typeof(Component)) || t.IsAssignableFrom(typeof(IList));
     });
 }

@@ -59,15 +59,7 @@ public sealed record BallistaModel(
         Part(tilt.Transform, "Winch", MeshKind.Cylinder, new Vector3(0f, 0.02f, -1.05f), new Vector3(0.22f, 0.7f, 0.22f), Palette.Iron, new Vector3(0f, 0f, 90f));
         Part(tilt.Transform, "Head", MeshKind.Box, new Vector3(0f, 0.08f, 1.72f), new Vector3(0.55f, 0.36f, 0.3f), Palette.Iron);
 
-        // Bow arms sweep back from the head; their tips hold the string.
-        var armL = Node(tilt.Transform, "Arm L", new Vector3(-0.2f, 0.1f, 1.7f), new Vector3(0f, 22f, 0f));
-        Shape(armL, MeshKind.Box, new Vector3(1.55f, 0.14f, 0.16f), Palette.TimberDark, new Vector3(-0.78f, 0f, 0f));
-        var tipL = Node(armL.Transform, "Tip L", new Vector3(-1.52f, 0f, 0f));
-        Shape(tipL, MeshKind.Sphere, new Vector3(0.16f), Palette.Brass);
-        var armR = Node(tilt.Transform, "Arm R", new Vector3(0.2f, 0.1f, 1.7f), new Vector3(0f, -22f, 0f));
-        Shape(armR, MeshKind.Box, new Vector3(1.55f, 0.14f, 0.16f), Palette.TimberDark, new Vector3(0.78f, 0f, 0f));
-        var tipR = Node(armR.Transform, "Tip R", new Vector3(1.52f, 0f, 0f));
-        Shape(tipR, MeshKind.Sphere, new Vector3(0.16f), Palette.Brass);
+        var (tipL, tipR) = BowArms.Build(tilt.Transform);
 
         var nock = Node(tilt.Transform, NockName, new Vector3(0f, 0.26f, NockRestZ));
         Shape(nock, MeshKind.Box, new Vector3(0.2f, 0.08f, 0.1f), Palette.Iron);
@@ -88,7 +80,7 @@ public sealed record BallistaModel(
         var shooter = Node(t, "ShooterTarget", new Vector3(0f, 1.6f, 0.4f)).Transform;
 
         var ride = MakeVirtualCamera(t, RideCameraName, new Vector3(0f, 6.6f, -10f), 17f, 46f);
-        var stand = MakeVirtualCamera(t, StandCameraName, new Vector3(0f, 3.0f, -2.8f), 5f, 50f);
+        var stand = MakeVirtualCamera(t, StandCameraName, new Vector3(0f, 3.5f, -1.8f), 9f, 50f);
         stand.SetActive(false);
         return new BallistaModel(root, wheels, yaw.Transform, tilt.Transform, nock.Transform, melee, shooter, ride, stand);
     }

@@ -48,6 +48,7 @@ public static class BallistaTemplateBuilder
         shoot.rotationSpeed = 45f;
         shoot.projectileSpawnDelay = 0.7f;
         shoot.shakeOnShootStrength = 1.5f;
+        BallistaAnimationBuilder.Add(m, shoot);
 
         unit.health = health;
         unit.mover = mover;

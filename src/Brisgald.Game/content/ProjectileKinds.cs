@@ -73,6 +73,10 @@ public static class ProjectileKinds
         stoneProjectile.isShouldStuck = false;
         stoneProjectile.projectileData = stone;
 
+        ProjectilePresentation.AddRescaler(boltTemplate);
+        ProjectilePresentation.AddRescaler(stoneTemplate);
+        ProjectilePresentation.AddLob(stoneTemplate);
+
         foreach (var asset in new DataAsset[] { knockBack, stun, bolt, stone })
             resources.Add(asset);
         return (bolt, stone);

@@ -45,6 +45,7 @@ public static class RicochetKind
         projectile.isShouldStuck = false;
         projectile.projectileData = kind;
         projectile.rotationTorq = 25f;
+        ProjectilePresentation.AddRescaler(root);
         resources.Add(kind);
         return kind;
     }

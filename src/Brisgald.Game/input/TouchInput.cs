@@ -32,6 +32,13 @@ public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointer
     [Serialized]
     internal float verticalTouch = 0.4f;
 
+    /// <summary>
+    /// Radius round the press point, as a fraction of the screen height: a release inside it, after the finger went
+    /// beyond twice this far, cancels the draw.
+    /// </summary>
+    [Serialized]
+    internal float cancelRadius = 0.04f;
+
     internal float startYPos;
     internal bool isPointerDown;
     internal Vector2 startInput;
@@ -41,6 +48,11 @@ public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointer
 
     internal Vector3 expectedPos;
     internal Vector3 deltaPos;
+
+    /// <summary>This press has been dragged beyond twice <see cref="cancelRadius"/> from its start.</summary>
+    internal bool hasLeftStart;
+
+    internal bool isDrawCancelled;
     private bool warnedNoCamera;
 
     public event Action onPointerDown = NoListener;
@@ -56,6 +68,12 @@ public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointer
 
     public Vector3 DeltaPos => deltaPos;
 
+    /// <summary>
+    /// The last release came back next to its press point after a drag away: the player took the draw back, so
+    /// it throws nothing. Read from <see cref="onPointerUp"/>; it holds until the next press.
+    /// </summary>
+    public bool IsDrawCancelled => isDrawCancelled;
+
     protected override void Awake()
     {
         if (!(verticalTouch >= 0.1f && verticalTouch <= 1f))
@@ -63,6 +81,12 @@ public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointer
             float fixedValue = float.IsNaN(verticalTouch) ? 0.4f : Math.Clamp(verticalTouch, 0.1f, 1f);
             Log.Warning($"{this}: verticalTouch {verticalTouch} is outside 0.1 to 1; {fixedValue} is used.");
             verticalTouch = fixedValue;
+        }
+        if (!(cancelRadius >= 0f && cancelRadius <= 0.25f))
+        {
+            float fixedValue = float.IsNaN(cancelRadius) ? 0.04f : Math.Clamp(cancelRadius, 0f, 0.25f);
+            Log.Warning($"{this}: cancelRadius {cancelRadius} is outside 0 to 0.25; {fixedValue} is used.");
+            cancelRadius = fixedValue;
         }
     }
 
@@ -90,6 +114,8 @@ public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointer
         isPointerDown = true;
         startYPos = p.Y;
         startInput = p;
+        hasLeftStart = false;
+        isDrawCancelled = false;
         GetExpectedPos(p);
         onPointerDown();
     }
@@ -97,15 +123,20 @@ public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointer
     public void OnDrag(PointerEventData eventData)
     {
         var p = eventData.Position;
+        if (!hasLeftStart && Vector2.Distance(startInput, p) > 2f * CancelDistance)
+            hasLeftStart = true;
         float angle = Mathx.SignedAngle(startInput - p, ScreenUp);
         onDrag(new Vector2(angle, FixY(p)));
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        isDrawCancelled = hasLeftStart && Vector2.Distance(startInput, eventData.Position) <= CancelDistance;
         isPointerDown = false;
         onPointerUp();
     }
+
+    private float CancelDistance => cancelRadius * EngineInput.ScreenHeight;
 
     /// <summary>The draw amount of a drag to <paramref name="input"/>: its whole length over the full-draw length, 0 when not below the start.</summary>
     internal float FixY(Vector2 input)

@@ -24,4 +24,14 @@ public abstract class BallistaAnimatorBase : Component
 
     /// <summary>Stops the running shot animation.</summary>
     public abstract void InterruptAnimations();
+
+    /// <summary>
+    /// The draw fraction of a nock z: 0 at <paramref name="neutralZ"/>, 1 at <paramref name="fullZ"/>, in proportion
+    /// between. A controller whose rest and full positions coincide (it logs that) reads as never drawn.
+    /// </summary>
+    protected static float DrawFraction(float pointZPos, float neutralZ, float fullZ)
+    {
+        float range = fullZ - neutralZ;
+        return range != 0f ? (pointZPos - neutralZ) / range : 0f;
+    }
 }

@@ -26,6 +26,10 @@ public partial class BallistaShootController
             return;
 
         var projectile = currProjectile!;
+        // What the ballista throws flies by physics alone; a scripted arc is for other throwers.
+        var arc = projectile.GetComponent<ProjectileAnimation>();
+        if (arc != null)
+            arc.isEnabled = false;
         projectile.Throw(projectileSpeed, inputDir.Y);
         currProjectile = null;
         respawnRoutine = StartRoutine(RespawnProjectile());
@@ -34,6 +38,20 @@ public partial class BallistaShootController
         else
             Log.Error($"{this} has no camera controller (cameraController): the throw does not shake the camera.");
         inputDir = default;
+    }
+
+    /// <summary>
+    /// Lets the draw go without throwing: the draw returns to rest (input 0, not full), and the shot animation
+    /// runs the string back from where it was, the loaded projectile riding on it.
+    /// </summary>
+    public void CancelDraw()
+    {
+        if (projectilePoint == null)
+            return;
+        float fromZ = projectilePoint.LocalPosition.Z;
+        SetDraw(drawNeutralZ);
+        if (animator.IsSet())
+            animator!.PlayShotAnim(fromZ);
     }
 
     private IEnumerator RespawnProjectile()

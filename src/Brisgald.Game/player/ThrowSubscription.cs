@@ -5,17 +5,18 @@ using Orvanta.Engine.Logging;
 namespace Orvanta.Brisgald.Player;
 
 /// <summary>
-/// A play mode's hold on the touch input's pointer-up: the shoot controller's throw is subscribed while the mode
-/// is enabled, and exactly that subscription is removed again.
+/// A play mode's hold on the touch input's pointer-up: while the mode is enabled, lifting the finger throws through
+/// the shoot controller, or lets the draw go when the touch input reads the release as a cancelled draw. Exactly
+/// that subscription is removed again.
 /// </summary>
 internal sealed class ThrowSubscription
 {
     private TouchInput? subscribedTo;
+    private BallistaShootController? controller;
     private Action? handler;
-    private BallistaShootController? handlerOwner;
     private bool reported;
 
-    public void Subscribe(Component mode, TouchInput? input, BallistaShootController? controller)
+    public void Subscribe(Component mode, TouchInput? input, BallistaShootController? shootController)
     {
         Unsubscribe();
         if (input == null || !input.IsAlive)
@@ -23,17 +24,13 @@ internal sealed class ThrowSubscription
             Log.Error($"{mode} has no touch input (input): lifting the finger throws nothing.");
             return;
         }
-        if (controller == null || !controller.IsAlive)
+        if (shootController == null || !shootController.IsAlive)
         {
             ReportMissingController(mode);
             return;
         }
-        if (handlerOwner != controller)
-        {
-            handler = controller.ThrowProjectile;
-            handlerOwner = controller;
-        }
-        input.onPointerUp += handler;
+        controller = shootController;
+        input.onPointerUp += handler ??= Release;
         subscribedTo = input;
     }
 
@@ -50,5 +47,15 @@ internal sealed class ThrowSubscription
             return;
         reported = true;
         Log.Error($"{mode} has no shoot controller: the touch input is not turned into aiming and throws.");
+    }
+
+    private void Release()
+    {
+        if (!controller.IsSet())
+            return;
+        if (subscribedTo != null && subscribedTo.IsDrawCancelled)
+            controller.CancelDraw();
+        else
+            controller.ThrowProjectile();
     }
 }

@@ -159,6 +159,47 @@ public class InstantiateTests
         Assert.Equal(new Vector3(11, 2, 3), kept.Transform.Position);
     }
 
+    /// <summary>An editor value: each copy gets its own, with its references into the tree remapped.</summary>
+    [Serialized]
+    public sealed class Limb
+    {
+        [Serialized] public Transform? bone;
+        [Serialized] public float angle;
+
+        // Run-time state of the value: not carried.
+        public int turns;
+    }
+
+    public sealed class LimbHolder : Component
+    {
+        [Serialized] public List<Limb> limbs = new();
+        [Serialized] public Limb? main;
+    }
+
+    [Fact]
+    public void Instantiate_EditorValues_AreCopiedPerCopy_WithTheirReferencesRemapped()
+    {
+        using var t = new TestHost();
+        var outside = new SceneObject("outside");
+        var template = t.Host.Templates.Create("Bow");
+        var arm = new SceneObject("arm", template.Transform);
+        var holder = template.AddComponent<LimbHolder>();
+        holder.main = new Limb { bone = arm.Transform, angle = 22f, turns = 4 };
+        holder.limbs = new List<Limb> { holder.main, new Limb { bone = outside.Transform, angle = -5f } };
+
+        var copy = Templates.Instantiate(template).GetComponent<LimbHolder>()!;
+
+        var copyArm = copy.Transform.GetChild(0);
+        Assert.NotSame(holder.main, copy.main);
+        Assert.Same(copyArm, copy.main!.bone);
+        Assert.Equal((22f, 0), (copy.main.angle, copy.main.turns));
+        Assert.NotSame(holder.limbs[0], copy.limbs[0]);
+        Assert.Same(copyArm, copy.limbs[0].bone);
+        Assert.Same(outside.Transform, copy.limbs[1].bone);
+        Assert.Equal(-5f, copy.limbs[1].angle);
+        Assert.Same(arm.Transform, holder.main.bone);
+    }
+
     /// <summary>A journal that copies share: a plain reference is carried into a copy as it is.</summary>
     public sealed class Journal
     {

@@ -122,4 +122,27 @@ public sealed class TouchInputTests : IDisposable
         Assert.Equal(used, other.Touch.verticalTouch);
         Assert.Contains(other.World.LogCapture.Entries, e => e.Message.Contains("verticalTouch", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(150f, 0f, false)] // never beyond twice the radius (2 x 0.04 x 1920 = 153.6 px)
+    [InlineData(160f, 0f, true)]
+    [InlineData(300f, 76f, true)] // back inside the 76.8 px radius
+    [InlineData(300f, 78f, false)]
+    public void PointerUp_AfterADragAway_NextToThePressPoint_ReadsAsACancelledDraw(float away, float releaseOffset, bool cancelled)
+    {
+        bool? duringEvent = null;
+        rig.Touch.onPointerUp += () => duringEvent = rig.Touch.IsDrawCancelled;
+        rig.Input.PointerDown(Centre);
+        rig.Frame();
+        rig.Input.MovePointer(Centre - new Vector2(0f, away));
+        rig.Frame();
+        rig.Input.PointerUp(Centre - new Vector2(0f, releaseOffset));
+        rig.Frame();
+
+        Assert.Equal(cancelled, duringEvent);
+
+        rig.Input.PointerDown(Centre);
+        rig.Frame();
+        Assert.False(rig.Touch.IsDrawCancelled);
+    }
 }

@@ -118,4 +118,44 @@ public sealed class PlayerModesTests : IDisposable
         Assert.Equal(0.2f * 200f, loaded.GetComponent<Rigidbody>()!.Velocity.Length(), 2);
         Assert.Equal(1, rig.Animator.ShotCount);
     }
+
+    [Theory]
+    [InlineData(BallistaMode.ThirdPerson, 960f, 200f, 980f, false)] // drawn full, then back next to the press point
+    [InlineData(BallistaMode.ThirdPerson, 960f, 200f, 200f, true)] // released at the draw
+    [InlineData(BallistaMode.ThirdPerson, 960f, 200f, 860f, true)] // back, but 100 px off: outside the 77 px radius
+    [InlineData(BallistaMode.ThirdPerson, 200f, 200f, 200f, true)] // pressed behind the ballista and held: a draw with no drag
+    [InlineData(BallistaMode.FirstPerson, 960f, 960f, 960f, true)] // the timed draw, finger held still
+    [InlineData(BallistaMode.FirstPerson, 960f, 600f, 940f, false)] // aimed away and brought back
+    public void Release_BackAtThePressPointAfterADrag_CancelsTheDraw_AnyOtherReleaseThrows(BallistaMode mode, float pressY, float awayY, float releaseY, bool throws)
+    {
+        rig.Switcher.currentMode = mode;
+        rig.Mover.normalSpeed = 0f;
+        rig.Started();
+        var loaded = rig.Controller.CurrentProjectile!;
+
+        rig.Input.PointerDown(new Vector2(540f, pressY));
+        rig.Frame();
+        rig.Input.MovePointer(new Vector2(540f, awayY));
+        rig.Frames(40);
+        Assert.True(rig.Controller.inputDir.Y > 0.15f, $"the draw reached only {rig.Controller.inputDir.Y}");
+        rig.Input.MovePointer(new Vector2(540f, releaseY));
+        rig.Frame();
+        rig.Input.PointerUp(new Vector2(540f, releaseY));
+        rig.Frame();
+
+        Assert.Equal(!throws, rig.Touch.IsDrawCancelled);
+        Assert.Equal(1, rig.Animator.ShotCount);
+        if (throws)
+        {
+            Assert.True(loaded.IsFlying);
+            Assert.Null(rig.Controller.CurrentProjectile);
+            return;
+        }
+        Assert.False(loaded.IsFlying);
+        Assert.Same(loaded, rig.Controller.CurrentProjectile);
+        Assert.Same(rig.Nock, loaded.Transform.Parent);
+        Assert.Equal(0f, rig.Controller.inputDir.Y);
+        Assert.Equal(BallistaRig.NeutralZ, rig.Nock.LocalPosition.Z);
+        Assert.Equal(0, rig.ShakesLive);
+    }
 }

@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Numerics;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Logging;
+using Orvanta.Engine.Physics;
+using Orvanta.Engine.Timing;
+using Orvanta.Engine.Tweening;
+
+namespace Orvanta.Brisgald.Projectiles;
+
+/// <summary>
+/// A scripted arc for a thrown projectile: over its lifetime its height follows <see cref="declineCurve"/> (a factor
+/// of its height at the throw) and, optionally, its pitch follows <see cref="rotateXCurve"/>. The horizontal motion
+/// stays the body's. The shoot controller clears <see cref="isEnabled"/> on what it throws.
+/// </summary>
+public class ProjectileAnimation : Component
+{
+    /// <summary>Gates the throwing animation.</summary>
+    [Serialized]
+    public bool isEnabled = true;
+
+    /// <summary>Height factor over the normalized lifetime.</summary>
+    [Serialized]
+    internal Curve? declineCurve;
+
+    [Serialized]
+    internal bool isXCurveControlled = true;
+
+    /// <summary>Pitch in degrees.</summary>
+    [Serialized]
+    internal Curve? rotateXCurve;
+
+    /// <summary>Evaluate the pitch curve at the elapsed seconds instead of the normalized lifetime.</summary>
+    [Serialized]
+    internal bool isLoopRotationX;
+
+    [Serialized]
+    internal bool isStopOnCollide = true;
+
+    internal BaseProjectile? projectile;
+
+    private Action<BaseProjectile>? throwHandler;
+    private Action<BaseProjectile>? throwEndHandler;
+
+    protected override void Awake()
+    {
+        projectile = GetComponent<BaseProjectile>();
+        if (projectile == null)
+        {
+            Log.Error($"{this} finds no projectile on its object: it never animates.");
+            return;
+        }
+        projectile.OnThrow += throwHandler ??= Throw;
+        projectile.OnThrowEnd += throwEndHandler ??= Projectile_OnThrowEnd;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (projectile == null)
+            return;
+        if (throwHandler != null)
+            projectile.OnThrow -= throwHandler;
+        if (throwEndHandler != null)
+            projectile.OnThrowEnd -= throwEndHandler;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (isStopOnCollide)
+            Interrupt();
+    }
+
+    /// <summary>Ends the animation.</summary>
+    public void Interrupt() => StopAllRoutines();
+
+    private void Throw(BaseProjectile projectile) => StartRoutine(ThrowingCoroutine());
+
+    private void Projectile_OnThrowEnd(BaseProjectile obj) => Interrupt();
+
+    private IEnumerator ThrowingCoroutine()
+    {
+        if (!isEnabled || projectile == null)
+            yield break;
+        if (declineCurve == null || (isXCurveControlled && rotateXCurve == null))
+        {
+            Log.Error($"{this} needs its declineCurve{(isXCurveControlled ? " and rotateXCurve" : "")} to animate a throw.");
+            yield break;
+        }
+        var t = Transform;
+        float startY = t.Position.Y;
+        float elapsed = 0f;
+        while (elapsed < projectile.LifeTime)
+        {
+            float life = projectile.LifeTime;
+            var p = t.Position;
+            t.Position = new Vector3(p.X, declineCurve.Evaluate(elapsed / life) * startY, p.Z);
+            if (isXCurveControlled)
+            {
+                var e = t.LocalEulerAngles;
+                e.X = rotateXCurve!.Evaluate(isLoopRotationX ? elapsed : elapsed / life);
+                t.LocalEulerAngles = e;
+            }
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+    }
+}
