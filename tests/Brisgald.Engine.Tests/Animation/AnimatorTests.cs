@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvanta.Engine.Animation;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Tests.Support;
 
 namespace Orvanta.Engine.Tests.Animation;
@@ -334,13 +335,14 @@ public class AnimatorTests
         var animator = rig.Start();
         t.Frames(30, Dt);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = AllocationMeter.Measure(() =>
         {
-            animator.SetFloat("multiMoveSpeed", 1f + (i % 3));
-            t.Frame(Dt);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 100; i++)
+            {
+                animator.SetFloat("multiMoveSpeed", 1f + (i % 3));
+                t.Frame(Dt);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(probe.Strikes > 5);
@@ -361,10 +363,11 @@ public class AnimatorTests
         t.Frames(5, Dt);
         Assert.Equal("Idle", rig.State);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        animator.SetTrigger("Attack");
-        t.Frames(15, Dt);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Measure(() =>
+        {
+            animator.SetTrigger("Attack");
+            t.Frames(15, Dt);
+        });
 
         Assert.Equal(1, probe.Strikes);
         Assert.Equal(0, allocated);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Navigation;
 using Orvanta.Engine.Tests.Support;
@@ -283,9 +284,10 @@ public class NavAgentTests
         }
         t.Frames(10, Dt);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Frames(120, Dt);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Measure(() =>
+        {
+            t.Frames(120, Dt);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(agents[0].Transform.Position.Z > 5f);

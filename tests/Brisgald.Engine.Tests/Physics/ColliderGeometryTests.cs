@@ -5,6 +5,7 @@ using Orvanta.Engine.Mathematics;
 namespace Orvanta.Engine.Tests.Physics;
 
 using Orvanta.Engine.Physics;
+using Orvanta.Engine.Diagnostics;
 
 public class ColliderGeometryTests
 {
@@ -134,9 +135,10 @@ public class ColliderGeometryTests
             }
         }
         Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Measure(() =>
+        {
+            Run();
+        });
 
         Assert.Equal(0, allocated);
     }

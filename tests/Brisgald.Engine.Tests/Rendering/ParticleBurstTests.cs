@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.Tests.Support;
 
@@ -56,11 +57,12 @@ public class ParticleBurstTests
         t.Frames(20, 0.05f);
         burst.Simulate(0.01f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        burst.Play();
-        for (int i = 0; i < 5; i++)
-            burst.Simulate(0.02f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Measure(() =>
+        {
+            burst.Play();
+            for (int i = 0; i < 5; i++)
+                burst.Simulate(0.02f);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(40, burst.AliveCount);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.Tests.Support;
 
@@ -95,11 +96,13 @@ public class RenderCollectorTests
         var shadow = ShadowView.Fit(Vector3.Zero, Vector3.UnitZ, new DirectionalLight()).ViewProjection;
         collector.Collect(world, vp, shadow, Vector3.Zero);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
-            collector.Collect(world, vp, shadow, Vector3.Zero);
+        long allocated = AllocationMeter.Measure(() =>
+        {
+            for (int i = 0; i < 10; i++)
+                collector.Collect(world, vp, shadow, Vector3.Zero);
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Theory]

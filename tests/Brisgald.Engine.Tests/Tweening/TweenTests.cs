@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.Tests.Support;
 using Orvanta.Engine.Tweening;
@@ -330,9 +331,10 @@ public class TweenTests
         }
         t.Frames(30, 1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Frames(200, 1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Measure(() =>
+        {
+            t.Frames(200, 1f / 60f);
+        });
 
         Assert.Equal(0L, allocated);
         Assert.All(tweens, tw => Assert.True(tw.IsPlaying));

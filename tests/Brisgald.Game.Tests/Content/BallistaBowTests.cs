@@ -4,6 +4,7 @@ using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.Mathematics;
 
@@ -118,9 +119,10 @@ public sealed class BallistaBowTests : IDisposable
         Assert.NotNull(shoot.CurrentProjectile);
         Assert.Equal(shoot.DragFullZ, shoot.ProjectilePoint!.LocalPosition.Z);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        level.World.Frames(120, Dt);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Measure(() =>
+        {
+            level.World.Frames(120, Dt);
+        });
         Assert.Equal(0, allocated);
     }
 }

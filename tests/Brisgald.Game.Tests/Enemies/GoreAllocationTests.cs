@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Tests.Support;
+using Orvanta.Engine.Diagnostics;
 using ToolsAndMechanics.ObjectPool;
 
 namespace Orvanta.Brisgald.Tests.Enemies;
@@ -16,9 +17,10 @@ public sealed class GoreAllocationTests
         // Past the first landings, whose new contacts the physics sets up once.
         road.Frames(110);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        road.Frames(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Measure(() =>
+        {
+            road.Frames(60);
+        });
 
         Assert.Equal(0, allocated);
         var pool = road.Level.Root(TemplateNames.LevelControllers).GetComponent<ObjectPoolController>()!;

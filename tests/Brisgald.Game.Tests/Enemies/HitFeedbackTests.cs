@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Tests.Support;
+using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Rendering;
 
 namespace Orvanta.Brisgald.Tests.Enemies;
@@ -157,14 +158,15 @@ public sealed class HitFeedbackTests : IDisposable
         enemy.Health.TakeDamage(1);
         arena.Frames(60, Dt);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long allocated = AllocationMeter.Measure(() =>
         {
-            if (i % 30 == 0)
-                enemy.Health.TakeDamage(1);
-            arena.Frame();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 120; i++)
+            {
+                if (i % 30 == 0)
+                    enemy.Health.TakeDamage(1);
+                arena.Frame();
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(enemy.Object.ActiveSelf);

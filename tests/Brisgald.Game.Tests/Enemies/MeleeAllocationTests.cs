@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvanta.Brisgald.Tests.Support;
+using Orvanta.Engine.Diagnostics;
 
 namespace Orvanta.Brisgald.Tests.Enemies;
 
@@ -16,9 +17,10 @@ public sealed class MeleeAllocationTests
         enemies[0].Logic.Rebound(1f, 10f, 0.5f);
         arena.Frames(10, 0.016f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        arena.Frames(200, 0.016f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Measure(() =>
+        {
+            arena.Frames(200, 0.016f);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(enemies[0].Logic.reboundCoroutine?.IsRunning);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Tests.Support;
+using Orvanta.Engine.Diagnostics;
 
 namespace Orvanta.Brisgald.Tests.Enemies;
 
@@ -22,9 +23,10 @@ public sealed class RangedAllocationTests
         arena.Frames(45);
         int flying = CountFlying(arena);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        arena.Frames(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Measure(() =>
+        {
+            arena.Frames(60);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(enemies.TrueForAll(e => e.IsThrowing));

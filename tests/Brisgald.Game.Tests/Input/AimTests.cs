@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Input;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;
@@ -238,13 +239,14 @@ public sealed class AimTests : IDisposable
             rig.Frame();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long allocated = AllocationMeter.Measure(() =>
         {
-            rig.Input.MovePointer(Centre - new Vector2(0f, 200f + (i % 40) * 5f));
-            rig.Frame();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 120; i++)
+            {
+                rig.Input.MovePointer(Centre - new Vector2(0f, 200f + (i % 40) * 5f));
+                rig.Frame();
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(line.PositionCount > 2, "the line should bank off the walls while drawing");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Tests.Support;
+using Orvanta.Engine.Diagnostics;
 
 namespace Orvanta.Brisgald.Tests.Player;
 
@@ -27,9 +28,10 @@ public sealed class BallistaMoverAllocationTests : IDisposable
         });
         world.Frames(10, 0.016f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Frames(200, 0.016f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Measure(() =>
+        {
+            world.Frames(200, 0.016f);
+        });
         Assert.Equal(0, allocated);
     }
 }

@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;
 using ToolsAndMechanics.ObjectPool;
@@ -134,15 +135,16 @@ public sealed class RicochetTests : IDisposable
         world.Frames(5, Step);
 
         int bounces = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 150; i++)
+        long allocated = AllocationMeter.Measure(() =>
         {
-            var v = p.velocity;
-            world.Frame(Step);
-            if (p.velocity != v)
-                bounces++;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 150; i++)
+            {
+                var v = p.velocity;
+                world.Frame(Step);
+                if (p.velocity != v)
+                    bounces++;
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(bounces >= 4, $"{bounces} bounces");

@@ -9,6 +9,7 @@ using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.UI;
 using ToolsAndMechanics.UserInterfaceManager;
@@ -139,14 +140,10 @@ public sealed class AmmoButtonsTests : IDisposable
         Open();
         Frames(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(60);
-        long paused = GC.GetAllocatedBytesForCurrentThread() - before;
+        long paused = AllocationMeter.Measure(() => Frames(60));
         Press(Button(ProjectileKinds.StoneId), byKey: true);
         Frames(30);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(60);
-        long playing = GC.GetAllocatedBytesForCurrentThread() - before;
+        long playing = AllocationMeter.Measure(() => Frames(60));
 
         Assert.False(tutorial.IsShown);
         Assert.Equal((0L, 0L), (paused, playing));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
@@ -133,9 +134,10 @@ public sealed class ShadowingExcludingTests : IDisposable
         world.Frames(5, Dt);
         int version = mask.Version;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Frames(50, Dt);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Measure(() =>
+        {
+            world.Frames(50, Dt);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(version + 50, mask.Version);
