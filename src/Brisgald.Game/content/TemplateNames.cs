@@ -19,4 +19,6 @@ public static class TemplateNames
     public const string BankEnemy = "BankEnemy";
     public const string SlingShot = "SlingShot";
     public const string BankShot = "BankShot";
+    public const string Boss = "Boss";
+    public const string Boulder = "Boulder";
 }
