@@ -20,14 +20,22 @@ public static class BossRig
     private const float UpperArmLength = 0.48f;
     private const float LowerArmLength = 0.46f;
 
+    /// <summary>The held boulder's diameter in the body's own units, the thrown boulder's size once the body is scaled.</summary>
+    private const float HeldBoulder = BoulderTemplateBuilder.Radius * 2f / BossTemplateBuilder.Scale;
+
     public static BossBody Build(SceneObject body)
     {
         ArgumentNullException.ThrowIfNull(body);
         var limbs = new List<SceneObject>();
         var hips = R.Limb(limbs, body.Transform, R.Hips, new Vector3(0f, R.HipHeight, 0f));
         R.Box(hips, MeshKind.Box, new Vector3(0.6f, 0.3f, 0.38f), Vector3.Zero, BossLook.Cloth);
+        // A tabard hanging between the legs to the shins, stiff enough to stop a bolt: without it a throw down the
+        // middle of the road would pass between the boss's legs.
+        Shape(hips, MeshKind.Box, new Vector3(0.36f, 0.84f, 0.05f), BossLook.Cloth, new Vector3(0f, -0.44f, 0.2f));
+        Shape(hips, MeshKind.Box, new Vector3(0.4f, 0.06f, 0.06f), BossLook.Trim, new Vector3(0f, -0.84f, 0.2f));
+        Box(hips, new Vector3(0.4f, 0.84f, 0.34f), new Vector3(0f, -0.44f, 0.04f));
         // Plated tassets over the cloth, front and sides.
-        Shape(hips, MeshKind.Box, new Vector3(0.5f, 0.34f, 0.06f), BossLook.Armour, new Vector3(0f, -0.1f, 0.21f), new Vector3(-8f, 0f, 0f));
+        Shape(hips, MeshKind.Box, new Vector3(0.5f, 0.34f, 0.06f), BossLook.Armour, new Vector3(0f, -0.1f, 0.23f), new Vector3(-8f, 0f, 0f));
         Shape(hips, MeshKind.Box, new Vector3(0.06f, 0.3f, 0.34f), BossLook.Armour, new Vector3(-0.32f, -0.1f, 0f));
         Shape(hips, MeshKind.Box, new Vector3(0.06f, 0.3f, 0.34f), BossLook.Armour, new Vector3(0.32f, -0.1f, 0f));
 
@@ -60,7 +68,9 @@ public static class BossRig
                 // A bracer and the great fist that heaves the boulders.
                 Shape(lowerArm, MeshKind.Cylinder, new Vector3(0.34f, 0.2f, 0.34f), BossLook.Trim, new Vector3(0f, -0.16f, 0f));
                 Shape(lowerArm, MeshKind.Box, new Vector3(0.32f, 0.3f, 0.32f), BossLook.ArmourLight, new Vector3(0f, -LowerArmLength - 0.02f, 0f));
-                hand = Node(lowerArm.Transform, HandName, new Vector3(0f, -LowerArmLength - 0.1f, 0.05f)).Transform;
+                // The next boulder, always in the fist: each throw lets a boulder of its size go from here.
+                Shape(lowerArm, MeshKind.Sphere, new Vector3(HeldBoulder), BossLook.Boulder, new Vector3(0f, -LowerArmLength - 0.16f, 0.08f));
+                hand = Node(lowerArm.Transform, HandName, new Vector3(0f, -LowerArmLength - 0.16f, 0.08f)).Transform;
             }
             else
             {

@@ -20,8 +20,8 @@ public static class BossTemplateBuilder
     public const string BossId = "boss";
     public const string BodyName = "Body";
 
-    /// <summary>Seven bolts: a fight, not a wall.</summary>
-    public const int Health = 7 * ProjectileKinds.BoltDamage;
+    /// <summary>Six bolts: a fight, not a wall.</summary>
+    public const int Health = 6 * ProjectileKinds.BoltDamage;
 
     /// <summary>How much larger than a melee enemy the boss stands.</summary>
     public const float Scale = 1.8f;
