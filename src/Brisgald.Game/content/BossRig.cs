@@ -69,8 +69,9 @@ public static class BossRig
                 Shape(lowerArm, MeshKind.Cylinder, new Vector3(0.34f, 0.2f, 0.34f), BossLook.Trim, new Vector3(0f, -0.16f, 0f));
                 Shape(lowerArm, MeshKind.Box, new Vector3(0.32f, 0.3f, 0.32f), BossLook.ArmourLight, new Vector3(0f, -LowerArmLength - 0.02f, 0f));
                 // The next boulder, always in the fist: each throw lets a boulder of its size go from here.
-                Shape(lowerArm, MeshKind.Sphere, new Vector3(HeldBoulder), BossLook.Boulder, new Vector3(0f, -LowerArmLength - 0.16f, 0.08f));
-                hand = Node(lowerArm.Transform, HandName, new Vector3(0f, -LowerArmLength - 0.16f, 0.08f)).Transform;
+                var fist = new Vector3(0f, -LowerArmLength - 0.16f, 0.08f);
+                Shape(lowerArm, MeshKind.Sphere, new Vector3(HeldBoulder), BossLook.Boulder, fist);
+                hand = Node(lowerArm.Transform, HandName, fist).Transform;
             }
             else
             {
