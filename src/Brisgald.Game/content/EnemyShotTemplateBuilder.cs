@@ -75,7 +75,7 @@ public static class EnemyShotTemplateBuilder
         return data;
     }
 
-    private static SceneObject Root(TemplateLibrary templates, string name)
+    internal static SceneObject Root(TemplateLibrary templates, string name)
     {
         var root = templates.Create(name);
         root.Layer = Layer(EnemyProjectileLayer);
@@ -83,7 +83,7 @@ public static class EnemyShotTemplateBuilder
     }
 
     /// <summary>The body, trigger, health and kind every shot shares; returns its collider.</summary>
-    private static SphereCollider Wire(SceneObject root, EnemyProjectile shot, EnemyProjData data, float radius)
+    internal static SphereCollider Wire(SceneObject root, EnemyProjectile shot, EnemyProjData data, float radius)
     {
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 0.5f;

@@ -35,11 +35,12 @@ public static class GameTemplates
             var melee = EnemyTemplateBuilder.BuildMelee(templates, animation);
             var gore = GoreTemplateBuilder.Build(host.Resources, templates, melee);
             var enemyShots = RangedEnemyContent.Register(host, animation);
+            var bossShots = BossContent.Register(host, gore);
             var hitEffects = HitFeedbackBuilder.Build(templates, host.Resources);
             CanvasTemplateBuilder.Build(templates);
             var windows = WindowTemplates.Register(host);
             BallistaTemplateBuilder.Build(templates, bolt);
-            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, .. barrelEffects, .. gore, .. enemyShots, .. hitEffects], windows);
+            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, .. barrelEffects, .. gore, .. enemyShots, .. bossShots, .. hitEffects], windows);
             if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
                 host.Resources.Add(TestLevelData.Create());
         }

@@ -42,6 +42,9 @@ public static class HitFeedbackBuilder
             if (templates.TryGet(name, out var enemy) && enemy != null)
                 Add(enemy, top, dust);
         }
+        // The boss's health sits on its body, which is scaled up: the melee head height in the body's own units.
+        if (templates.TryGet(TemplateNames.Boss, out var boss) && boss?.GetComponentInChildren<EnemyHealth>(true) is { } bossHealth)
+            Add(bossHealth.SceneObject, 2.05f, dust);
         return [dust];
     }
 

@@ -21,4 +21,6 @@ public static class TemplateNames
     public const string BankShot = "BankShot";
     public const string StoneWall = "StoneWall";
     public const string BankWall = "BankWall";
+    public const string Boss = "Boss";
+    public const string Boulder = "Boulder";
 }

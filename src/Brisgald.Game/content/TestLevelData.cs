@@ -15,6 +15,7 @@ public static class TestLevelData
     {
         var data = new LevelData { Name = name, scene = new SceneReference(scenePath) };
         data.unitHealth[MeleeEnemyId] = MeleeEnemyHealth;
+        data.unitHealth[BossTemplateBuilder.BossId] = BossTemplateBuilder.Health;
         data.ammoData[ProjectileKinds.BoltId] = new LevelAmmoData { isAvailable = true };
         data.ammoData[ProjectileKinds.StoneId] = new LevelAmmoData { isAvailable = true };
         data.ammoData[RicochetKind.Id] = new LevelAmmoData { isAvailable = true };

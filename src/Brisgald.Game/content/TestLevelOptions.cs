@@ -26,6 +26,9 @@ public sealed record TestLevelOptions
     /// <summary>A wave held back until the ballista reaches its trigger line.</summary>
     public bool HeldBackWave { get; init; } = true;
 
+    /// <summary>The boss beyond the finish, shown once every other enemy is gone.</summary>
+    public bool Boss { get; init; }
+
     /// <summary>The melee enemies' health in this build; null keeps the level data's own value.</summary>
     public int? MeleeEnemyHealth { get; init; }
 

@@ -13,10 +13,12 @@ namespace Orvanta.Brisgald.Tests.Content;
 [Collection(StaticStateCollection.Name)]
 public sealed class TestLevelTests
 {
-    [Fact]
-    public void Open_EveryInjectedFieldOfEveryComponent_IsFilledBeforeTheFirstFrame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Open_EveryInjectedFieldOfEveryComponent_IsFilledBeforeTheFirstFrame(bool boss)
     {
-        using var level = new LevelFixture();
+        using var level = new LevelFixture(new TestLevelOptions { Boss = boss });
         var scene = level.Open();
 
         var missing = new List<string>();
