@@ -20,6 +20,7 @@ public static class GameBuild
         var levels = GameLevels.AddToBuild(host);
         TestLevel.AddToBuild(host);
         RunServices.Start(host, levels, sink);
+        SoundServices.Start(host);
         return levels;
     }
 
