@@ -33,13 +33,21 @@ internal static class VolumeRowsBuilder
         Label(t, "Title", title, 48f, WindowStyle.Text, Left, Vector2.Zero, new Vector2(260f, RowHeight), TextAlign.Left);
         var setting = row.AddComponent<VolumeSetting>();
         setting.bus = bus;
-        setting.down = FlatButton(t, "Down", "-", WindowStyle.Secondary, Centre, new Vector2(-30f, 0f), StepSize);
+        setting.down = Step(t, "Down", "-", -30f);
         var track = Node(t, "Track", Centre, new Vector2(125f, 0f), TrackSize);
         Fill(track, WindowStyle.Hud, 20f);
-        var bar = Fill(Stretch(track.Transform, "Bar", 6f), WindowStyle.Gold.WithAlpha(0.85f), 14f);
+        var bar = Fill(Stretch(track.Transform, "Bar", 6f), WindowStyle.GoldDark, 14f);
         bar.FillMethod = FillMethod.Horizontal;
         setting.bar = bar;
         setting.value = Caption(track.Transform, "100%", 36f, WindowStyle.Text);
-        setting.up = FlatButton(t, "Up", "+", WindowStyle.Secondary, Centre, new Vector2(280f, 0f), StepSize);
+        setting.up = Step(t, "Up", "+", 280f);
+    }
+
+    /// <summary>A square step button whose sign is drawn large, to read at a glance.</summary>
+    private static Button Step(Transform row, string name, string sign, float x)
+    {
+        var button = FlatButton(row, name, sign, WindowStyle.Secondary, Centre, new Vector2(x, 0f), StepSize);
+        button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 72f;
+        return button;
     }
 }

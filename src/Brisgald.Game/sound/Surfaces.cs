@@ -1,5 +1,4 @@
 using Orvanta.Brisgald.Enemies;
-using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Physics;
 
@@ -7,7 +6,7 @@ namespace Orvanta.Brisgald.Sound;
 
 /// <summary>
 /// Which surface a collider is: a <see cref="SoundSurface"/> above it says so; otherwise enemies are flesh, barrels
-/// and the ballista wood, the ground earth, and any other obstacle (walls, the gate) stone.
+/// wood, the ground earth, and any other obstacle (walls, the gate) stone.
 /// </summary>
 public static class Surfaces
 {
@@ -21,7 +20,7 @@ public static class Surfaces
             return marked.Kind;
         if (collider.GetComponentInParent<EnemyUnit>() != null)
             return SurfaceKind.Flesh;
-        if (collider.GetComponentInParent<ShootableObject>() != null || collider.GetComponentInParent<PlayerUnit>() != null)
+        if (collider.GetComponentInParent<ShootableObject>() != null)
             return SurfaceKind.Wood;
         return collider.SceneObject.Layer == Layers.NameToLayer(GroundLayer) ? SurfaceKind.Earth : SurfaceKind.Stone;
     }

@@ -69,10 +69,10 @@ internal static class CueRecipes
     {
         var s = Buffer(0.07f);
         var random = new SynthRandom(79);
-        var strike = Strike(0.0008f, ref random);
+        var strike = Strike(0.0015f, ref random);
         Modes(s, strike, [(1750f, 0.012f, 1f), (3100f, 0.006f, 0.4f)], 1f);
         Thump(s, 900f, 900f, 1f, 0.0015f, 0.01f, 0.06f);
-        return Finish(s, fadeIn: 0.0008f, fadeOut: 0.02f);
+        return Finish(s, fadeIn: 0.0015f, fadeOut: 0.02f);
     }
 
     /// <summary>A sine bell: a soft second partial and a touch of modulation that fades as it rings.</summary>
