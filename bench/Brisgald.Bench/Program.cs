@@ -6,6 +6,7 @@ using Orvanta.Brisgald.Bench.Physics;
 //   dotnet run -c Release --project bench/Brisgald.Bench [-- --scenario NAME] [--frames N] [--warmup N] [--runs N] [--phases]
 IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario(), new LevelScenario() };
 IComparedScenario[] compared = { new ProjectileSweepScenario(), new RigCrowdScenario() };
+IOneShotScenario[] oneShots = { new SoundSynthesisScenario() };
 
 string? only = null;
 int? frames = null, warmup = null;
@@ -31,6 +32,8 @@ for (int i = 0; i < args.Length; i++)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
             foreach (var s in compared)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
+            foreach (var s in oneShots)
+                Console.WriteLine($"  {s.Name,-14} {s.Description}");
             return 0;
         default:
             Console.Error.WriteLine($"Unknown option '{args[i]}'; try --help.");
@@ -45,9 +48,10 @@ if (frames < 20 || warmup < 0 || runs < 1)
 
 var chosen = Array.FindAll(scenarios, s => only == null || s.Name == only);
 var chosenCompared = Array.FindAll(compared, s => only == null || s.Name == only);
-if (chosen.Length + chosenCompared.Length == 0)
+var chosenOneShots = Array.FindAll(oneShots, s => only == null || s.Name == only);
+if (chosen.Length + chosenCompared.Length + chosenOneShots.Length == 0)
 {
-    var names = Array.ConvertAll(scenarios, s => s.Name).Concat(Array.ConvertAll(compared, s => s.Name));
+    var names = Array.ConvertAll(scenarios, s => s.Name).Concat(Array.ConvertAll(compared, s => s.Name)).Concat(Array.ConvertAll(oneShots, s => s.Name));
     Console.Error.WriteLine($"No scenario named '{only}'; known: {string.Join(", ", names)}.");
     return 2;
 }
@@ -71,4 +75,6 @@ if (chosen.Length > 0)
 }
 foreach (var s in chosenCompared)
     s.Run(warmup ?? 300, frames ?? 600, runs);
+foreach (var s in chosenOneShots)
+    s.Run(runs);
 return 0;

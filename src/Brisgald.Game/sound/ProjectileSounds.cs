@@ -5,12 +5,12 @@ using Orvanta.Engine.Physics;
 namespace Orvanta.Brisgald.Sound;
 
 /// <summary>
-/// A thrown projectile's sounds: the rush as it leaves, a hit on whatever it meets (louder the faster it flies),
-/// and the bite when it sticks.
+/// A thrown projectile's sounds: the rush as it leaves and a hit on whatever it meets, both louder the faster it
+/// flies, and the bite when it sticks.
 /// </summary>
 public sealed class ProjectileSounds : Component
 {
-    /// <summary>Below this share of the kind's fastest throw a hit sounds no softer.</summary>
+    /// <summary>Below this share of the kind's fastest throw a rush or a hit sounds no softer.</summary>
     public const float QuietestHit = 0.35f;
 
     /// <summary>The rush's pitch: lower for heavier projectiles.</summary>
@@ -49,7 +49,7 @@ public sealed class ProjectileSounds : Component
             stuckable.OnStuck -= onStuck;
     }
 
-    private void Thrown(BaseProjectile thrown) => Sounds.Play(SoundId.Throw, 1f, throwPitch);
+    private void Thrown(BaseProjectile thrown) => Sounds.Play(SoundId.Throw, Loudness(thrown), throwPitch);
 
     private void Hit(BaseProjectile thrown, Collider collider) =>
         Sounds.Play(Surfaces.HitSound(Surfaces.Of(collider)), Loudness(thrown));

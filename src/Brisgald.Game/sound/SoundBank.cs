@@ -77,34 +77,54 @@ public static class SoundBank
     private static SoundCue[] Build()
     {
         long start = Stopwatch.GetTimestamp();
-        SoundCue[] all =
-        [
-            Make(SoundId.Throw, BallistaRecipes.Throw(), 0.5f, 0.05f, 0.1f),
-            Make(SoundId.StringCreak, BallistaRecipes.Creak(), 0.2f, 0.06f, 0.15f),
-            Make(SoundId.StringTwang, BallistaRecipes.Twang(), 0.55f, 0.03f, 0.08f),
-            Make(SoundId.HitFlesh, HitRecipes.Flesh(), 0.65f, 0.08f, 0.12f),
-            Make(SoundId.HitWood, HitRecipes.Wood(), 0.55f, 0.07f, 0.12f),
-            Make(SoundId.HitStone, HitRecipes.Stone(), 0.5f, 0.07f, 0.12f),
-            Make(SoundId.HitEarth, HitRecipes.Earth(), 0.4f, 0.08f, 0.15f),
-            Make(SoundId.Stick, DamageRecipes.Stick(), 0.45f, 0.06f, 0.1f),
-            Make(SoundId.LimbTorn, DamageRecipes.LimbTorn(), 0.6f, 0.08f, 0.1f),
-            Make(SoundId.Explosion, DamageRecipes.Explosion(), 0.85f, 0.05f, 0.05f),
-            Make(SoundId.Heal, CueRecipes.Heal(), 0.4f),
-            Make(SoundId.BallistaHit, DamageRecipes.BallistaHit(), 0.7f, 0.06f, 0.08f),
-            Make(SoundId.Win, CueRecipes.Win(), 0.45f),
-            Make(SoundId.Lose, CueRecipes.Lose(), 0.45f),
-            Make(SoundId.Click, CueRecipes.Click(), 0.3f, 0.04f),
-            Make(SoundId.Ambience, AmbienceRecipe.Build(), 0.16f),
-        ];
+        var all = Synthesise();
         SynthesisMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        for (int i = 0; i < all.Length; i++)
-        {
-            if ((int)all[i].Id != i)
-                throw new InvalidOperationException($"The sound bank lists {all[i].Id} at {i}; the cues must follow the order of SoundId.");
-        }
         return all;
     }
 
-    private static SoundCue Make(SoundId id, float[] samples, float volume, float pitchJitter = 0f, float volumeJitter = 0f) =>
-        new(id, new SoundClip(id.ToString(), Synth.Rate, samples), volume, pitchJitter, volumeJitter);
+    /// <summary>
+    /// Makes every cue afresh, the recipes side by side on the worker threads when <paramref name="parallel"/>
+    /// (each has its own noise seed, so the result is the same either way). The bank does this once; benchmarks more.
+    /// </summary>
+    public static SoundCue[] Synthesise(bool parallel = true)
+    {
+        (SoundId Id, Func<float[]> Recipe, float Volume, float PitchJitter, float VolumeJitter)[] table =
+        [
+            (SoundId.Throw, BallistaRecipes.Throw, 0.5f, 0.05f, 0.1f),
+            (SoundId.StringCreak, BallistaRecipes.Creak, 0.2f, 0.06f, 0.15f),
+            (SoundId.StringTwang, BallistaRecipes.Twang, 0.55f, 0.03f, 0.08f),
+            (SoundId.HitFlesh, HitRecipes.Flesh, 0.65f, 0.08f, 0.12f),
+            (SoundId.HitWood, HitRecipes.Wood, 0.55f, 0.07f, 0.12f),
+            (SoundId.HitStone, HitRecipes.Stone, 0.5f, 0.07f, 0.12f),
+            (SoundId.HitEarth, HitRecipes.Earth, 0.4f, 0.08f, 0.15f),
+            (SoundId.Stick, DamageRecipes.Stick, 0.45f, 0.06f, 0.1f),
+            (SoundId.LimbTorn, DamageRecipes.LimbTorn, 0.6f, 0.08f, 0.1f),
+            (SoundId.Explosion, DamageRecipes.Explosion, 0.85f, 0.05f, 0.05f),
+            (SoundId.Heal, CueRecipes.Heal, 0.4f, 0f, 0f),
+            (SoundId.BallistaHit, DamageRecipes.BallistaHit, 0.7f, 0.06f, 0.08f),
+            (SoundId.Win, CueRecipes.Win, 0.45f, 0f, 0f),
+            (SoundId.Lose, CueRecipes.Lose, 0.45f, 0f, 0f),
+            (SoundId.Click, CueRecipes.Click, 0.3f, 0.04f, 0f),
+            (SoundId.Ambience, AmbienceRecipe.Build, 0.16f, 0f, 0f),
+        ];
+        var all = new SoundCue[table.Length];
+        void Make(int i)
+        {
+            var (id, recipe, volume, pitchJitter, volumeJitter) = table[i];
+            if ((int)id != i)
+                throw new InvalidOperationException($"The sound bank lists {id} at {i}; the cues must follow the order of SoundId.");
+            all[i] = new SoundCue(id, new SoundClip(id.ToString(), Synth.Rate, recipe()), volume, pitchJitter, volumeJitter);
+        }
+        if (parallel)
+        {
+            // From the end of the table: the ambience, by far the longest, starts first.
+            Parallel.For(0, all.Length, i => Make(all.Length - 1 - i));
+        }
+        else
+        {
+            for (int i = 0; i < all.Length; i++)
+                Make(i);
+        }
+        return all;
+    }
 }

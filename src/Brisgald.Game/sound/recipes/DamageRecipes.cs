@@ -24,7 +24,7 @@ internal static class DamageRecipes
             phase = SineTable.Advance(phase, 165f, Rate);
             float buzz = SineTable.Sin(phase) + 0.45f * SineTable.Sin(2f * phase) + 0.2f * SineTable.Sin(3f * phase);
             float beat = 0.55f + 0.45f * SineTable.Sin(22f * t + 0.25f);
-            s[i] += soft.Low(buzz) * beat * Envelopes.AttackDecay(t, 0.012f, 0.11f) * 0.012f;
+            s[i] += soft.Low(buzz) * beat * Envelopes.AttackDecay(t, 0.012f, 0.14f) * 0.25f;
         }
         return Finish(s, fadeIn: 0.001f, fadeOut: 0.08f);
     }
