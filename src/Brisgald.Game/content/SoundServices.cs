@@ -14,6 +14,11 @@ public static class SoundServices
     public static SceneObject Start(GameHost host, bool synthesiseInBackground = true)
     {
         ArgumentNullException.ThrowIfNull(host);
+        foreach (var existing in host.Scenes.PersistentScene.Roots)
+        {
+            if (existing.GetComponent<AmbiencePlayer>() != null)
+                throw new InvalidOperationException("The run-wide sound has already been started on this host.");
+        }
         host.MakeCurrent();
         SoundSettings.Load(host);
         if (synthesiseInBackground)

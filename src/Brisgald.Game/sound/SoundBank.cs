@@ -12,6 +12,12 @@ public static class SoundBank
 {
     public const int SampleRate = Synth.Rate;
 
+    /// <summary>
+    /// Every cue's level is scaled by this, so that a kill (the hit, the tearing and the win phrase at once) or a
+    /// blast over a throw still adds up to less than full scale instead of clipping harshly.
+    /// </summary>
+    public const float Headroom = 0.65f;
+
     private static readonly Lazy<SoundCue[]> cues = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
     private static readonly object warmLock = new();
     private static Task? warming;
@@ -113,7 +119,7 @@ public static class SoundBank
             var (id, recipe, volume, pitchJitter, volumeJitter) = table[i];
             if ((int)id != i)
                 throw new InvalidOperationException($"The sound bank lists {id} at {i}; the cues must follow the order of SoundId.");
-            all[i] = new SoundCue(id, new SoundClip(id.ToString(), Synth.Rate, recipe()), volume, pitchJitter, volumeJitter);
+            all[i] = new SoundCue(id, new SoundClip(id.ToString(), Synth.Rate, recipe()), volume * Headroom, pitchJitter, volumeJitter);
         }
         if (parallel)
         {

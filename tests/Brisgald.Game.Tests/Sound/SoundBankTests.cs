@@ -52,6 +52,27 @@ public sealed class SoundBankTests
             Assert.True(MathF.Abs(s[i]) < 0.3f, $"{id} reaches {s[i]} within half a millisecond: a click");
     }
 
+    [Theory]
+    [InlineData(new[] { SoundId.HitFlesh, SoundId.LimbTorn, SoundId.Win })]
+    [InlineData(new[] { SoundId.Explosion, SoundId.HitWood, SoundId.LimbTorn })]
+    [InlineData(new[] { SoundId.StringTwang, SoundId.Throw, SoundId.StringCreak })]
+    [InlineData(new[] { SoundId.BallistaHit, SoundId.Lose })]
+    public void Mix_WhatStartsInOneFrame_AtItsLoudest_StaysUnderFullScaleOverTheAmbience(SoundId[] together)
+    {
+        // A kill, a blast, a throw, a loss: their sounds start in the same frame, so their peaks line up.
+        var all = together.Append(SoundId.Ambience).Select(SoundBank.Cue).ToList();
+        var sum = new float[all.Max(c => c.Clip.Length)];
+        foreach (var cue in all)
+        {
+            float volume = cue.Volume * (1f + cue.VolumeJitter);
+            var s = cue.Clip.Samples;
+            for (int i = 0; i < s.Length; i++)
+                sum[i] += s[i] * volume;
+        }
+
+        Assert.InRange(sum.Max(MathF.Abs), 0.2f, 0.95f);
+    }
+
     [Fact]
     public void Mix_TheAmbienceSitsUnderEveryEffect_AndTheExplosionIsTheLoudest()
     {

@@ -102,7 +102,7 @@ public sealed class SoundSettingsTests
     }
 
     [Fact]
-    public void Ambience_FadesInOverRealTime_EvenWhilePaused_AndStopsWithItsObject()
+    public void Ambience_FadesInOverRealTime_EvenWhilePaused_StartsOnlyOnce_AndStopsWithItsObject()
     {
         using var world = new TestWorld();
         using var data = new TempDirectory();
@@ -121,6 +121,7 @@ public sealed class SoundSettingsTests
         float halfway = record.LoopVolume(loop);
         world.Host.RunFor(1.5f, Dt);
         float full = record.LoopVolume(loop);
+        Assert.Throws<InvalidOperationException>(() => SoundServices.Start(world.Host, synthesiseInBackground: false));
         SceneObject.Destroy(root);
         world.Frame(Dt);
 
