@@ -7,6 +7,7 @@ using Orvanta.Brisgald.Bench.Physics;
 IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario(), new LevelScenario(), new CombatScenario() };
 IComparedScenario[] compared = { new ProjectileSweepScenario(), new RigCrowdScenario() };
 IOperationScenario[] operations = { new LevelLoadScenario() };
+IOneShotScenario[] oneShots = { new SoundSynthesisScenario() };
 
 string? only = null;
 int? frames = null, warmup = null;
@@ -35,6 +36,8 @@ for (int i = 0; i < args.Length; i++)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
             foreach (var s in operations)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
+            foreach (var s in oneShots)
+                Console.WriteLine($"  {s.Name,-14} {s.Description}");
             return 0;
         default:
             Console.Error.WriteLine($"Unknown option '{args[i]}'; try --help.");
@@ -50,9 +53,11 @@ if (frames < 20 || warmup < 0 || runs < 1)
 var chosen = Array.FindAll(scenarios, s => only == null || s.Name == only);
 var chosenCompared = Array.FindAll(compared, s => only == null || s.Name == only);
 var chosenOperations = Array.FindAll(operations, s => only == null || s.Name == only);
-if (chosen.Length + chosenCompared.Length + chosenOperations.Length == 0)
+var chosenOneShots = Array.FindAll(oneShots, s => only == null || s.Name == only);
+if (chosen.Length + chosenCompared.Length + chosenOperations.Length + chosenOneShots.Length == 0)
 {
-    var names = Array.ConvertAll(scenarios, s => s.Name).Concat(Array.ConvertAll(compared, s => s.Name)).Concat(Array.ConvertAll(operations, s => s.Name));
+    var names = Array.ConvertAll(scenarios, s => s.Name).Concat(Array.ConvertAll(compared, s => s.Name))
+        .Concat(Array.ConvertAll(operations, s => s.Name)).Concat(Array.ConvertAll(oneShots, s => s.Name));
     Console.Error.WriteLine($"No scenario named '{only}'; known: {string.Join(", ", names)}.");
     return 2;
 }
@@ -78,4 +83,6 @@ foreach (var s in chosenCompared)
     s.Run(warmup ?? 300, frames ?? 600, runs);
 foreach (var s in chosenOperations)
     s.Run(warmup ?? 20, frames ?? 100);
+foreach (var s in chosenOneShots)
+    s.Run(runs);
 return 0;

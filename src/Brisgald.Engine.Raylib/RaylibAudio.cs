@@ -1,53 +1,126 @@
+using Orvanta.Engine.Audio;
 using Orvanta.Engine.Logging;
-using Raylib_cs;
 
 namespace Orvanta.Engine.RaylibBackend;
 
 /// <summary>
-/// The sound device. Where there is none, the game runs silent after one log line; the sound library's own
-/// error spew is avoided by not opening a device that cannot exist.
+/// The sound device as the mixer's backend. Where there is none, the game runs silent after one log line and
+/// every call is a no-op. Clips are uploaded once, on first use, with a few voices each; loops are streamed.
 /// </summary>
-public sealed class RaylibAudio : IDisposable
+public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
+    public const int VoicesPerClip = 4;
+
+    private readonly IAudioDevice device;
+    private readonly Dictionary<SoundClip, RaylibClipVoices> clips = new(32, ReferenceEqualityComparer.Instance);
+    private readonly List<SoundLoop> loops = new(4);
+    private readonly List<RaylibLoopStream> streams = new(4);
+    private bool started;
+
+    public RaylibAudio()
+        : this(new RaylibAudioDevice())
+    {
+    }
+
+    public RaylibAudio(IAudioDevice device)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        this.device = device;
+    }
+
     public bool IsReady { get; private set; }
 
+    /// <summary>Opens the device, once: later calls do nothing, so "running silent" is said only once.</summary>
     public void Start()
     {
-        if (IsReady)
+        if (started)
             return;
-        if (!DeviceMayExist(out string why))
+        started = true;
+        string? missing = device.FindMissing();
+        if (missing != null)
         {
-            Log.Info($"Audio: {why}; running silent.");
+            Log.Info($"Audio: {missing}; running silent.");
             return;
         }
-        Raylib.InitAudioDevice();
-        IsReady = Raylib.IsAudioDeviceReady();
+        IsReady = device.Open();
         Log.Info(IsReady ? "Audio: device started." : "Audio: the sound device could not be opened; running silent.");
     }
 
-    private static bool DeviceMayExist(out string why)
+    public void Prepare(SoundClip clip)
     {
-        why = string.Empty;
-        if (!OperatingSystem.IsLinux())
-            return true;
-        if (Directory.Exists("/dev/snd"))
-            return true;
-        string home = Environment.GetEnvironmentVariable("HOME") ?? string.Empty;
-        string runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") ?? string.Empty;
-        // A sound server or an ALSA configuration (a null device in CI, say) can serve without /dev/snd.
-        if (File.Exists(Path.Combine(home, ".asoundrc")) || File.Exists("/etc/asound.conf") ||
-            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")) ||
-            (runtime.Length > 0 && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")))))
-            return true;
-        why = "no sound device found (no /dev/snd, sound server or ALSA configuration)";
-        return false;
+        if (IsReady)
+            Voices(clip);
     }
 
+    public void Play(SoundClip clip, float volume, float pitch)
+    {
+        if (IsReady)
+            Voices(clip).Play(volume, pitch);
+    }
+
+    public void StartLoop(SoundLoop loop, float volume)
+    {
+        if (!IsReady)
+            return;
+        int at = loops.IndexOf(loop);
+        if (at >= 0)
+        {
+            streams[at].SetVolume(volume);
+            return;
+        }
+        loops.Add(loop);
+        streams.Add(new RaylibLoopStream(loop.Clip, volume));
+    }
+
+    public void SetLoopVolume(SoundLoop loop, float volume)
+    {
+        int at = loops.IndexOf(loop);
+        if (IsReady && at >= 0)
+            streams[at].SetVolume(volume);
+    }
+
+    public void StopLoop(SoundLoop loop)
+    {
+        int at = loops.IndexOf(loop);
+        if (at < 0)
+            return;
+        if (IsReady)
+            streams[at].Dispose();
+        loops.RemoveAt(at);
+        streams.RemoveAt(at);
+    }
+
+    public void Update()
+    {
+        if (!IsReady)
+            return;
+        for (int i = 0; i < streams.Count; i++)
+            streams[i].Feed();
+    }
+
+    private RaylibClipVoices Voices(SoundClip clip)
+    {
+        if (!clips.TryGetValue(clip, out var voices))
+        {
+            voices = new RaylibClipVoices(clip, VoicesPerClip);
+            clips.Add(clip, voices);
+        }
+        return voices;
+    }
+
+    /// <summary>Frees every sound and stream, then closes the device (the other way round would crash).</summary>
     public void Dispose()
     {
         if (!IsReady)
             return;
         IsReady = false;
-        Raylib.CloseAudioDevice();
+        for (int i = 0; i < streams.Count; i++)
+            streams[i].Dispose();
+        streams.Clear();
+        loops.Clear();
+        foreach (var voices in clips.Values)
+            voices.Dispose();
+        clips.Clear();
+        device.Close();
     }
 }

@@ -73,6 +73,8 @@ public sealed class RaylibWindow : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         host.Input.Source = Input;
+        var mixer = host.GetModule<Orvanta.Engine.Audio.AudioModule>();
+        mixer.Backend = Audio;
         var clock = new Stopwatch();
         long lastTick = Stopwatch.GetTimestamp();
         int frame = 0;
@@ -108,6 +110,8 @@ public sealed class RaylibWindow : IDisposable
             }
             lastTick = Stopwatch.GetTimestamp();
         }
+        // The device goes with the window; the loops carry on silent in the mixer.
+        mixer.Backend = Orvanta.Engine.Audio.NullAudioBackend.Instance;
     }
 
     private static void WriteScreenshot(string path)

@@ -87,11 +87,21 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         ApplyTint();
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Click();
+
+    /// <summary>
+    /// Clicks the button as a press and release over it would (a key may stand in for the pointer): the listeners
+    /// run, then the UI system tells whoever follows every click. False, and nothing happens, unless it is
+    /// interactable and active.
+    /// </summary>
+    public bool Click()
     {
         if (!interactable || !IsActiveAndEnabled)
-            return;
+            return false;
+        var ui = SceneObject.Host.FindModule<UiSystem>();
         OnClick.Invoke();
+        ui?.NotifyClicked(this);
+        return true;
     }
 
     public void OnPointerEnter(PointerEventData eventData)

@@ -25,6 +25,9 @@ public sealed partial class UiSystem : HostModule
     private SceneObject? clickTarget;
     private bool hasLastPosition;
 
+    /// <summary>Raised after the listeners of any button's click, for what every click shares (its sound).</summary>
+    public event Action<Button>? ButtonClicked;
+
     /// <summary>The pointer state the handlers were given last.</summary>
     public PointerEventData Pointer => pointer;
 
@@ -48,6 +51,18 @@ public sealed partial class UiSystem : HostModule
     }
 
     internal void Unregister(Canvas canvas) => registered.Remove(canvas);
+
+    internal void NotifyClicked(Button button)
+    {
+        try
+        {
+            ButtonClicked?.Invoke(button);
+        }
+        catch (Exception ex)
+        {
+            Host.Log.Write(Logging.LogLevel.Error, $"A listener of every button's click failed on {button}: {ex}");
+        }
+    }
 
     /// <summary>The topmost raycast-target graphic under a screen position (pixels, origin bottom left), or null.</summary>
     public Graphic? RaycastGraphic(Vector2 screenPosition)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvanta.Brisgald.Sound;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Rendering;
 using static Orvanta.Brisgald.Content.ShapeKit;
@@ -49,6 +50,7 @@ public static class EnvironmentBuilder
     {
         var rail = Node(parent, x < 0f ? "Rail L" : "Rail R", new Vector3(x, 0f, 0f));
         rail.Layer = Layer("Obstacle");
+        rail.AddComponent<SoundSurface>().kind = SurfaceKind.Wood;
         float from = -30f;
         float to = length + 30f;
         for (float z = from; z <= to; z += 6f)

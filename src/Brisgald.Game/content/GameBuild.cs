@@ -26,6 +26,7 @@ public static class GameBuild
         StartupScene.AddToBuild(host);
         var run = levels.AddToBuild(host);
         RunServices.Start(host, run, sink);
+        SoundServices.Start(host);
         return run;
     }
 

@@ -41,6 +41,7 @@ public static class GameTemplates
             var windows = WindowTemplates.Register(host);
             BallistaTemplateBuilder.Build(templates, bolt);
             ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, .. barrelEffects, .. gore, .. enemyShots, .. bossShots, .. hitEffects], windows);
+            SoundHooks.Attach(templates);
             if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
                 host.Resources.Add(TestLevelData.Create());
         }

@@ -5,7 +5,7 @@ using static Orvanta.Brisgald.Content.WindowKit;
 
 namespace Orvanta.Brisgald.Content;
 
-/// <summary>The pause window over the in-game window: resume, restart the level, quit the game.</summary>
+/// <summary>The pause window over the in-game window: the volumes, resume, restart the level, quit the game.</summary>
 internal static class PauseWindowBuilder
 {
     public static PauseWindow Build(TemplateLibrary templates, string name)
@@ -13,16 +13,17 @@ internal static class PauseWindowBuilder
         var window = Window<PauseWindow>(templates, name, closeTime: 0.18f);
         var root = window.Transform;
         Backdrop(root, WindowStyle.Backdrop);
-        var panel = Panel(root, "Panel", Centre, new Vector2(0f, 40f), new Vector2(800f, 1000f));
+        var panel = Panel(root, "Panel", Centre, new Vector2(0f, 90f), new Vector2(800f, 1100f));
         Grows(window, panel.Transform.Parent!.SceneObject);
         Label(panel.Transform, "Title", "PAUSED", 118f, WindowStyle.Gold, Top, new Vector2(0f, -70f), new Vector2(760f, 150f));
 
+        VolumeRowsBuilder.Build(panel.Transform, 250f);
         var size = new Vector2(580f, 150f);
-        var resume = Button(panel.Transform, "Resume", "RESUME", WindowStyle.Primary, Centre, new Vector2(0f, 100f), size);
+        var resume = Button(panel.Transform, "Resume", "RESUME", WindowStyle.Primary, Centre, new Vector2(0f, -40f), size);
         resume.SceneObject.AddComponent<ResumeButton>();
-        Button(panel.Transform, "Restart", "RESTART", WindowStyle.Secondary, Centre, new Vector2(0f, -90f), size)
+        Button(panel.Transform, "Restart", "RESTART", WindowStyle.Secondary, Centre, new Vector2(0f, -210f), size)
             .SceneObject.AddComponent<ReloadSceneButton>();
-        Button(panel.Transform, "Quit", "QUIT", WindowStyle.Danger, Centre, new Vector2(0f, -280f), size)
+        Button(panel.Transform, "Quit", "QUIT", WindowStyle.Danger, Centre, new Vector2(0f, -380f), size)
             .SceneObject.AddComponent<QuitButton>();
         MainButton(window, resume);
         KeyHint(root, "Esc or Enter to resume", -520f);

@@ -35,6 +35,7 @@ public partial class EnemyExplosion
         for (int i = 0; i < affected.Count; i++)
             affected[i].Transform.Position = positions[i];
         EnquePartsDisable(affected);
+        OnTorn(this, false);
     }
 
     /// <summary>

@@ -78,6 +78,9 @@ public partial class EnemyExplosion : Component
     /// <summary>The pending hide-later sequences of limbs torn while the enemy lived; finished ones stay listed.</summary>
     internal readonly List<Sequence> ongoingDisables = new();
 
+    /// <summary>Raised after parts are torn off: true for the whole body at death, false for a limb torn from the living.</summary>
+    public event Action<EnemyExplosion, bool> OnTorn = static (_, _) => { };
+
     protected override void Awake()
     {
         if (health.IsSet())
@@ -104,6 +107,7 @@ public partial class EnemyExplosion : Component
         Invoke(nameof(DisableParts), LifeTime());
         Spawn(explosionParticles, explosionPosition, nameof(explosionParticles));
         Spawn(bloodOnFloorParticles, bloodOnFloorPosition, nameof(bloodOnFloorParticles));
+        OnTorn(this, true);
     }
 
     /// <summary>Frees one part: under the gore container (the scene's top level without one), falling, blown away.</summary>

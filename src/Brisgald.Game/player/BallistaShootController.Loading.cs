@@ -13,6 +13,9 @@ public partial class BallistaShootController
     private Routine? respawnRoutine;
     private WaitSeconds? spawnWait;
 
+    /// <summary>Raised when a throw leaves the nock, with the projectile and the draw (0..1) it was thrown with.</summary>
+    public event Action<BaseProjectile, float> OnThrown = static (_, _) => { };
+
     /// <summary>
     /// Throws the loaded projectile with the current draw's input, shakes the camera and starts the reload. At rest
     /// (input 0) or while reloading it only plays the shot animation.
@@ -32,6 +35,7 @@ public partial class BallistaShootController
             arc.isEnabled = false;
         projectile.Throw(projectileSpeed, inputDir.Y);
         currProjectile = null;
+        OnThrown(projectile, inputDir.Y / 0.2f);
         respawnRoutine = StartRoutine(RespawnProjectile());
         if (cameraController.IsSet())
             cameraController!.ShakeCamera(shakeOnShootStrength);

@@ -15,6 +15,7 @@ public partial class BaseProjectile
         if (!isThrow || collider == null || Handled(collider))
             return;
         interactionDisabledObjects.Add(collider);
+        OnHit(this, collider);
 
         var durable = collider.GetComponentInParent<IDurability>();
         if (durable != null && !Handled(durable))

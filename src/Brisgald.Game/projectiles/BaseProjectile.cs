@@ -42,6 +42,9 @@ public partial class BaseProjectile : Component, IDurability
 
     public event Action<BaseProjectile> OnThrowEnd = static _ => { };
 
+    /// <summary>Raised once for each collider the flight meets and deals with, before it is dealt with.</summary>
+    public event Action<BaseProjectile, Collider> OnHit = static (_, _) => { };
+
     public virtual int Durability
     {
         get => currDurability;

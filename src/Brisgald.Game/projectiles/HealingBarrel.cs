@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Pool;
+using Orvanta.Brisgald.Sound;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
@@ -35,6 +36,7 @@ public class HealingBarrel : ShootableObject
             Log.Error($"{this} has no player (player) to heal.");
         if (particles != null)
             SpawnEffect(objectPool, particles);
+        Sounds.Play(SoundId.Heal);
         SceneObject.SetActive(false);
     }
 }

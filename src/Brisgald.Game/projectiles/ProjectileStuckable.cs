@@ -50,6 +50,9 @@ public partial class ProjectileStuckable : Component
         }
     }
 
+    /// <summary>Raised when the projectile comes to hang at its stuck point.</summary>
+    public event Action<ProjectileStuckable> OnStuck = static _ => { };
+
     public Collider? Collider => _collider;
 
     public SceneObject? StuckPoint => stuckPoint.IsSet() ? stuckPoint : null;
@@ -117,6 +120,7 @@ public partial class ProjectileStuckable : Component
         rotPoint = rp.Transform;
         Transform.SetParent(rotPoint, true);
         StartRoutine(WoblleRoutine());
+        OnStuck(this);
     }
 
     /// <summary>Ends any sticking: the stuck point goes (at the end of the frame), the routines stop.</summary>

@@ -28,11 +28,5 @@ public sealed class MainButtonKey : Component
     }
 
     /// <summary>Clicks the main button when it can be clicked; false when it cannot.</summary>
-    public bool Press()
-    {
-        if (!mainButton.IsSet() || !mainButton.Interactable || !mainButton.IsActiveAndEnabled)
-            return false;
-        mainButton.OnClick.Invoke();
-        return true;
-    }
+    public bool Press() => mainButton.IsSet() && mainButton.Click();
 }

@@ -76,6 +76,27 @@ public class ButtonTests
     }
 
     [Fact]
+    public void ButtonClicked_IsRaisedAfterTheListeners_ForPointerAndCodeClicks_NotForRefusedOnes()
+    {
+        using var t = new TestHost();
+        var a = MakeButton("A", UiKit.Canvas(), 0);
+        var order = new List<string>();
+        a.OnClick.AddListener(() => order.Add("listener"));
+        t.Host.GetModule<UiSystem>().ButtonClicked += b => order.Add("every click: " + b.SceneObject.Name);
+
+        Walk(t, "A>A");
+        Assert.True(a.Click());
+        a.Interactable = false;
+        Assert.False(a.Click());
+        Walk(t, "A>A");
+        a.Interactable = true;
+        a.SceneObject.SetActive(false);
+        Assert.False(a.Click());
+
+        Assert.Equal(["listener", "every click: A", "listener", "every click: A"], order);
+    }
+
+    [Fact]
     public void Tint_FollowsHoverPressAndLeave_OnTheTargetImage()
     {
         using var t = new TestHost();

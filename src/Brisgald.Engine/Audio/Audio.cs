@@ -1,0 +1,26 @@
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Engine.Audio;
+
+/// <summary>Static view of the current host's mixer, for game code.</summary>
+public static class Audio
+{
+    private static AudioModule Module => GameHost.Current.GetModule<AudioModule>();
+
+    /// <summary>Plays <paramref name="clip"/> once on the effects bus; see <see cref="AudioModule.Play"/>.</summary>
+    public static bool Play(SoundClip clip, float volume = 1f, float pitch = 1f) => Module.Play(clip, volume, pitch);
+
+    public static SoundLoop CreateLoop(SoundClip clip, SoundBus bus = SoundBus.Ambience, float volume = 1f) => Module.CreateLoop(clip, bus, volume);
+
+    public static float EffectsVolume
+    {
+        get => Module.EffectsVolume;
+        set => Module.EffectsVolume = value;
+    }
+
+    public static float AmbienceVolume
+    {
+        get => Module.AmbienceVolume;
+        set => Module.AmbienceVolume = value;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Orvanta.Engine.Audio;
+
+/// <summary>
+/// Where sounds are heard: the sound device in the app, nothing when headless, a record in tests. Volumes come
+/// already mixed (the bus volume applied) and in 0..1; the backend is only told about loops it should hear.
+/// </summary>
+public interface IAudioBackend
+{
+    /// <summary>False without a device: the module then sends nothing and the game plays on silent.</summary>
+    bool IsReady { get; }
+
+    /// <summary>Makes the clip ready to play at once (uploads it); playing an unprepared clip prepares it first.</summary>
+    void Prepare(SoundClip clip);
+
+    /// <summary>Starts one playing of <paramref name="clip"/>; <paramref name="pitch"/> 1 is the clip's own speed.</summary>
+    void Play(SoundClip clip, float volume, float pitch);
+
+    void StartLoop(SoundLoop loop, float volume);
+
+    void SetLoopVolume(SoundLoop loop, float volume);
+
+    void StopLoop(SoundLoop loop);
+
+    /// <summary>Once a frame: keeps streamed loops fed.</summary>
+    void Update();
+}

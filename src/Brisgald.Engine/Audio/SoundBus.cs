@@ -1,0 +1,8 @@
+namespace Orvanta.Engine.Audio;
+
+/// <summary>The two mixer groups whose volumes the player sets: one-shot effects and the looping ambience.</summary>
+public enum SoundBus
+{
+    Effects,
+    Ambience,
+}

@@ -1,0 +1,26 @@
+using Orvanta.Brisgald.Enemies;
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Brisgald.Sound;
+
+/// <summary>An enemy's tearing: the whole body bursting at death, a single limb a little softer.</summary>
+public sealed class EnemySounds : Component
+{
+    private EnemyExplosion? explosion;
+    private Action<EnemyExplosion, bool>? onTorn;
+
+    protected override void Awake()
+    {
+        explosion = GetComponent<EnemyExplosion>();
+        if (explosion != null)
+            explosion.OnTorn += onTorn = Torn;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (explosion != null)
+            explosion.OnTorn -= onTorn;
+    }
+
+    private static void Torn(EnemyExplosion body, bool wholeBody) => Sounds.Play(SoundId.LimbTorn, wholeBody ? 1f : 0.75f);
+}

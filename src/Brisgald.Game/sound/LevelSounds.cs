@@ -1,0 +1,47 @@
+using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Player;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Injection;
+
+namespace Orvanta.Brisgald.Sound;
+
+/// <summary>The end of a level: the win phrase when the last enemy falls, the loss phrase when the ballista is destroyed.</summary>
+public sealed class LevelSounds : Component
+{
+    [Inject]
+    internal EnemiesController? enemies;
+
+    [Inject]
+    internal PlayerUnit? player;
+
+    private EnemiesController? subscribedEnemies;
+    private BaseHealth? subscribedHealth;
+    private Action? onElimination;
+    private Action? onDied;
+
+    protected override void Start()
+    {
+        if (enemies.IsSet())
+        {
+            subscribedEnemies = enemies;
+            subscribedEnemies.OnElimination += onElimination = Won;
+        }
+        if (player.IsSet())
+        {
+            subscribedHealth = player.Health;
+            subscribedHealth.onDied += onDied = Lost;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedEnemies != null)
+            subscribedEnemies.OnElimination -= onElimination;
+        if (subscribedHealth != null)
+            subscribedHealth.onDied -= onDied;
+    }
+
+    private static void Won() => Sounds.Play(SoundId.Win);
+
+    private static void Lost() => Sounds.Play(SoundId.Lose);
+}

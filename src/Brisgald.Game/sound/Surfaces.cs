@@ -1,0 +1,35 @@
+using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Projectiles;
+using Orvanta.Engine.Physics;
+
+namespace Orvanta.Brisgald.Sound;
+
+/// <summary>
+/// Which surface a collider is: a <see cref="SoundSurface"/> above it says so; otherwise enemies are flesh, barrels
+/// wood, the ground earth, and any other obstacle (walls, the gate) stone.
+/// </summary>
+public static class Surfaces
+{
+    public const string GroundLayer = "Ground";
+
+    public static SurfaceKind Of(Collider collider)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
+        var marked = collider.GetComponentInParent<SoundSurface>();
+        if (marked != null)
+            return marked.Kind;
+        if (collider.GetComponentInParent<EnemyUnit>() != null)
+            return SurfaceKind.Flesh;
+        if (collider.GetComponentInParent<ShootableObject>() != null)
+            return SurfaceKind.Wood;
+        return collider.SceneObject.Layer == Layers.NameToLayer(GroundLayer) ? SurfaceKind.Earth : SurfaceKind.Stone;
+    }
+
+    public static SoundId HitSound(SurfaceKind kind) => kind switch
+    {
+        SurfaceKind.Flesh => SoundId.HitFlesh,
+        SurfaceKind.Wood => SoundId.HitWood,
+        SurfaceKind.Earth => SoundId.HitEarth,
+        _ => SoundId.HitStone,
+    };
+}
