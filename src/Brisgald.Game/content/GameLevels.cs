@@ -17,11 +17,13 @@ public static class GameLevels
         public string ScenePath => Folder + Name;
     }
 
+    // The boss comes at the first moment no enemy is active, so a boss level holds no wave back: the boss would
+    // show itself while the wave still waits.
     public static readonly IReadOnlyList<Definition> Run =
     [
         new("01-outskirts", new TestLevelOptions { Length = 200f, FinishZ = 185f, EnemyCount = 5, EnemySpacing = 18f, ScenerySeed = 11, RangedEnemies = false, HeldBackWave = false }, HasReward: true),
-        new("02-millroad", new TestLevelOptions { Length = 250f, FinishZ = 235f, EnemyCount = 8, ScenerySeed = 23, HeldBackWave = false }),
-        new("03-ridge", new TestLevelOptions { Length = 300f, FinishZ = 280f, EnemyCount = 12, EnemySpacing = 15f, ScenerySeed = 37, Boss = true }, HasReward: true),
+        new("02-millroad", new TestLevelOptions { Length = 250f, FinishZ = 235f, EnemyCount = 8, ScenerySeed = 23 }),
+        new("03-ridge", new TestLevelOptions { Length = 300f, FinishZ = 280f, EnemyCount = 12, EnemySpacing = 15f, ScenerySeed = 37, HeldBackWave = false, Boss = true }, HasReward: true),
     ];
 
     /// <summary>Puts one level of the run into the build list and returns its data; the sequence file says which and in what order.</summary>
