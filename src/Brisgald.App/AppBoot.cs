@@ -1,4 +1,5 @@
 using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Dev;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.RaylibBackend;
@@ -11,6 +12,9 @@ public static class AppBoot
 {
     public static int Run(string[] args)
     {
+        if (BalanceCommand.IsAsked(args))
+            return BalanceCommand.Run(args, Console.Out, Console.Error, inPlace: !Console.IsErrorRedirected);
+
         AppOptions options;
         try
         {

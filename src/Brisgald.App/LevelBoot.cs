@@ -1,4 +1,5 @@
 using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Dev;
 using Orvanta.Engine.Core;
 
 namespace Orvanta.Brisgald.App;
@@ -22,7 +23,7 @@ public static class LevelBoot
 
     /// <summary>
     /// Opens <paramref name="level"/> directly, or without one the start-up scene, which continues after the last
-    /// level completed. The development keys and the scripted finger live for the whole run.
+    /// level completed. The development keys and the autopilot live for the whole run.
     /// </summary>
     public static Scene Open(GameHost host, string? level = null, bool autoplay = false)
     {
@@ -32,7 +33,7 @@ public static class LevelBoot
         var scene = level == null ? GameBuild.OpenStartup(host) : host.Scenes.LoadSceneNow(level);
         RunWide<AmmoKeys>(host, "[AmmoKeys]");
         if (autoplay)
-            RunWide<AutoThrower>(host, "[AutoThrower]");
+            RunWide<Autopilot>(host, "[Autopilot]");
         return scene;
     }
 
