@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Content.Levels;
+using Orvanta.Brisgald.Dev;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.RaylibBackend;
@@ -12,6 +13,9 @@ public static class AppBoot
 {
     public static int Run(string[] args)
     {
+        if (BalanceCommand.IsAsked(args))
+            return BalanceCommand.Run(args, Console.Out, Console.Error, inPlace: !Console.IsErrorRedirected);
+
         AppOptions options;
         try
         {

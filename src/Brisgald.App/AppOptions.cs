@@ -23,7 +23,7 @@ public sealed class AppOptions
     /// <summary>Shows the renderer and UI demo scene instead of a level.</summary>
     public bool Demo { get; private set; }
 
-    /// <summary>A scripted pointer plays the level: throws at the nearest enemy every couple of seconds.</summary>
+    /// <summary>The autopilot plays through the pointer, from level to level.</summary>
     public bool Autoplay { get; private set; }
 
     /// <summary>Deletes the saved progress before the game starts, so play begins at the first level.</summary>
@@ -46,7 +46,9 @@ public sealed class AppOptions
                                 ({string.Join(", ", LevelBoot.KnownLevels)})
           --data-dir DIR        keep saves, settings and the log in DIR
           --reset-progress      delete the saved progress first, then start at the first level
-          --autoplay            a scripted pointer plays the level (for looking at play without a person)
+          --autoplay            the autopilot plays through the pointer, level after level (also with --headless)
+          --balance             play levels headless with the autopilot and print a balance table
+                                ([--levels A-B] [--runs N] [--report FILE.csv|.md] [--seed S] [--time-limit SECONDS])
           --demo                show the renderer and UI demo scene instead of a level
           --dev                 development build: extra checks and logging
           --bench-render N      draw a scene of N shapes without vsync and print the frame cost

@@ -1,4 +1,5 @@
 using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Dev;
 using Orvanta.Engine.Core;
 
 namespace Orvanta.Brisgald.App;
@@ -25,8 +26,8 @@ public static class LevelBoot
 
     /// <summary>
     /// Opens <paramref name="level"/> directly, or without one the start-up scene, which continues after the last
-    /// level completed, on a host made ready by <see cref="Prepare"/>. With <paramref name="autoplay"/> a scripted
-    /// finger plays, for the whole run.
+    /// level completed, on a host made ready by <see cref="Prepare"/>. With <paramref name="autoplay"/> the autopilot
+    /// plays, for the whole run.
     /// </summary>
     public static Scene Open(GameHost host, string? level = null, bool autoplay = false)
     {
@@ -34,7 +35,7 @@ public static class LevelBoot
             CheckName(level);
         var scene = level == null ? GameBuild.OpenStartup(host) : host.Scenes.LoadSceneNow(level);
         if (autoplay)
-            RunWide<AutoThrower>(host, "[AutoThrower]");
+            RunWide<Autopilot>(host, "[Autopilot]");
         return scene;
     }
 

@@ -1,5 +1,6 @@
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Injection;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Platform;
 
 namespace Orvanta.Engine.Core;
@@ -21,6 +22,9 @@ public sealed partial class GameHost
 
     public BuildFlagsState BuildFlags { get; private set; } = null!;
 
+    /// <summary>Every random choice of the game draws from here; reseed it to replay a run exactly.</summary>
+    public RandomSource Random { get; private set; } = null!;
+
     partial void InitializeServices()
     {
         ProjectContainer = new Container(null, "project container");
@@ -29,5 +33,6 @@ public sealed partial class GameHost
         DataDirectory = new DataDirectory();
         Preferences = new PreferencesStore(DataDirectory, Log);
         BuildFlags = new BuildFlagsState();
+        Random = new RandomSource();
     }
 }

@@ -21,7 +21,9 @@ public sealed partial class PhysicsWorld : HostModule
 
     public PhysicsWorld()
     {
-        World = new World();
+        // Contacts are solved in a repeatable order: the default order changes from process to process, so a seeded
+        // run would not play the same game twice.
+        World = new World { SolveMode = SolveMode.Deterministic };
         World.BroadPhaseFilter = new PairFilter(this);
         Array.Fill(collidesWith, uint.MaxValue);
         rayPre = AcceptRay;

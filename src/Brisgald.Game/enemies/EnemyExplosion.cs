@@ -150,5 +150,5 @@ public partial class EnemyExplosion : Component
     private Vector3 PositionOf(Transform? point) => point.IsSet() ? point.Position : Transform.Position;
 
     /// <summary>A time drawn uniformly between the shortest and the longest life of a torn part.</summary>
-    private float LifeTime() => minLifeTime + (maxLifeTime - minLifeTime) * Random.Shared.NextSingle();
+    private float LifeTime() => minLifeTime + (maxLifeTime - minLifeTime) * SceneObject.Host.Random.NextSingle();
 }

@@ -27,8 +27,8 @@ public class EnemyProjThrowerRicochet : EnemyProjThrower
     /// <summary>The thrown projectile's radius, measured from the template when the thrower is created.</summary>
     internal float expectedRadius;
 
-    /// <summary>Draws the number of bounces and the side; tests give it a seed.</summary>
-    internal Random random = new();
+    /// <summary>Draws the number of bounces and the side; null draws from the host's random source.</summary>
+    internal Random? random;
 
     protected override void Awake()
     {
@@ -65,12 +65,13 @@ public class EnemyProjThrowerRicochet : EnemyProjThrower
     /// </summary>
     internal Vector3 BankAim(Vector3 spawn, Vector3 target, float reach)
     {
+        var rng = random ?? SceneObject.Host.Random.Generator;
         int n = minBounces;
         if (maxBounces > minBounces)
-            n = random.Next(minBounces, maxBounces + 1);
+            n = rng.Next(minBounces, maxBounces + 1);
         if (n == 0)
             return target;
-        var side = random.Next(2) == 0 ? Left : Right;
+        var side = rng.Next(2) == 0 ? Left : Right;
         var origin = spawn + (target - spawn) / (2f * n);
         if (Physics.Raycast(origin, side, out var hit, reach, WallMask, QueryTriggerInteraction.Ignore))
             return hit.Point + expectedRadius * hit.Normal;

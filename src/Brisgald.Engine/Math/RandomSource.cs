@@ -1,0 +1,47 @@
+namespace Orvanta.Engine.Mathematics;
+
+/// <summary>
+/// The random numbers of one host. Unseeded it draws from the system's entropy, so play differs from run to run;
+/// <see cref="Reseed"/> makes every draw that follows repeat exactly, which is how a recorded run is played again.
+/// Game code draws from its host's source rather than from a generator of its own, so one seed covers them all.
+/// </summary>
+public sealed class RandomSource
+{
+    private Random generator;
+
+    public RandomSource()
+    {
+        generator = new Random();
+    }
+
+    public RandomSource(int seed)
+    {
+        generator = new Random(seed);
+        Seed = seed;
+    }
+
+    /// <summary>The seed of the current sequence; null while it draws from entropy.</summary>
+    public int? Seed { get; private set; }
+
+    /// <summary>
+    /// The generator the draws come from. It is replaced by <see cref="Reseed"/>, so read it when drawing
+    /// rather than keeping it.
+    /// </summary>
+    public Random Generator => generator;
+
+    /// <summary>Starts the repeatable sequence of <paramref name="seed"/>.</summary>
+    public void Reseed(int seed)
+    {
+        generator = new Random(seed);
+        Seed = seed;
+    }
+
+    /// <summary>A float in [0, 1).</summary>
+    public float NextSingle() => generator.NextSingle();
+
+    /// <summary>A whole number in [<paramref name="minInclusive"/>, <paramref name="maxExclusive"/>).</summary>
+    public int Next(int minInclusive, int maxExclusive) => generator.Next(minInclusive, maxExclusive);
+
+    /// <summary>A float in [<paramref name="min"/>, <paramref name="max"/>).</summary>
+    public float Range(float min, float max) => min + (max - min) * generator.NextSingle();
+}

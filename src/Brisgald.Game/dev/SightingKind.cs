@@ -1,0 +1,11 @@
+namespace Orvanta.Brisgald.Dev;
+
+/// <summary>What the autopilot sees on screen and may shoot at.</summary>
+public enum SightingKind
+{
+    Enemy,
+    /// <summary>An enemy projectile flying at the ballista.</summary>
+    Shot,
+    /// <summary>An explosive barrel.</summary>
+    Barrel,
+}

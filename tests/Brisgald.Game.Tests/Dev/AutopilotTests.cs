@@ -1,0 +1,104 @@
+using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Tests.Support;
+
+namespace Orvanta.Brisgald.Tests.Dev;
+
+/// <summary>The autopilot playing the test level headless through the same pointer a player uses.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class AutopilotTests
+{
+    private static readonly TestLevelOptions SmallLevel = new()
+    {
+        Length = 120f,
+        FinishZ = 110f,
+        EnemyCount = 4,
+        FirstEnemyZ = 45f,
+        EnemySpacing = 12f,
+        RangedEnemies = false,
+        HeldBackWave = false,
+    };
+
+    /// <summary>Enough enemies, close and far, ranged and held back, to keep it throwing for a while.</summary>
+    private static readonly TestLevelOptions BusyLevel = new() { EnemyCount = 12 };
+
+    /// <summary>A column down the middle of the road: a crowd in line while it is long, lone enemies close by at the end.</summary>
+    private static readonly TestLevelOptions Column = new()
+    {
+        EnemyCount = 8,
+        FirstEnemyZ = 30f,
+        EnemySpacing = 8f,
+        Lanes = [0f],
+        RangedEnemies = false,
+        HeldBackWave = false,
+    };
+
+    [Fact]
+    public void SmallLevel_IsWonThroughThePointer_WithinTwentySecondsOfPlay()
+    {
+        using var rig = new AutopilotRig(SmallLevel, seed: 3);
+        int downs = 0, ups = 0;
+        rig.Touch.onPointerDown += () => downs++;
+        rig.Touch.onPointerUp += () => ups++;
+
+        int frames = rig.RunToEnd(maxFrames: 20 * 60);
+
+        Assert.True(rig.End.IsEliminationComplete, $"not won after {frames} frames: {rig.Registry.EnemiesLeft} enemies left, health {rig.Player.Health.Health}, {rig.Pilot.Stats.Throws} throws");
+        Assert.Empty(rig.Registry.Enemies);
+        // Every throw went down on the touch area and up again there: no shortcut past the pointer.
+        Assert.True(rig.Pilot.Stats.Throws >= 4, $"{rig.Pilot.Stats.Throws} throws cannot kill four enemies of two bolts each");
+        Assert.True(ups >= rig.Pilot.Stats.Throws && downs >= ups, $"{rig.Pilot.Stats.Throws} throws from {downs} presses and {ups} releases on the touch area");
+        Assert.True(rig.Pilot.Stats.Hits > 0);
+        Assert.Empty(rig.World.LogCapture.Errors);
+    }
+
+    [Fact]
+    public void Releases_OnlyWithAProjectileOnTheNock_NeverCloserThanTheReload()
+    {
+        using var rig = new AutopilotRig(BusyLevel, seed: 5);
+        int ups = 0;
+        rig.Touch.onPointerUp += () => ups++;
+
+        rig.World.Frames(25 * 60, AutopilotRig.Dt);
+
+        var stats = rig.Pilot.Stats;
+        Assert.True(stats.Throws >= 10, $"only {stats.Throws} throws in 25 s");
+        // A release while reloading would be a pointer-up that throws nothing.
+        Assert.Equal(ups, stats.Throws);
+        Assert.Equal(stats.Releases, stats.Throws);
+        Assert.True(stats.ShortestThrowGap >= rig.Shoot.projectileSpawnDelay - 1e-3f,
+            $"two throws {stats.ShortestThrowGap} s apart, under the reload of {rig.Shoot.projectileSpawnDelay} s");
+    }
+
+    [Theory]
+    [InlineData(ProjectileKinds.BoltId + " " + ProjectileKinds.StoneId + " " + RicochetKind.Id)]
+    [InlineData(ProjectileKinds.BoltId + " " + RicochetKind.Id)]
+    [InlineData(ProjectileKinds.BoltId + " " + ProjectileKinds.StoneId)]
+    [InlineData(ProjectileKinds.StoneId + " " + RicochetKind.Id)]
+    public void ThrowsOnlyKindsTheLevelOffers_AndUsesEachOfThem(string kinds)
+    {
+        string[] offered = kinds.Split(' ');
+        using var rig = new AutopilotRig(Column, seed: 11, offered);
+        var chosen = new List<string>();
+        var thrown = new HashSet<string>();
+        Action<ProjectileData> onChange = kind => chosen.Add(kind.ID);
+        ProjectileData.onChange += onChange;
+        try
+        {
+            for (int i = 0; i < 40 * 60 && !rig.End.IsEliminationComplete; i++)
+            {
+                var loaded = rig.Shoot.CurrentProjectile;
+                rig.World.Frame(AutopilotRig.Dt);
+                if (loaded != null && loaded.IsFlying)
+                    thrown.Add(loaded.Data!.ID);
+            }
+        }
+        finally
+        {
+            ProjectileData.onChange -= onChange;
+        }
+
+        Assert.All(chosen, id => Assert.Contains(id, offered));
+        Assert.Equal(offered.OrderBy(id => id), thrown.OrderBy(id => id));
+    }
+}
