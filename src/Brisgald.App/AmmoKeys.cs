@@ -35,5 +35,6 @@ public sealed class AmmoKeys : Component
             stone?.Choose();
         else if (EngineInput.GetKeyDown(Key.Digit3))
             ricochet?.Choose();
+        else if (EngineInput.GetKeyDown(Key.Digit4)) SceneObject.Host.Resources.Load<ProjectileData>(TemplateNames.Spear)?.Choose();
     }
 }

@@ -20,7 +20,7 @@ public static class GameLevels
     [
         new("01-outskirts", new TestLevelOptions { Length = 200f, FinishZ = 185f, EnemyCount = 5, EnemySpacing = 18f, ScenerySeed = 11, RangedEnemies = false, HeldBackWave = false }, HasReward: true),
         new("02-millroad", new TestLevelOptions { Length = 250f, FinishZ = 235f, EnemyCount = 8, ScenerySeed = 23, HeldBackWave = false }),
-        new("03-ridge", new TestLevelOptions { Length = 300f, FinishZ = 280f, EnemyCount = 12, EnemySpacing = 15f, ScenerySeed = 37 }, HasReward: true),
+        new("03-ridge", new TestLevelOptions { Length = 300f, FinishZ = 280f, EnemyCount = 12, EnemySpacing = 15f, ScenerySeed = 37, RunnerAndBrute = true }, HasReward: true),
     ];
 
     /// <summary>Puts every level of the run into the build list, in order, and returns their data for the level sequence.</summary>

@@ -29,14 +29,16 @@ public static class GameTemplates
             var (bolt, stone) = ProjectileKinds.Register(host.Resources,
                 ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
             var ricochet = RicochetKind.Register(templates, host.Resources);
+            var spear = SpearKind.Register(templates, host.Resources);
             var barrelEffects = BarrelTemplateBuilder.Build(templates, host.Resources);
             var melee = EnemyTemplateBuilder.BuildMelee(templates, animation);
             var gore = GoreTemplateBuilder.Build(host.Resources, templates, melee);
+            EnemyKindTemplateBuilder.Register(templates, host.Resources, animation);
             var enemyShots = RangedEnemyContent.Register(host, animation);
             CanvasTemplateBuilder.Build(templates);
             var windows = WindowTemplates.Register(host);
             BallistaTemplateBuilder.Build(templates, bolt);
-            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, .. barrelEffects, .. gore, .. enemyShots], windows);
+            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, spear, .. barrelEffects, .. gore, .. enemyShots], windows);
             if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
                 host.Resources.Add(TestLevelData.Create());
         }

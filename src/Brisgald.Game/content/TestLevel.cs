@@ -51,6 +51,7 @@ public static class TestLevel
         for (int i = 0; i < o.EnemyCount; i++)
             host.Templates.Instantiate(TemplateNames.MeleeEnemy, enemies.Transform, EnemyPosition(o, i), facing);
         RangedPlacement.Place(host, level.Transform, o);
+        EnemyKindPlacement.Place(host, level.Transform, o);
 
         LevelBase.Instantiate(host, Vector3.Zero);
     }

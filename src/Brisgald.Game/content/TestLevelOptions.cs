@@ -26,6 +26,9 @@ public sealed record TestLevelOptions
     /// <summary>A wave held back until the ballista reaches its trigger line.</summary>
     public bool HeldBackWave { get; init; } = true;
 
+    /// <summary>A runner and a brute among the melee enemies; off unless a build asks for them.</summary>
+    public bool RunnerAndBrute { get; init; }
+
     /// <summary>The melee enemies' health in this build; null keeps the level data's own value.</summary>
     public int? MeleeEnemyHealth { get; init; }
 
