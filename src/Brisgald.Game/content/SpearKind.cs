@@ -10,9 +10,9 @@ using static Orvanta.Brisgald.Content.ShapeKit;
 namespace Orvanta.Brisgald.Content;
 
 /// <summary>
-/// The heavy kind: a long, dark iron-headed spear that runs a line of enemies through and sticks in what finally
-/// stops it. It hits hard but leaves the nock slower than a bolt, so it drops sooner and a long shot needs a
-/// stronger draw.
+/// The heavy kind: a long, dark iron-headed spear that runs a line of enemies through, throwing each back, and
+/// sticks in what finally stops it. It hits hard but leaves the nock slower than a bolt, so it drops sooner and a
+/// long shot needs a stronger draw.
 /// </summary>
 public static class SpearKind
 {
@@ -25,6 +25,8 @@ public static class SpearKind
     public const int Durability = 120;
 
     public const float Length = 2.9f;
+
+    public const string KnockBackName = "SpearKnockBack";
 
     private static readonly Material Shaft = new("spear shaft", new Color(0.28f, 0.18f, 0.11f));
     private static readonly Material Head = new("spear head", new Color(0.26f, 0.28f, 0.32f)) { Emissive = new Color(0.04f, 0.04f, 0.05f) };
@@ -46,6 +48,15 @@ public static class SpearKind
             initCount = 3,
             template = root,
         };
+        // Every enemy it runs through is thrown back hard, a light one far, a heavy one hardly at all.
+        var knockBack = new ProjectileReboundEffect
+        {
+            Name = KnockBackName,
+            reboundStrength = 3.5f,
+            reboundTime = 0.4f,
+            stunAfterReboundTime = 0.5f,
+        };
+        kind.effects.Add(knockBack);
         var projectile = root.AddComponent<BaseProjectile>();
         projectile.isShouldStuck = true;
         projectile.projectileData = kind;
@@ -55,6 +66,7 @@ public static class SpearKind
         // A heavy shaft: a slower, shallower shudder than the bolt's.
         stuckable.wobble = new Curve(
             new Keyframe(0f, 0f), new Keyframe(0.15f, 6f), new Keyframe(0.4f, -4f), new Keyframe(0.7f, 1.5f), new Keyframe(1f, 0f));
+        resources.Add(knockBack);
         resources.Add(kind);
         return kind;
     }
