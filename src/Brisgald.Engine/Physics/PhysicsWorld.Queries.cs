@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     private uint queryMask;
     private bool queryTriggers;
     private RigidBody? queryIgnore;
+    private Collider? querySkipsPairsOf;
     private Vector3 queryOrigin;
     private Vector3 queryDirection;
 
@@ -34,6 +35,7 @@ public sealed partial class PhysicsWorld
             _ => throw new ArgumentOutOfRangeException(nameof(triggers), triggers, "Unknown trigger treatment."),
         };
         queryIgnore = ignore;
+        querySkipsPairsOf = null;
     }
 
     private bool Accept(IDynamicTreeProxy proxy) => Accept(ColliderShape.Of(proxy));
@@ -42,7 +44,8 @@ public sealed partial class PhysicsWorld
         s != null
         && (queryMask & (1u << s.Collider.Layer)) != 0
         && (queryTriggers || !s.Collider.IsTrigger)
-        && s.Body.Body != queryIgnore;
+        && s.Body.Body != queryIgnore
+        && (querySkipsPairsOf == null || !PairIgnored(querySkipsPairsOf, s.Collider));
 
     private bool AcceptRay(IDynamicTreeProxy proxy) => Accept(proxy);
 
@@ -182,7 +185,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Sweeps every collider of <paramref name="rb"/>; the layer matrix of each collider's layer applies.</summary>
     internal bool SweepBody(Rigidbody rb, Vector3 direction, out RaycastHit hit, float maxDistance, QueryTriggerInteraction triggers, bool collectAll,
-        bool reportInitialOverlaps = false)
+        bool reportInitialOverlaps = false, bool skipIgnoredPairs = false)
     {
         hit = default;
         var dir = CheckDirection(direction);
@@ -203,6 +206,8 @@ public sealed partial class PhysicsWorld
         {
             var shape = host.Shapes[i];
             SetQuery(GetCollisionMask(shape.Collider.Layer), triggers, body);
+            if (skipIgnoredPairs)
+                querySkipsPairsOf = shape.Collider;
             if (collectAll)
             {
                 if (float.IsPositiveInfinity(maxDistance))

@@ -31,6 +31,29 @@ public static partial class SpriteFactory
         });
     }
 
+    /// <summary>A spear: a long, thick shaft with a leaf-shaped head and a binding below it, pointing up and to the right.</summary>
+    public static Sprite Spear(int size, Color? color = null)
+    {
+        Check(size, nameof(size));
+        float s = size;
+        var centre = new Vector2(0.5f * s);
+        // Drawn pointing up, then turned 45 degrees clockwise, like the bolt's icon.
+        var head = Scale(s, (0.5f, 1.02f), (0.41f, 0.84f), (0.44f, 0.72f), (0.5f, 0.68f), (0.56f, 0.72f), (0.59f, 0.84f));
+        var shaftA = new Vector2(0.5f, -0.02f) * s;
+        var shaftB = new Vector2(0.5f, 0.72f) * s;
+        var bindA = new Vector2(0.45f, 0.64f) * s;
+        var bindB = new Vector2(0.55f, 0.64f) * s;
+        float halfWidth = 0.045f * s;
+        var turn = Matrix3x2.CreateRotation(MathF.PI * 0.25f, centre);
+        return Render("Spear", size, size, color ?? Color.White, p =>
+        {
+            var q = Vector2.Transform(p, turn);
+            float d = ShapeDistance.Capsule(q, shaftA, shaftB, halfWidth);
+            d = MathF.Min(d, ShapeDistance.Capsule(q, bindA, bindB, 0.03f * s));
+            return MathF.Min(d, ShapeDistance.Polygon(q, head));
+        });
+    }
+
     /// <summary>A ball with <paramref name="spikes"/> triangular spikes around it, the first straight up.</summary>
     public static Sprite SpikedBall(int size, Color? color = null, int spikes = 8)
     {

@@ -76,7 +76,7 @@ public sealed record BallistaModel(
         Part(t, "Mast", MeshKind.Cylinder, new Vector3(-0.75f, 1.9f, -1.25f), new Vector3(0.08f, 1.9f, 0.08f), Palette.TimberDark);
         Part(t, "Pennant", MeshKind.Box, new Vector3(-0.5f, 2.6f, -1.25f), new Vector3(0.5f, 0.32f, 0.03f), Palette.Cloth);
 
-        var melee = Node(t, "MeleeTarget", new Vector3(0f, 0f, 2.2f)).Transform;
+        var melee = Node(t, "MeleeTarget", new Vector3(0f, 0f, BallistaTemplateBuilder.MeleeTargetAhead)).Transform;
         var shooter = Node(t, "ShooterTarget", new Vector3(0f, 1.6f, 0.4f)).Transform;
 
         var ride = MakeVirtualCamera(t, RideCameraName, new Vector3(0f, 6.6f, -10f), 17f, 46f);

@@ -20,6 +20,20 @@ public static class BallistaTemplateBuilder
     /// </summary>
     public const float RestTiltDegrees = 0f;
 
+    /// <summary>
+    /// How far ahead of the ballista's centre melee enemies walk to. The ballista rolls on while an enemy strikes,
+    /// is knocked back and stands stunned, closing about four units on it; from this far out (with the enemies'
+    /// short attack range) a striking enemy stands clear of the bow, in the ride camera's view above it and in the
+    /// path of a throw, and even at its nearest it is not under the ballista's nose.
+    /// </summary>
+    public const float MeleeTargetAhead = 7f;
+
+    /// <summary>
+    /// Melee enemies keep to their lanes until they are about ten units ahead of the ballista's centre (this far
+    /// beyond the melee target along z), then turn in on the target.
+    /// </summary>
+    public const float EnemyGoFaceDistance = 3.2f;
+
     public static BallistaModel Build(TemplateLibrary templates, ProjectileData defaultKind)
     {
         var root = templates.Create(TemplateNames.Ballista);
@@ -54,6 +68,7 @@ public static class BallistaTemplateBuilder
         unit.mover = mover;
         unit.controller = shoot;
         unit.enemyMeleeTarget = m.MeleeTarget;
+        unit.enemyGoFaceDistance = EnemyGoFaceDistance;
         unit.enemyShoterTarget = m.ShooterTarget;
 
         var ride = root.AddComponent<BallistaModeRideAndShoot>();

@@ -23,7 +23,7 @@ public static class GameLevels
     [
         new("01-outskirts", new TestLevelOptions { Length = 200f, FinishZ = 185f, EnemyCount = 5, EnemySpacing = 18f, ScenerySeed = 11, RangedEnemies = false, HeldBackWave = false }, HasReward: true),
         new("02-millroad", new TestLevelOptions { Length = 250f, FinishZ = 235f, EnemyCount = 8, ScenerySeed = 23 }),
-        new("03-ridge", new TestLevelOptions { Length = 300f, FinishZ = 280f, EnemyCount = 12, EnemySpacing = 15f, ScenerySeed = 37, HeldBackWave = false, Boss = true }, HasReward: true),
+        new("03-ridge", new TestLevelOptions { Length = 300f, FinishZ = 280f, EnemyCount = 12, EnemySpacing = 15f, ScenerySeed = 37, HeldBackWave = false, Boss = true, RunnerAndBrute = true }, HasReward: true),
     ];
 
     /// <summary>Puts one level of the run into the build list and returns its data; the sequence file says which and in what order.</summary>

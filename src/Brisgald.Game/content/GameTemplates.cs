@@ -29,18 +29,20 @@ public static class GameTemplates
             var (bolt, stone) = ProjectileKinds.Register(host.Resources,
                 ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
             var ricochet = RicochetKind.Register(templates, host.Resources);
-            AmmoKinds.Register(host.Resources, bolt, stone, ricochet);
+            var spear = SpearKind.Register(templates, host.Resources);
+            AmmoKinds.Register(host.Resources, bolt, stone, ricochet, spear);
             var barrelEffects = BarrelTemplateBuilder.Build(templates, host.Resources);
             WallTemplateBuilder.Build(templates);
             var melee = EnemyTemplateBuilder.BuildMelee(templates, animation);
             var gore = GoreTemplateBuilder.Build(host.Resources, templates, melee);
+            EnemyKindTemplateBuilder.Register(templates, host.Resources, animation);
             var enemyShots = RangedEnemyContent.Register(host, animation);
             var bossShots = BossContent.Register(host, gore);
             var hitEffects = HitFeedbackBuilder.Build(templates, host.Resources);
             CanvasTemplateBuilder.Build(templates);
             var windows = WindowTemplates.Register(host);
             BallistaTemplateBuilder.Build(templates, bolt);
-            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, .. barrelEffects, .. gore, .. enemyShots, .. bossShots, .. hitEffects], windows);
+            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, spear, .. barrelEffects, .. gore, .. enemyShots, .. bossShots, .. hitEffects], windows);
             SoundHooks.Attach(templates);
             if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
                 host.Resources.Add(TestLevelData.Create());

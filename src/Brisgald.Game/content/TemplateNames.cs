@@ -6,9 +6,12 @@ public static class TemplateNames
     public const string MainCamera = "MainCamera";
     public const string Ballista = "Ballista";
     public const string MeleeEnemy = "MeleeEnemy";
+    public const string RunnerEnemy = "RunnerEnemy";
+    public const string BruteEnemy = "BruteEnemy";
     public const string Bolt = "Bolt";
     public const string Stone = "Stone";
     public const string Ricochet = "Ricochet";
+    public const string Spear = "Spear";
     public const string ExplosiveBarrel = "ExplosiveBarrel";
     public const string HealingBarrel = "HealingBarrel";
     public const string LevelCanvas = "LevelCanvas";

@@ -52,6 +52,7 @@ public static class TestLevel
             host.Templates.Instantiate(TemplateNames.MeleeEnemy, enemies.Transform, EnemyPosition(o, i), facing);
         RangedPlacement.Place(host, level.Transform, o);
         BossPlacement.Place(host, level.Transform, o);
+        EnemyKindPlacement.Place(host, level.Transform, o);
 
         LevelBase.Instantiate(host, Vector3.Zero);
     }

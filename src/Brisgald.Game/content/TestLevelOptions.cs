@@ -29,6 +29,9 @@ public sealed record TestLevelOptions
     /// <summary>The boss beyond the finish, shown once every other enemy is gone.</summary>
     public bool Boss { get; init; }
 
+    /// <summary>A runner and a brute among the melee enemies; off unless a build asks for them.</summary>
+    public bool RunnerAndBrute { get; init; }
+
     /// <summary>The melee enemies' health in this build; null keeps the level data's own value.</summary>
     public int? MeleeEnemyHealth { get; init; }
 

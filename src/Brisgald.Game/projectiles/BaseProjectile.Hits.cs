@@ -42,8 +42,8 @@ public partial class BaseProjectile
         int d = Durability;
         if (d >= 1 && (freshHealthHit || collider.IsTrigger))
         {
-            if (!collider.IsTrigger)
-                PassThrough(collider);
+            if (freshHealthHit)
+                PassThroughBody(health!);
             return;
         }
         EndFlightOn(collider, d);
@@ -66,6 +66,21 @@ public partial class BaseProjectile
                 world.IgnoreCollision(ownColliders[i], collider);
         }
         passedSolids.Add(collider);
+    }
+
+    /// <summary>
+    /// A body paid for and damaged is passed whole: its other parts (an enemy's limbs) must neither bounce the
+    /// projectile nor end its flight on a second touch of the same enemy.
+    /// </summary>
+    private void PassThroughBody(BaseHealth health)
+    {
+        health.SceneObject.GetComponentsInChildren(bodyColliders, includeInactive: true);
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            if (!bodyColliders[i].IsTrigger)
+                PassThrough(bodyColliders[i]);
+        }
+        bodyColliders.Clear();
     }
 
     /// <summary>Undoes every pass-through of the last throw: the next one meets those colliders afresh.</summary>

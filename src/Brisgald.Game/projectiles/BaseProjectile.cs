@@ -37,6 +37,7 @@ public partial class BaseProjectile : Component, IDurability
     // The projectile's own colliders, found at the first pass-through, and the solid colliders it passes this throw.
     private readonly List<Collider> ownColliders = new();
     private readonly List<Collider> passedSolids = new();
+    private readonly List<Collider> bodyColliders = new();
 
     public event Action<BaseProjectile> OnThrow = static _ => { };
 
@@ -185,7 +186,7 @@ public partial class BaseProjectile : Component, IDurability
         float speed = v.Length();
         if (!(speed > 0f))
             return;
-        if (rb.SweepTest(v, out var hit, speed * Time.FixedDeltaTime, QueryTriggerInteraction.Collide, reportInitialOverlaps: true))
+        if (rb.SweepTest(v, out var hit, speed * Time.FixedDeltaTime, QueryTriggerInteraction.Collide, reportInitialOverlaps: true, skipIgnoredPairs: true))
             TryInterractWith(hit.Collider);
     }
 

@@ -54,4 +54,26 @@ public sealed class SweepOverlapTests : IDisposable
         scene.Steps(50);
         Assert.True(rb.Transform.Position.Z > 3.5f, $"the ball passed back through to {rb.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0f, true)]
+    [InlineData(3f, false)]
+    [InlineData(3f, true)]
+    public void SweepTest_SkippingIgnoredPairs_SeesPastWhatTheBodyPasses_InsideOrAhead(float nearZ, bool reportOverlaps)
+    {
+        var near = PhysicsScene.Box("Near", new Vector3(0f, 0f, nearZ), new Vector3(4f, 4f, 1f));
+        var far = PhysicsScene.Box("Far", new Vector3(0f, 0f, 6f), new Vector3(4f, 4f, 1f));
+        var rb = PhysicsScene.Ball("Ball", Vector3.Zero, 0.2f);
+        scene.World.IgnoreCollision(rb.GetComponent<SphereCollider>()!, near);
+        scene.Steps(1);
+
+        bool plain = rb.SweepTest(Vector3.UnitZ, out var seen, 10f, reportInitialOverlaps: reportOverlaps);
+        Assert.True(rb.SweepTest(Vector3.UnitZ, out var skipped, 10f, reportInitialOverlaps: reportOverlaps, skipIgnoredPairs: true));
+
+        // Inside the near box a plain sweep stops at it only when asked to report overlaps; ahead of it, always.
+        Assert.Equal(nearZ > 0f || reportOverlaps ? near : far, plain ? seen.Collider : null);
+        Assert.Same(far, skipped.Collider);
+        Assert.Equal(6f - 0.5f - 0.2f, skipped.Distance, 2);
+    }
 }

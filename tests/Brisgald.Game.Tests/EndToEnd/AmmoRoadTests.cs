@@ -55,9 +55,9 @@ public sealed class AmmoRoadTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "bolt 1, stone locked, ricochet locked")]
-    [InlineData(1, "bolt 2, stone new 1, ricochet locked")]
-    [InlineData(2, "bolt 3, stone 2, ricochet new 1")]
+    [InlineData(0, "bolt 1, stone locked, ricochet locked, spear locked")]
+    [InlineData(1, "bolt 2, stone new 1, ricochet locked, spear locked")]
+    [InlineData(2, "bolt 3, stone 2, ricochet new 1, spear locked")]
     public void TheRunsTables_OfferTheBoltFirst_ThenOneNewKindPerLevel(int level, string expected) =>
         Assert.Equal(expected, Table(level));
 

@@ -78,6 +78,25 @@ public sealed class ProjectileHitTests : IDisposable
     }
 
     [Fact]
+    public void SolidBodiesOfOverlappingParts_ArePassedWhole_PayingAndDamagingEachOnce_WithoutADeflection()
+    {
+        var (pool, kind) = Setup(durability: 100);
+        // Limbs as the rig has them: solid, overlapping, several within one step's travel.
+        var parts = new[] { new Vector3(0.2f, 0f, 0.5f), new Vector3(-0.2f, 0f, 0.9f), new Vector3(0f, 0.1f, 1.3f) };
+        var first = world.Enemy(registry, new Vector3(0f, 0f, 3f), maxHealth: 50, solid: true, extraColliders: parts);
+        var second = world.Enemy(registry, new Vector3(0f, 0f, 6f), maxHealth: 50, solid: true, extraColliders: parts);
+        var p = pool.Launch(kind, Vector3.Zero, Ahead, 20f);
+        var body = p.GetComponent<Rigidbody>()!;
+        world.Frames(30, Step);
+
+        Assert.True(p.IsFlying);
+        Assert.Equal(50 - 15 - 15, p.Durability);
+        Assert.Equal(new[] { 40, 40 }, new[] { first.Health.Health, second.Health.Health });
+        Assert.True(p.Transform.Position.Z > 10f, $"the projectile is at {p.Transform.Position}");
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 20f), body.Velocity) < 1e-3f, $"deflected to {body.Velocity}");
+    }
+
+    [Fact]
     public void KillingHit_DiesOnce_LeavesTheRegistry_AndAppliesNoEffectsToTheDeadEnemy()
     {
         var rebound = new ProjectileReboundEffect { Name = "Push" };

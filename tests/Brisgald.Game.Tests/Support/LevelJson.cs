@@ -6,7 +6,7 @@ public static class LevelJson
     /// <summary>The smallest level that reads without a fault: one melee enemy on a short road.</summary>
     public const string Minimal = """
         {
-          "data": { "ammoData": { "bolt": { "isAvailable": true }, "stone": {}, "ricochet": {} } },
+          "data": { "ammoData": { "bolt": { "isAvailable": true }, "stone": {}, "ricochet": {}, "spear": {} } },
           "look": { "theme": "meadow", "length": 60, "finish": 50 },
           "objects": [ { "template": "MeleeEnemy", "position": [0, 0, 30], "rotation": [0, 180, 0] } ]
         }

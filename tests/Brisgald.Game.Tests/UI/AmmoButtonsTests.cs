@@ -85,16 +85,16 @@ public sealed class AmmoButtonsTests : IDisposable
         Open();
 
         Assert.Equal(AmmoKinds.InOrder(level.World.Host.Resources).Select(k => k.ID), buttons.Select(b => b.Projectile!.ID));
-        Assert.Equal(["Arrow", "Stone", "SpikedBall"], buttons.Select(b => b.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!.Sprite!.Name));
-        Assert.Equal([true, false, false], buttons.Select(Ringed));
+        Assert.Equal(["Arrow", "Stone", "SpikedBall", "Spear"], buttons.Select(b => b.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!.Sprite!.Name));
+        Assert.Equal([true, false, false, false], buttons.Select(Ringed));
 
         Press(Button(ProjectileKinds.StoneId), byKey: true);
         Assert.Equal(ProjectileKinds.StoneId, shoot.CurrentProjectileData!.ID);
-        Assert.Equal([false, true, false], buttons.Select(Ringed));
+        Assert.Equal([false, true, false, false], buttons.Select(Ringed));
 
         Press(Button(RicochetKind.Id), byKey: false);
         Assert.Equal(RicochetKind.Id, shoot.CurrentProjectileData!.ID);
-        Assert.Equal([false, false, true], buttons.Select(Ringed));
+        Assert.Equal([false, false, true, false], buttons.Select(Ringed));
         Assert.Equal([(ProjectileKinds.StoneId, false), (RicochetKind.Id, false)], chosen);
         Assert.Empty(level.World.LogCapture.Errors);
     }

@@ -15,7 +15,7 @@ public sealed class LevelFileReaderTests : IClassFixture<TemplateHost>, IDisposa
           "$schema": "level.schema.json",
           "data": {
             "unitHealth": { "melee": 40 },
-            "ammoData": { "bolt": { "isAvailable": true }, "stone": {}, "ricochet": { "ammoLevelImitation": 3 } },
+            "ammoData": { "bolt": { "isAvailable": true }, "stone": {}, "ricochet": { "ammoLevelImitation": 3 }, "spear": {} },
             "currencyReward": { "defaultValue": 100, "starMulti": [0, 0.5, 0.75, 1] },
             "rewardImitation": "GildedBoltReward"
           },
