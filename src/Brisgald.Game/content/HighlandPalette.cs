@@ -5,10 +5,10 @@ namespace Orvanta.Brisgald.Content;
 /// <summary>The highland pass's materials: cold turf and heather, grey gravel and dry-stone walls, dark pines, snow.</summary>
 public static class HighlandPalette
 {
-    public static readonly Material Turf = Palette.Flat("highland turf", 0.38f, 0.44f, 0.36f);
-    public static readonly Material HeatherGround = Palette.Flat("highland heather ground", 0.44f, 0.34f, 0.42f);
-    public static readonly Material Road = Palette.Flat("highland road", 0.58f, 0.57f, 0.54f);
-    public static readonly Material RoadEdge = Palette.Flat("highland road edge", 0.45f, 0.45f, 0.43f);
+    public static readonly Material Turf = Palette.Flat("highland turf", 0.34f, 0.45f, 0.28f);
+    public static readonly Material HeatherGround = Palette.Flat("highland heather ground", 0.42f, 0.30f, 0.40f);
+    public static readonly Material Road = Palette.Flat("highland road", 0.47f, 0.46f, 0.44f);
+    public static readonly Material RoadEdge = Palette.Flat("highland road edge", 0.36f, 0.37f, 0.36f);
     public static readonly Material WallStone = Palette.Solid("wall stone", 0.58f, 0.58f, 0.57f);
     public static readonly Material WallStoneDark = Palette.Solid("wall stone dark", 0.46f, 0.47f, 0.48f);
     public static readonly Material Bark = Palette.Solid("highland bark", 0.30f, 0.24f, 0.20f);
