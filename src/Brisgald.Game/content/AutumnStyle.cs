@@ -50,8 +50,8 @@ public sealed class AutumnStyle : EnvironmentStyle
 
     public override void Tree(Transform parent, Random rng, Vector3 at, float scale)
     {
-        if (rng.NextDouble() < 0.4)
-            Birch(parent, at, scale);
+        if (rng.NextDouble() < 0.5)
+            Birch(parent, at, scale, (float)rng.NextDouble() * 90f);
         else
             MeadowStyle.RoundTree(parent, at, scale, AutumnPalette.Bark, Foliage[rng.Next(Foliage.Length)]);
     }
@@ -77,12 +77,12 @@ public sealed class AutumnStyle : EnvironmentStyle
         }
     }
 
-    /// <summary>A tall slender white trunk under a narrow yellow crown.</summary>
-    private static void Birch(Transform parent, Vector3 at, float s)
+    /// <summary>A tall slender white trunk under a narrow yellow crown, blocky to keep the tree line cheap to draw.</summary>
+    private static void Birch(Transform parent, Vector3 at, float s, float yaw)
     {
-        var tree = Node(parent, "Birch", at);
+        var tree = Node(parent, "Birch", at, new Vector3(0f, yaw, 0f));
         Shape(tree, MeshKind.Cylinder, new Vector3(0.3f, 4.4f, 0.3f) * s, AutumnPalette.Birch, new Vector3(0f, 2.2f * s, 0f));
-        Shape(tree, MeshKind.Sphere, new Vector3(1.9f, 3.0f, 1.9f) * s, AutumnPalette.BirchLeaves, new Vector3(0f, 4.6f * s, 0f));
-        Shape(tree, MeshKind.Sphere, new Vector3(1.3f, 1.8f, 1.3f) * s, AutumnPalette.Amber, new Vector3(-0.4f * s, 3.4f * s, 0.3f * s));
+        Shape(tree, MeshKind.Box, new Vector3(1.7f, 2.8f, 1.7f) * s, AutumnPalette.BirchLeaves, new Vector3(0f, 4.7f * s, 0f), new Vector3(0f, 45f, 0f));
+        Shape(tree, MeshKind.Box, new Vector3(1.2f, 1.6f, 1.2f) * s, AutumnPalette.Amber, new Vector3(-0.5f * s, 3.5f * s, 0.3f * s), new Vector3(0f, 20f, 0f));
     }
 }
