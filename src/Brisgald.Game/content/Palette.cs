@@ -43,11 +43,11 @@ public static class Palette
     public static readonly Material Stone = Solid("stone", 0.55f, 0.53f, 0.50f);
 
     /// <summary>A lit surface that casts shadows.</summary>
-    private static Material Solid(string name, float r, float g, float b) => new(name, new Color(r, g, b));
+    internal static Material Solid(string name, float r, float g, float b) => new(name, new Color(r, g, b));
 
     /// <summary>Ground-like: lit, but too flat to cast a shadow worth drawing.</summary>
-    private static Material Flat(string name, float r, float g, float b) => new(name, new Color(r, g, b)) { CastsShadows = false };
+    internal static Material Flat(string name, float r, float g, float b) => new(name, new Color(r, g, b)) { CastsShadows = false };
 
-    private static Material Glow(string name, float r, float g, float b, float glow) =>
+    internal static Material Glow(string name, float r, float g, float b, float glow) =>
         new(name, new Color(r, g, b)) { Emissive = new Color(r * glow, g * glow, b * glow) };
 }

@@ -3,7 +3,7 @@ namespace Orvanta.Brisgald.Content.Levels;
 /// <summary>The looks a level file can name.</summary>
 public static class LevelThemes
 {
-    public static readonly IReadOnlyList<LevelTheme> All = [new MeadowTheme()];
+    public static readonly IReadOnlyList<LevelTheme> All = [new MeadowTheme(), new AutumnTheme(), new HighlandTheme()];
 
     public static LevelTheme? Find(string name)
     {

@@ -65,6 +65,8 @@ public sealed class LevelFileReaderTests : IClassFixture<TemplateHost>, IDisposa
         { "\"template\": \"ExplosiveBarrel\"", "\"template\": \"Ballista\"", "$.objects[1].template", "'Ballista' is part of every level's base" },
         { "\"scenerySeed\": 3", "\"scenerySeed\": 3, \"lenght\": 3", "$.look.lenght", "unknown member 'lenght' (did you mean 'length'?)" },
         { "\"meadow\"", "\"medow\"", "$.look.theme", "unknown theme 'medow' (did you mean 'meadow'?)" },
+        { "\"meadow\"", "\"higland\"", "$.look.theme", "unknown theme 'higland' (did you mean 'highland'?)" },
+        { "\"meadow\"", "\"forest\"", "$.look.theme", "unknown theme 'forest'; known: meadow, autumn, highland" },
         { "\"melee\": 40", "\"mele\": 40", "$.data.unitHealth.mele", "unknown enemy kind 'mele' (did you mean 'melee'?)" },
         { "\"melee\": 40", "\"melee\": 0", "$.data.unitHealth.melee", "a maximum health must be at least 1, not 0" },
         { "\"stone\": {}", "\"stoen\": {}, \"stone\": {}", "$.data.ammoData.stoen", "unknown projectile kind 'stoen' (did you mean 'stone'?)" },
