@@ -43,7 +43,7 @@ public sealed class AppOptions
           --frames N            run N frames, then exit
           --screenshot FILE     render the frames, write the last one to FILE (PNG), then exit
           --level NAME          open the level NAME instead of the saved progress
-                                ({string.Join(", ", LevelBoot.KnownLevels)})
+                                ({string.Join(", ", LevelBoot.KnownLevels())})
           --data-dir DIR        keep saves, settings and the log in DIR
           --reset-progress      delete the saved progress first, then start at the first level
           --autoplay            the autopilot plays through the pointer, level after level (also with --headless)

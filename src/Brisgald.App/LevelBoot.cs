@@ -1,4 +1,5 @@
 using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Content.Levels;
 using Orvanta.Brisgald.Dev;
 using Orvanta.Engine.Core;
 
@@ -7,21 +8,37 @@ namespace Orvanta.Brisgald.App;
 /// <summary>Sets the game up for a run and opens the start-up scene, or the one level asked for on the command line.</summary>
 public static class LevelBoot
 {
-    /// <summary>The levels that <c>--level</c> accepts: the run of levels, then the test level.</summary>
-    public static readonly IReadOnlyList<string> KnownLevels = [.. GameLevels.Run.Select(l => l.Name), TestLevel.Name];
+    /// <summary>
+    /// The levels that <c>--level</c> accepts: the run, then the extra levels, as the sequence file lists them.
+    /// Empty when the sequence cannot be read; the start then stops on its faults, named in full.
+    /// </summary>
+    public static IReadOnlyList<string> KnownLevels()
+    {
+        try
+        {
+            return LevelContent.SequenceNames(ContentFolder.NextToApp());
+        }
+        catch (LevelFileException)
+        {
+            return [];
+        }
+    }
 
     /// <summary>Throws <see cref="ArgumentException"/> naming the level when it is not one of <see cref="KnownLevels"/>.</summary>
     public static void CheckName(string level)
     {
-        foreach (var known in KnownLevels)
+        var known = KnownLevels();
+        if (known.Count == 0)
+            return;
+        foreach (var name in known)
         {
-            if (known == level)
+            if (name == level)
                 return;
         }
-        throw new ArgumentException($"Unknown level '{level}'; known levels: {string.Join(", ", KnownLevels)}.");
+        throw new ArgumentException($"Unknown level '{level}'; known levels: {string.Join(", ", known)}.");
     }
 
-    /// <summary>Reads the level files and sets the game up for a run; throws a <see cref="Content.Levels.LevelFileException"/> naming every fault.</summary>
+    /// <summary>Reads the level files and sets the game up for a run; throws a <see cref="LevelFileException"/> naming every fault.</summary>
     public static void Prepare(GameHost host) => GameBuild.Prepare(host);
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Content.Levels;
 
 namespace Orvanta.Brisgald.Dev;
 
@@ -8,13 +9,16 @@ namespace Orvanta.Brisgald.Dev;
 /// </summary>
 public sealed record BalanceLevel(int Number, string Name, string ScenePath, TestLevelOptions? Options = null)
 {
-    /// <summary>The run of levels in order, then the test level: what <c>--levels A-B</c> counts through.</summary>
-    public static IReadOnlyList<BalanceLevel> All()
+    /// <summary>
+    /// The levels of the sequence file in <paramref name="content"/> (by default the content folder next to the
+    /// app), the run then the extra ones: what <c>--levels A-B</c> counts through.
+    /// </summary>
+    public static IReadOnlyList<BalanceLevel> All(ContentFolder? content = null)
     {
-        var all = new List<BalanceLevel>(GameLevels.Run.Count + 1);
-        foreach (var level in GameLevels.Run)
-            all.Add(new BalanceLevel(all.Count + 1, level.Name, level.ScenePath));
-        all.Add(new BalanceLevel(all.Count + 1, TestLevel.Name, TestLevel.ScenePath));
+        var names = LevelContent.SequenceNames(content ?? ContentFolder.NextToApp());
+        var all = new List<BalanceLevel>(names.Count);
+        foreach (var name in names)
+            all.Add(new BalanceLevel(all.Count + 1, name, LevelFile.SceneFolder + name));
         return all;
     }
 }

@@ -20,6 +20,7 @@ public sealed class AmmoRoadTests : IDisposable
     private readonly TempDirectory data = new();
     private readonly ScriptedInput pointer = new() { ScreenWidth = 1080, ScreenHeight = 1920 };
     private readonly GameHost host = new(logToConsole: false);
+    private readonly IReadOnlyList<LevelData> run;
 
     public AmmoRoadTests()
     {
@@ -27,7 +28,7 @@ public sealed class AmmoRoadTests : IDisposable
         BallistaShootController.lastProjectileData = null;
         host.DataDirectory.Override(data.Path);
         host.Input.Source = pointer;
-        GameBuild.Prepare(host, new RecordingAnalyticsSink());
+        run = GameBuild.Prepare(host, new RecordingAnalyticsSink());
     }
 
     public void Dispose()
@@ -43,31 +44,58 @@ public sealed class AmmoRoadTests : IDisposable
         data.Dispose();
     }
 
-    /// <summary>Each kind in button order: its id, then "locked", or "new" and its level number, or its level number.</summary>
-    private string Table(int level)
+    [Fact]
+    public void TheRunsTables_OfferTheBoltAloneFirst_ThenMarkEachKindNewWhereItFirstComes_AndKeepItFromThenOn()
     {
-        var table = host.Resources.Load<LevelData>(GameLevels.Run[level].Name)!;
-        return string.Join(", ", AmmoKinds.InOrder(host.Resources).Select(k =>
+        var kinds = AmmoKinds.InOrder(host.Resources);
+        var firstSeen = new Dictionary<string, int>(StringComparer.Ordinal);
+        var faults = new List<string>();
+        for (int level = 0; level < run.Count; level++)
         {
-            var e = table.GetAmmoData(k.ID);
-            return k.ID + (!e.isAvailable ? " locked" : (e.isNew ? " new " : " ") + e.ammoLevelImitation);
-        }));
+            foreach (var kind in kinds)
+            {
+                var entry = run[level].GetAmmoData(kind.ID);
+                bool seen = firstSeen.TryGetValue(kind.ID, out int first);
+                if (entry.isAvailable && !seen)
+                    firstSeen[kind.ID] = first = level;
+                string where = $"{run[level].Name}, {kind.ID}";
+                if (seen && !entry.isAvailable)
+                    faults.Add($"{where}: taken away after level {first + 1}");
+                if (entry.isNew != (entry.isAvailable && level == first && level > 0))
+                    faults.Add($"{where}: marked new {entry.isNew}, first available on level {(entry.isAvailable ? first + 1 : 0)}");
+            }
+        }
+
+        Assert.Empty(faults);
+        Assert.Equal(kinds.Select(k => k.ID), firstSeen.OrderBy(p => p.Value).Select(p => p.Key));
+        Assert.Equal(0, firstSeen[ProjectileKinds.BoltId]);
+        Assert.Equal(kinds.Count, firstSeen.Values.Distinct().Count());
     }
 
-    [Theory]
-    [InlineData(0, "bolt 1, stone locked, ricochet locked, spear locked")]
-    [InlineData(1, "bolt 2, stone new 1, ricochet locked, spear locked")]
-    [InlineData(2, "bolt 3, stone 2, ricochet new 1, spear locked")]
-    public void TheRunsTables_OfferTheBoltFirst_ThenOneNewKindPerLevel(int level, string expected) =>
-        Assert.Equal(expected, Table(level));
+    /// <summary>The run's levels that bring a new kind, in order, with the kind they bring.</summary>
+    private List<(LevelData Level, string Kind)> NewKinds()
+    {
+        var found = new List<(LevelData, string)>();
+        foreach (var level in run)
+        {
+            foreach (var kind in AmmoKinds.InOrder(host.Resources))
+            {
+                if (level.GetAmmoData(kind.ID).isNew)
+                    found.Add((level, kind.ID));
+            }
+        }
+        return found;
+    }
 
     private T Get<T>(string root) where T : Component =>
         host.Scenes.ActiveScene.Roots.Single(r => r.Name == root).GetComponentInChildren<T>(true)!;
 
     [Fact]
-    public void LevelTwo_PausesOnTheNewStone_UntilItIsPressed_AndLevelThreeStartsWithItLoaded_PointingAtTheSpikedBall()
+    public void TheFirstNewKind_PausesUntilItIsPressed_AndTheNextNewKindsLevelStartsWithItLoaded_PointingAtItsOwn()
     {
-        host.Scenes.LoadSceneNow(GameLevels.Run[1].ScenePath);
+        var news = NewKinds();
+        Assert.Equal(ProjectileKinds.StoneId, news[0].Kind);
+        host.Scenes.LoadSceneNow(news[0].Level.Scene.Path);
         host.RunFrames(2, Dt);
         var tutorial = Get<TutorialController>(TemplateNames.LevelControllers);
         var ballista = Get<PlayerUnit>(TemplateNames.Ballista);
@@ -87,10 +115,10 @@ public sealed class AmmoRoadTests : IDisposable
         Assert.True(ballista.Transform.Position.Z > z + 0.1f, "the ballista does not roll on after the tutorial");
         Assert.Equal(ProjectileKinds.StoneId, ballista.Controller.CurrentProjectileData!.ID);
 
-        host.Scenes.LoadSceneNow(GameLevels.Run[2].ScenePath);
+        host.Scenes.LoadSceneNow(news[1].Level.Scene.Path);
         host.RunFrames(2, Dt);
         tutorial = Get<TutorialController>(TemplateNames.LevelControllers);
-        Assert.Equal(RicochetKind.Id, Assert.Single(tutorial.Grabbed).SceneObject.GetComponent<ProjectileChangerButton>()!.Projectile!.ID);
+        Assert.Equal(news[1].Kind, Assert.Single(tutorial.Grabbed).SceneObject.GetComponent<ProjectileChangerButton>()!.Projectile!.ID);
         Assert.Equal(ProjectileKinds.StoneId, Get<PlayerUnit>(TemplateNames.Ballista).Controller.CurrentProjectileData!.ID);
         Assert.Equal(0f, host.Time.TimeScale);
         Assert.IsType<GameWindow>(WindowsController.Instance!.CurrentWindow);

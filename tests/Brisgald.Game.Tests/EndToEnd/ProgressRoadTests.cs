@@ -35,10 +35,10 @@ public sealed class ProgressRoadTests : IDisposable
     [Fact]
     public void FreshStart_WinLevelOne_NextLevel_IsSaved_AndANewRunContinuesAtLevelTwo()
     {
-        var first = GameLevels.Run[0].ScenePath;
-        var second = GameLevels.Run[1].ScenePath;
         using (var run = new Run(data.Path))
         {
+            var first = run.Levels[0].Scene.Path;
+            var second = run.Levels[1].Scene.Path;
             run.Frames(2);
             Assert.Equal(first, run.Host.Scenes.ActiveScene.Path);
 
@@ -69,7 +69,7 @@ public sealed class ProgressRoadTests : IDisposable
         using (var again = new Run(data.Path))
         {
             again.Frames(2);
-            Assert.Equal(second, again.Host.Scenes.ActiveScene.Path);
+            Assert.Equal(again.Levels[1].Scene.Path, again.Host.Scenes.ActiveScene.Path);
             var shown = Assert.IsType<GameWindow>(WindowsController.Instance!.CurrentWindow);
             Assert.Equal("LEVEL 2", shown.GetComponentInChildren<CurrentLevelField>()!.textfield!.Content);
         }
@@ -86,11 +86,14 @@ public sealed class ProgressRoadTests : IDisposable
             Host = new GameHost(logToConsole: false);
             Host.DataDirectory.Override(dataDirectory);
             Host.Input.Source = pointer;
-            GameBuild.Prepare(Host, analytics);
+            Levels = GameBuild.Prepare(Host, analytics);
             GameBuild.OpenStartup(Host);
         }
 
         public GameHost Host { get; }
+
+        /// <summary>The run of levels in the order of the first cycle.</summary>
+        public IReadOnlyList<LevelData> Levels { get; }
 
         public T Resolve<T>() where T : class => Host.Scenes.ActiveScene.GetContainer()!.Resolve<T>();
 

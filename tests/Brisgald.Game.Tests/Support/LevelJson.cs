@@ -12,10 +12,13 @@ public static class LevelJson
         }
         """;
 
-    /// <summary>A sequence over the levels built in code, with <paramref name="extra"/> (JSON entries) after them.</summary>
+    /// <summary>The file the run of <see cref="Sequence"/> names; write it (<see cref="Minimal"/> will do) beside the sequence.</summary>
+    public const string RunFile = "first.json";
+
+    /// <summary>A sequence whose run is <see cref="RunFile"/>, with <paramref name="extra"/> (JSON entries) after it.</summary>
     public static string Sequence(string extra) => $$"""
         {
-          "run": [ { "builtIn": "01-outskirts" }, { "builtIn": "02-millroad" } ],
+          "run": [ { "file": "{{RunFile}}" } ],
           "extra": [ {{extra}} ]
         }
         """;

@@ -36,12 +36,28 @@ public sealed class LevelContent
         {
             foreach (var entry in sequence.All())
             {
-                if (!entry.IsBuiltIn && ReadLevel(catalog, content, entry.File!, errors) is { } level)
+                if (ReadLevel(catalog, content, entry.File, errors) is { } level)
                     levels.Add(entry.Name, level);
             }
         }
         errors.ThrowIfAny();
         return new LevelContent(sequence!, levels);
+    }
+
+    /// <summary>
+    /// The scene names the sequence file lists, the run then the extra levels, without reading the level files;
+    /// throws a <see cref="LevelFileException"/> naming the sequence's faults.
+    /// </summary>
+    public static IReadOnlyList<string> SequenceNames(ContentFolder content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var errors = new LevelFileErrors();
+        var sequence = ReadSequence(content, errors);
+        errors.ThrowIfAny();
+        var names = new List<string>(sequence!.Run.Count + sequence.Extra.Count);
+        foreach (var entry in sequence.All())
+            names.Add(entry.Name);
+        return names;
     }
 
     /// <summary>One level file (relative to content/levels), read and checked; throws a <see cref="LevelFileException"/> listing every fault.</summary>
@@ -108,13 +124,11 @@ public sealed class LevelContent
             return null;
         }
         var json = JsonFiles.Read(report, full);
-        return json == null ? null : LevelSequenceReader.Read(content, BuiltInLevels.Names(), json, errors);
+        return json == null ? null : LevelSequenceReader.Read(content, json, errors);
     }
 
     private LevelData Add(GameHost host, SequenceEntry entry)
     {
-        if (entry.IsBuiltIn)
-            return BuiltInLevels.AddToBuild(host, entry.Name);
         var level = files[entry.Name];
         host.Resources.Add(level.Data);
         LevelSceneBuilder.AddToBuild(host, level);

@@ -3,18 +3,18 @@ using System.Text.Json;
 namespace Orvanta.Brisgald.Content.Levels;
 
 /// <summary>
-/// Reads the sequence file and checks it: every entry names a level file that exists inside content/levels,
-/// or a level built in code, and no level is listed twice.
+/// Reads the sequence file and checks it: every entry names a level file that exists inside content/levels, and
+/// no level is listed twice.
 /// </summary>
 internal static class LevelSequenceReader
 {
     public const string FileName = "sequence.json";
 
     internal static readonly string[] RootMembers = ["$schema", "run", "extra"];
-    internal static readonly string[] EntryMembers = ["file", "builtIn"];
+    internal static readonly string[] EntryMembers = ["file"];
 
     /// <summary>The sequence's sound entries, or null when the file is not a JSON object; faults go to <paramref name="errors"/>.</summary>
-    public static LevelSequence? Read(ContentFolder content, IReadOnlyList<string> builtIns, ReadOnlyMemory<byte> json, LevelFileErrors errors)
+    public static LevelSequence? Read(ContentFolder content, ReadOnlyMemory<byte> json, LevelFileErrors errors)
     {
         var report = new FileReport(errors, ContentFolder.DisplayLevel(FileName));
         using var document = JsonFiles.Parse(report, json);
@@ -25,7 +25,7 @@ internal static class LevelSequenceReader
             return null;
         root.TryString("$schema", false, out _);
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
-        var context = new Context(content, builtIns, report, seen);
+        var context = new Context(content, report, seen);
         var run = ReadList(context, root, "run", required: true);
         if (run != null && run.Count == 0)
             root.Fail("run", "the run needs at least one level");
@@ -54,12 +54,7 @@ internal static class LevelSequenceReader
         var fields = JsonFields.Open(context.Report, e, path, EntryMembers);
         if (fields == null)
             return null;
-        if (fields.Has("file") == fields.Has("builtIn"))
-        {
-            context.Report.Add(path, "an entry names either a level 'file' or a 'builtIn' level, one of the two");
-            return null;
-        }
-        SequenceEntry? entry = fields.Has("file") ? ReadFile(context, fields) : ReadBuiltIn(context, fields);
+        var entry = ReadFile(context, fields);
         if (entry == null)
             return null;
         if (!context.Seen.TryAdd(entry.Name, path))
@@ -89,18 +84,5 @@ internal static class LevelSequenceReader
         return new SequenceEntry(fields.PathOf("file"), file[..^ContentFolder.FileExtension.Length], file, full);
     }
 
-    private static SequenceEntry? ReadBuiltIn(Context context, JsonFields fields)
-    {
-        if (!fields.TryString("builtIn", true, out string name))
-            return null;
-        foreach (var known in context.BuiltIns)
-        {
-            if (known == name)
-                return new SequenceEntry(fields.PathOf("builtIn"), name, null, null);
-        }
-        fields.Fail("builtIn", $"no level called '{name}' is built in code{NameSuggestion.DidYouMean(name, context.BuiltIns)}; known: {string.Join(", ", context.BuiltIns)}");
-        return null;
-    }
-
-    private sealed record Context(ContentFolder Content, IReadOnlyList<string> BuiltIns, FileReport Report, Dictionary<string, string> Seen);
+    private sealed record Context(ContentFolder Content, FileReport Report, Dictionary<string, string> Seen);
 }

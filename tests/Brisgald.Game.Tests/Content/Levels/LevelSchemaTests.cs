@@ -38,7 +38,7 @@ public sealed class LevelSchemaTests : IClassFixture<TemplateHost>
     }
 
     [Fact]
-    public void SequenceSchema_ListsTheMembersTheLoaderKnows_AndTheLevelsBuiltInCode()
+    public void SequenceSchema_ListsTheMembersTheLoaderKnows()
     {
         using var schema = Load("sequence.schema.json");
         var entry = schema.RootElement.GetProperty("$defs").GetProperty("entry");
@@ -46,7 +46,6 @@ public sealed class LevelSchemaTests : IClassFixture<TemplateHost>
 
         Compare(mismatches, "the root", LevelSequenceReader.RootMembers, Properties(schema.RootElement));
         Compare(mismatches, "entry", LevelSequenceReader.EntryMembers, Properties(entry));
-        Compare(mismatches, "builtIn", BuiltInLevels.Names(), Strings(entry.GetProperty("properties").GetProperty("builtIn").GetProperty("enum")));
 
         Assert.Empty(mismatches);
     }

@@ -3,7 +3,7 @@ using Orvanta.Brisgald.Tests.Support;
 
 namespace Orvanta.Brisgald.Tests.Content.Levels;
 
-/// <summary>The sequence file: it names level files inside content/levels or levels built in code, and nothing else.</summary>
+/// <summary>The sequence file: it names level files inside content/levels, and nothing else.</summary>
 public sealed class LevelSequenceTests : IClassFixture<TemplateHost>, IDisposable
 {
     private const string SequenceFile = "content/levels/sequence.json";
@@ -14,6 +14,7 @@ public sealed class LevelSequenceTests : IClassFixture<TemplateHost>, IDisposabl
     public LevelSequenceTests(TemplateHost templates)
     {
         this.templates = templates;
+        folder.Write(LevelJson.RunFile, LevelJson.Minimal);
         folder.Write("level.json", LevelJson.Minimal);
         folder.Write("act1/ford.json", LevelJson.Minimal);
         // Beside the levels folder, and not even JSON: reading it would show as a fault of its own.
@@ -29,8 +30,7 @@ public sealed class LevelSequenceTests : IClassFixture<TemplateHost>, IDisposabl
 
         var content = LevelContent.Read(templates.Host, folder.Content);
 
-        Assert.Equal(["01-outskirts", "02-millroad"], content.Sequence.Run.Select(e => e.Name));
-        Assert.All(content.Sequence.Run, e => Assert.True(e.IsBuiltIn));
+        Assert.Equal(["first"], content.Sequence.Run.Select(e => e.Name));
         Assert.Equal(["level", "act1/ford"], content.Sequence.Extra.Select(e => e.Name));
         Assert.Equal("levels/act1/ford", content.Files["act1/ford"].ScenePath);
         Assert.Equal("content/levels/act1/ford.json", content.Files["act1/ford"].File);
@@ -47,9 +47,8 @@ public sealed class LevelSequenceTests : IClassFixture<TemplateHost>, IDisposabl
         { """{ "file": "level.txt" }""", "$.extra[0].file", "'level.txt' is not a .json file" },
         { """{ "file": "" }""", "$.extra[0].file", "a level file needs a name" },
         { """{ "file": "levle.json" }""", "$.extra[0].file", "no level file content/levels/levle.json (did you mean 'level.json'?)" },
-        { """{ "builtIn": "02-milroad" }""", "$.extra[0].builtIn", "no level called '02-milroad' is built in code (did you mean '02-millroad'?)" },
-        { """{ "builtIn": "01-outskirts" }""", "$.extra[0]", "the level '01-outskirts' is already listed at $.run[0]" },
-        { """{ "file": "level.json", "builtIn": "03-ridge" }""", "$.extra[0]", "either a level 'file' or a 'builtIn' level" },
+        { """{ "file": "first.json" }""", "$.extra[0]", "the level 'first' is already listed at $.run[0]" },
+        { """{ "file": "level.json", "builtIn": "03-ridge" }""", "$.extra[0].builtIn", "unknown member 'builtIn'" },
         { """{ "file": 7 }""", "$.extra[0].file", "expected a string, found the number 7" },
     };
 
@@ -71,14 +70,14 @@ public sealed class LevelSequenceTests : IClassFixture<TemplateHost>, IDisposabl
     {
         folder.Write("broken.json", LevelJson.Minimal.Replace("\"MeleeEnemy\"", "\"MeleeEnemyy\"", StringComparison.Ordinal));
         folder.Write("sequence.json", """
-            { "run": [ { "file": "broken.json" }, { "builtIn": "04-nowhere" } ], "extra": [] }
+            { "run": [ { "file": "broken.json" }, { "file": "nowhere.json" } ], "extra": [] }
             """);
 
         var ex = Assert.Throws<LevelFileException>(() => LevelContent.Read(templates.Host, folder.Content));
 
         Assert.Equal(
             [
-                "content/levels/sequence.json: $.run[1].builtIn",
+                "content/levels/sequence.json: $.run[1].file",
                 "content/levels/broken.json: $.objects[0].template",
             ],
             ex.Errors.Select(e => $"{e.File}: {e.Path}"));
@@ -88,7 +87,7 @@ public sealed class LevelSequenceTests : IClassFixture<TemplateHost>, IDisposabl
     [Theory]
     [InlineData("""{ "extra": [] }""", "$.run", "required, but missing")]
     [InlineData("""{ "run": [] }""", "$.run", "the run needs at least one level")]
-    [InlineData("""{ "run": [ { "builtIn": "03-ridge" } ], "order": [] }""", "$.order", "unknown member 'order'")]
+    [InlineData("""{ "run": [ { "file": "level.json" } ], "order": [] }""", "$.order", "unknown member 'order'")]
     public void Read_BrokenSequence_IsNamed(string json, string path, string message)
     {
         folder.Write("sequence.json", json);

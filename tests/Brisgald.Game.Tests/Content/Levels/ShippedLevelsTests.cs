@@ -51,6 +51,7 @@ public sealed class ShippedLevelsTests : IDisposable
         folder.Write("a.json", LevelJson.Minimal.Replace("\"length\": 60", "\"length\": \"long\"", StringComparison.Ordinal));
         folder.Write("b/c.json", LevelJson.Minimal.Replace("\"theme\"", "\"thme\"", StringComparison.Ordinal));
         folder.Write("fine.json", LevelJson.Minimal);
+        folder.Write(LevelJson.RunFile, LevelJson.Minimal);
         folder.Write("sequence.json", LevelJson.Sequence("""{ "file": "missing.json" }"""));
         using var host = new GameHost(logToConsole: false);
 
@@ -70,7 +71,7 @@ public sealed class ShippedLevelsTests : IDisposable
                 "4 faults in the level files.",
             ],
             Lines(error));
-        Assert.Equal(3, result.LevelFiles);
+        Assert.Equal(4, result.LevelFiles);
     }
 
     [Fact]
@@ -86,9 +87,7 @@ public sealed class ShippedLevelsTests : IDisposable
                     continue;
                 foreach (var entry in entries.EnumerateArray())
                 {
-                    string scene = entry.TryGetProperty("file", out var file)
-                        ? "levels/" + Path.ChangeExtension(file.GetString()!, null)
-                        : "levels/" + entry.GetProperty("builtIn").GetString();
+                    string scene = "levels/" + Path.ChangeExtension(entry.GetProperty("file").GetString()!, null);
                     expectedBuild.Add(scene);
                     if (list == "run")
                         expectedRun.Add(scene);
@@ -111,6 +110,7 @@ public sealed class ShippedLevelsTests : IDisposable
     public void Prepare_BrokenLevelFile_ThrowsWithItsFaults_BeforeAnythingIsBuilt()
     {
         using var folder = new LevelFolder();
+        folder.Write(LevelJson.RunFile, LevelJson.Minimal);
         folder.Write("test.json", LevelJson.Minimal.Replace("\"MeleeEnemy\"", "\"MeleeEnemi\"", StringComparison.Ordinal));
         folder.Write("sequence.json", LevelJson.Sequence("""{ "file": "test.json" }"""));
         using var host = new GameHost(logToConsole: false);
