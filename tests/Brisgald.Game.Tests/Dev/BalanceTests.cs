@@ -110,7 +110,7 @@ public sealed class BalanceTests
     [Theory]
     [InlineData("--levels 0-1", "--levels")]
     [InlineData("--levels 2-1", "--levels")]
-    [InlineData("--levels 1-5", "--levels")]
+    [InlineData("--levels 1-999", "--levels")]
     [InlineData("--levels one", "--levels")]
     [InlineData("--levels 1-", "--levels")]
     [InlineData("--levels", "--levels")]
