@@ -4,7 +4,7 @@ using Orvanta.Brisgald.Bench.Physics;
 
 // Frame-cost benchmarks of the headless engine. Run in Release:
 //   dotnet run -c Release --project bench/Brisgald.Bench [-- --scenario NAME] [--frames N] [--warmup N] [--runs N] [--phases]
-IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario(), new LevelScenario(), new CombatScenario() };
+IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario(), new LevelScenario(), new CombatScenario(), new RunLevelScenario() };
 IComparedScenario[] compared = { new ProjectileSweepScenario(), new RigCrowdScenario() };
 IOperationScenario[] operations = { new LevelLoadScenario() };
 IOneShotScenario[] oneShots = { new SoundSynthesisScenario() };
