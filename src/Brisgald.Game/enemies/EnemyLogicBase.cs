@@ -1,3 +1,4 @@
+using System.Collections;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Engine.Animation;
@@ -55,6 +56,19 @@ public abstract class EnemyLogicBase : Component
         reported ??= new HashSet<string>();
         if (reported.Add(key))
             Log.Error(message);
+    }
+
+    /// <summary>
+    /// Stops what <paramref name="handle"/> runs and starts <paramref name="routine"/> in its place. The handle is
+    /// empty while the new routine's first step runs (inside this call), and stays empty when that step ended it.
+    /// </summary>
+    private protected void Restart(ref Routine? handle, IEnumerator routine)
+    {
+        StopRoutine(handle);
+        handle = null;
+        var started = StartRoutine(routine);
+        if (started.IsRunning)
+            handle = started;
     }
 
     /// <summary>A routine handle counts only while its routine runs: deactivation stops routines without clearing handles.</summary>

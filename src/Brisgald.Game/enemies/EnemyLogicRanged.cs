@@ -103,10 +103,7 @@ public partial class EnemyLogicRanged : EnemyLogicBase
         }
         if (Running(reboundCoroutine) || !SceneObject.ActiveInHierarchy)
             return;
-        reboundCoroutine = null;
-        var routine = StartRoutine(ReboundCoroutine(reboundStrength, reboundTime, stunTime));
-        if (routine.IsRunning)
-            reboundCoroutine = routine;
+        Restart(ref reboundCoroutine, ReboundCoroutine(reboundStrength, reboundTime, stunTime));
     }
 
     public override void Stun(float time)
@@ -165,11 +162,7 @@ public partial class EnemyLogicRanged : EnemyLogicBase
 
     private void StartMovement()
     {
-        StopRoutine(movementCoroutine);
-        movementCoroutine = null;
-        var routine = StartRoutine(Movement());
-        if (routine.IsRunning)
-            movementCoroutine = routine;
+        Restart(ref movementCoroutine, Movement());
     }
 
     private void StartThrowing()
@@ -180,18 +173,12 @@ public partial class EnemyLogicRanged : EnemyLogicBase
             Report("attackDelay", $"{this}: its time between throws (attackDelay) is {attackDelay}; it must be a positive number of seconds, so it does not throw.");
             return;
         }
-        var routine = StartRoutine(Throwing());
-        if (routine.IsRunning)
-            throwCoroutine = routine;
+        Restart(ref throwCoroutine, Throwing());
     }
 
     private void RestartStun(float time)
     {
-        StopRoutine(stunCoroutine);
-        stunCoroutine = null;
-        var routine = StartRoutine(StunCoroutine(time));
-        if (routine.IsRunning)
-            stunCoroutine = routine;
+        Restart(ref stunCoroutine, StunCoroutine(time));
     }
 
     private bool HasAgent()

@@ -87,11 +87,8 @@ public partial class EnemyLogicStandard : EnemyLogicBase
             return;
         if (!SceneObject.ActiveInHierarchy)
             return;
-        reboundCoroutine = null;
-        var routine = StartRoutine(ReboundCoroutine(reboundStrength, reboundTime, stunTime));
         // A knock-back of no duration has already ended inside the call and must not be recorded as running.
-        if (routine.IsRunning)
-            reboundCoroutine = routine;
+        Restart(ref reboundCoroutine, ReboundCoroutine(reboundStrength, reboundTime, stunTime));
     }
 
     public override void Stun(float time)
@@ -146,21 +143,13 @@ public partial class EnemyLogicStandard : EnemyLogicBase
 
     private void StartMovement()
     {
-        StopRoutine(movementCoroutine);
-        movementCoroutine = null;
-        var routine = StartRoutine(Movement());
         // A walk that reached attack range on its first step has already ended.
-        if (routine.IsRunning)
-            movementCoroutine = routine;
+        Restart(ref movementCoroutine, Movement());
     }
 
     private void RestartStun(float time)
     {
-        StopRoutine(stunCoroutine);
-        stunCoroutine = null;
-        var routine = StartRoutine(StunCoroutine(time));
-        if (routine.IsRunning)
-            stunCoroutine = routine;
+        Restart(ref stunCoroutine, StunCoroutine(time));
     }
 
     private bool HasAgent()
