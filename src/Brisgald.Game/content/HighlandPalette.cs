@@ -7,8 +7,8 @@ public static class HighlandPalette
 {
     public static readonly Material Turf = Palette.Flat("highland turf", 0.34f, 0.45f, 0.28f);
     public static readonly Material HeatherGround = Palette.Flat("highland heather ground", 0.42f, 0.30f, 0.40f);
-    public static readonly Material Road = Palette.Flat("highland road", 0.47f, 0.46f, 0.44f);
-    public static readonly Material RoadEdge = Palette.Flat("highland road edge", 0.36f, 0.37f, 0.36f);
+    public static readonly Material Road = Palette.Flat("highland road", 0.42f, 0.39f, 0.34f);
+    public static readonly Material RoadEdge = Palette.Flat("highland road edge", 0.31f, 0.32f, 0.29f);
     public static readonly Material WallStone = Palette.Solid("wall stone", 0.58f, 0.58f, 0.57f);
     public static readonly Material WallStoneDark = Palette.Solid("wall stone dark", 0.46f, 0.47f, 0.48f);
     public static readonly Material Bark = Palette.Solid("highland bark", 0.30f, 0.24f, 0.20f);

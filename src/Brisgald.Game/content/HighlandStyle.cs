@@ -43,7 +43,7 @@ public sealed class HighlandStyle : EnvironmentStyle
         settings.SkyColor = new Color(0.6f, 0.66f, 0.74f);
         settings.FogColor = new Color(0.66f, 0.71f, 0.77f);
         settings.FogEnabled = true;
-        settings.SetFogDistances(28f, 150f);
+        settings.SetFogDistances(34f, 160f);
     }
 
     /// <summary>A dry-stone wall: blocks of two tones and widths under one long cap stone.</summary>
