@@ -6,7 +6,8 @@ namespace Orvanta.Brisgald.Services;
 
 /// <summary>
 /// The desktop stand-in for the analytics service: every event is appended as one JSON line to a file in the
-/// data directory. A failed write is logged and the game goes on.
+/// data directory. Each event starts on a line of its own, also after a last line a crash left torn. A failed
+/// write is logged and the game goes on.
 /// </summary>
 public sealed class LocalAnalyticsSink : IAnalyticsSink
 {
@@ -31,12 +32,26 @@ public sealed class LocalAnalyticsSink : IAnalyticsSink
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, ToJsonLine(analyticsEvent), Utf8NoMark);
+            using var file = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            string line = ToJsonLine(analyticsEvent);
+            if (EndsTorn(file))
+                line = "\n" + line;
+            file.Seek(0, SeekOrigin.End);
+            file.Write(Utf8NoMark.GetBytes(line));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Analytics event '{analyticsEvent.Name}' could not be written to {FilePath}: {ex.Message}");
         }
+    }
+
+    /// <summary>Whether the file's last line has no end: the next event must not be glued onto it.</summary>
+    private static bool EndsTorn(FileStream file)
+    {
+        if (file.Length == 0)
+            return false;
+        file.Seek(-1, SeekOrigin.End);
+        return file.ReadByte() != '\n';
     }
 
     private static string ToJsonLine(AnalyticsEvent e)

@@ -72,6 +72,24 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(3, File.ReadAllLines(sink.FilePath).Length);
     }
 
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("{\"event\":\"level_started\",\"level\":1,\"attempt\":1}\n", 2)]
+    [InlineData("{\"event\":\"level_sta", 2)]
+    public void LocalSink_StartsEveryEventOnALineOfItsOwn_AlsoAfterATornLastLine(string before, int lines)
+    {
+        Directory.CreateDirectory(directory);
+        var sink = new LocalAnalyticsSink(directory);
+        File.WriteAllText(sink.FilePath, before);
+
+        sink.Send(new AnalyticsEvent("level_failed", 2, 1));
+
+        var all = File.ReadAllText(sink.FilePath).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(lines, all.Length);
+        Assert.Equal("""{"event":"level_failed","level":2,"attempt":1}""", all[^1]);
+        Assert.EndsWith("\n", File.ReadAllText(sink.FilePath), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void LocalSink_UnwritablePlace_LogsErrorAndGoesOn()
     {
