@@ -30,20 +30,18 @@ public sealed class AutumnStyle : EnvironmentStyle
     public override SurfaceKind BarrierSurface => SurfaceKind.Wood;
 
     /// <summary>The sun low on the right, behind the player, so shadows reach across the road ahead.</summary>
-    public override void ApplyLook(RenderSettings settings)
-    {
-        settings.Light.Direction = new Vector3(-0.8f, -0.42f, 0.45f);
-        settings.Light.Color = new Color(1f, 0.76f, 0.5f);
-        settings.Light.Intensity = 1.1f;
-        settings.Light.ShadowDistance = 80f;
-        settings.Light.ShadowStrength = 0.75f;
-        settings.Ambient = new Color(0.44f, 0.38f, 0.38f);
-        settings.GroundAmbient = new Color(0.3f, 0.22f, 0.15f);
-        settings.SkyColor = new Color(0.74f, 0.62f, 0.52f);
-        settings.FogColor = new Color(0.86f, 0.7f, 0.54f);
-        settings.FogEnabled = true;
-        settings.SetFogDistances(40f, 210f);
-    }
+    public override EnvironmentLook Look { get; } = new(
+        SunDirection: new Vector3(-0.8f, -0.42f, 0.45f),
+        SunColor: new Color(1f, 0.76f, 0.5f),
+        SunIntensity: 1.1f,
+        ShadowDistance: 80f,
+        ShadowStrength: 0.75f,
+        Ambient: new Color(0.44f, 0.38f, 0.38f),
+        GroundAmbient: new Color(0.3f, 0.22f, 0.15f),
+        Sky: new Color(0.74f, 0.62f, 0.52f),
+        Fog: new Color(0.86f, 0.7f, 0.54f),
+        FogStart: 40f,
+        FogEnd: 210f);
 
     public override void Barrier(SceneObject side, float from, float to) =>
         MeadowStyle.TimberRail(side, from, to, AutumnPalette.Post, AutumnPalette.Rail);

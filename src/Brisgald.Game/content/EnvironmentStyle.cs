@@ -23,8 +23,11 @@ public abstract class EnvironmentStyle
     /// <summary>What a shot against the barriers sounds like.</summary>
     public abstract SurfaceKind BarrierSurface { get; }
 
+    /// <summary>The sun, the sky, the ambient light and the fog.</summary>
+    public abstract EnvironmentLook Look { get; }
+
     /// <summary>Sets the sun, the sky, the ambient light and the fog.</summary>
-    public abstract void ApplyLook(RenderSettings settings);
+    public void ApplyLook(RenderSettings settings) => Look.ApplyTo(settings);
 
     /// <summary>
     /// The visible barrier on one side, from z = <paramref name="from"/> to <paramref name="to"/>, in the side's local

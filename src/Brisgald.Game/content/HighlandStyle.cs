@@ -31,20 +31,18 @@ public sealed class HighlandStyle : EnvironmentStyle
     public override SurfaceKind BarrierSurface => SurfaceKind.Stone;
 
     /// <summary>A high, weak sun through cloud: soft shadows, cool ambient, fog that closes in early.</summary>
-    public override void ApplyLook(RenderSettings settings)
-    {
-        settings.Light.Direction = new Vector3(0.3f, -0.9f, 0.5f);
-        settings.Light.Color = new Color(0.8f, 0.86f, 0.96f);
-        settings.Light.Intensity = 0.85f;
-        settings.Light.ShadowDistance = 60f;
-        settings.Light.ShadowStrength = 0.45f;
-        settings.Ambient = new Color(0.5f, 0.55f, 0.64f);
-        settings.GroundAmbient = new Color(0.26f, 0.27f, 0.3f);
-        settings.SkyColor = new Color(0.6f, 0.66f, 0.74f);
-        settings.FogColor = new Color(0.66f, 0.71f, 0.77f);
-        settings.FogEnabled = true;
-        settings.SetFogDistances(34f, 160f);
-    }
+    public override EnvironmentLook Look { get; } = new(
+        SunDirection: new Vector3(0.3f, -0.9f, 0.5f),
+        SunColor: new Color(0.8f, 0.86f, 0.96f),
+        SunIntensity: 0.85f,
+        ShadowDistance: 60f,
+        ShadowStrength: 0.45f,
+        Ambient: new Color(0.5f, 0.55f, 0.64f),
+        GroundAmbient: new Color(0.26f, 0.27f, 0.3f),
+        Sky: new Color(0.6f, 0.66f, 0.74f),
+        Fog: new Color(0.66f, 0.71f, 0.77f),
+        FogStart: 34f,
+        FogEnd: 160f);
 
     /// <summary>A dry-stone wall: blocks of two tones and widths under one long cap stone.</summary>
     public override void Barrier(SceneObject side, float from, float to)

@@ -25,20 +25,18 @@ public sealed class MeadowStyle : EnvironmentStyle
     public override SurfaceKind BarrierSurface => SurfaceKind.Wood;
 
     /// <summary>Warm sun from behind the player's left shoulder, soft sky ambient, hazy distance.</summary>
-    public override void ApplyLook(RenderSettings settings)
-    {
-        settings.Light.Direction = new Vector3(0.45f, -1f, 0.55f);
-        settings.Light.Color = new Color(1f, 0.95f, 0.84f);
-        settings.Light.Intensity = 1.05f;
-        settings.Light.ShadowDistance = 70f;
-        settings.Light.ShadowStrength = 0.7f;
-        settings.Ambient = new Color(0.46f, 0.5f, 0.58f);
-        settings.GroundAmbient = new Color(0.3f, 0.27f, 0.22f);
-        settings.SkyColor = new Color(0.36f, 0.58f, 0.88f);
-        settings.FogColor = new Color(0.78f, 0.85f, 0.92f);
-        settings.FogEnabled = true;
-        settings.SetFogDistances(45f, 230f);
-    }
+    public override EnvironmentLook Look { get; } = new(
+        SunDirection: new Vector3(0.45f, -1f, 0.55f),
+        SunColor: new Color(1f, 0.95f, 0.84f),
+        SunIntensity: 1.05f,
+        ShadowDistance: 70f,
+        ShadowStrength: 0.7f,
+        Ambient: new Color(0.46f, 0.5f, 0.58f),
+        GroundAmbient: new Color(0.3f, 0.27f, 0.22f),
+        Sky: new Color(0.36f, 0.58f, 0.88f),
+        Fog: new Color(0.78f, 0.85f, 0.92f),
+        FogStart: 45f,
+        FogEnd: 230f);
 
     public override void Barrier(SceneObject side, float from, float to) => TimberRail(side, from, to, Palette.Post, Palette.Rail);
 
