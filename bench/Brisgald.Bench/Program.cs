@@ -4,10 +4,13 @@ using Orvanta.Brisgald.Bench.Physics;
 
 // Frame-cost benchmarks of the headless engine. Run in Release:
 //   dotnet run -c Release --project bench/Brisgald.Bench [-- --scenario NAME] [--frames N] [--warmup N] [--runs N] [--phases]
+if (args.Length == 2 && args[0] == ColdLoadPhases.ChildFlag)
+    return ColdLoadPhases.Run(args[1]);
+
 IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario(), new LevelScenario(), new CombatScenario(), new RunLevelScenario() };
 IComparedScenario[] compared = { new ProjectileSweepScenario(), new RigCrowdScenario() };
 IOperationScenario[] operations = { new LevelLoadScenario() };
-IOneShotScenario[] oneShots = { new SoundSynthesisScenario() };
+IOneShotScenario[] oneShots = { new SoundSynthesisScenario(), new ColdLevelLoadScenario() };
 
 string? only = null;
 int? frames = null, warmup = null;

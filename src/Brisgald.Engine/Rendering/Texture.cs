@@ -8,6 +8,10 @@ namespace Orvanta.Engine.Rendering;
 /// </summary>
 public sealed class Texture
 {
+    private readonly object paintLock = new();
+    private byte[] pixels;
+    private Action<Texture>? paint;
+
     public Texture(string name, int width, int height)
     {
         if (width <= 0 || height <= 0)
@@ -15,7 +19,19 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="paint"/> fills the first time anything reads or writes them
+    /// (a draw, a hit test, a save), once, on whichever thread asks first: a start-up that makes many
+    /// textures pays only for those it shows.
+    /// </summary>
+    public Texture(string name, int width, int height, Action<Texture> paint)
+        : this(name, width, height)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        this.paint = paint;
     }
 
     public string Name { get; }
@@ -24,8 +40,34 @@ public sealed class Texture
 
     public int Height { get; private set; }
 
+    /// <summary>Whether the pixels are there: false only for a deferred texture nothing has read yet.</summary>
+    public bool IsPainted => Volatile.Read(ref paint) == null;
+
     /// <summary>RGBA bytes, row by row from the top. A resize replaces the array.</summary>
-    public byte[] Pixels { get; private set; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (Volatile.Read(ref paint) != null)
+                PaintNow();
+            return pixels;
+        }
+        private set => pixels = value;
+    }
+
+    /// <summary>Runs a deferred paint now if it has not run yet; a painted texture returns at once.</summary>
+    public void PaintNow()
+    {
+        lock (paintLock)
+        {
+            var pending = paint;
+            if (pending == null)
+                return;
+            // Cleared first so that the painter's own SetPixel calls reach the array.
+            paint = null;
+            pending(this);
+        }
+    }
 
     public int Version { get; private set; }
 
@@ -34,6 +76,8 @@ public sealed class Texture
     /// <summary>Gives the texture a new size with every pixel clear; the backend uploads it anew when next drawn.</summary>
     public void Resize(int width, int height)
     {
+        lock (paintLock)
+            paint = null;
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{Name}' needs a positive size, not {width}x{height}.");
         if (width != Width || height != Height)
@@ -57,6 +101,8 @@ public sealed class Texture
     {
         if (pixels.Length != Width * Height)
             throw new ArgumentException($"Texture '{Name}' is {Width}x{Height} = {Width * Height} pixels; {pixels.Length} were given.", nameof(pixels));
+        lock (paintLock)
+            paint = null;
         var bytes = MemoryMarshal.AsBytes(pixels);
         int rowBytes = Width * 4;
         for (int y = 0; y < Height; y++)

@@ -5,7 +5,8 @@ namespace Orvanta.Engine.UI;
 
 /// <summary>
 /// Draws the game's simple UI shapes into textures with anti-aliased edges: white by default so that an image's
-/// colour tints them. Sizes are in pixels; shapes are drawn with y up and stored rows from the top.
+/// colour tints them. Sizes are in pixels; shapes are drawn with y up and stored rows from the top. The pixels
+/// are drawn when the texture is first read (drawn or hit-tested), not when the sprite is made.
 /// </summary>
 public static partial class SpriteFactory
 {
@@ -31,8 +32,7 @@ public static partial class SpriteFactory
         float r = size * 0.5f - 0.5f;
         var c = new Vector2(size * 0.5f);
         float rimWidth = MathF.Max(1.5f, size * 0.07f);
-        var tex = new Texture("RoundButton", size, size);
-        Fill(tex, p =>
+        var tex = new Texture("RoundButton", size, size, t => Fill(t, p =>
         {
             float outer = ShapeDistance.Coverage(ShapeDistance.Circle(p, c, r));
             if (outer <= 0f)
@@ -43,7 +43,7 @@ public static partial class SpriteFactory
             var lit = Color.Lerp(faceColor, Color.White, light);
             var col = Color.Lerp(rimColor, lit, inner);
             return col.WithAlpha(col.A * outer);
-        });
+        }));
         return new Sprite("RoundButton", tex);
     }
 
@@ -145,16 +145,14 @@ public static partial class SpriteFactory
 
     private static Sprite Solid(string name, int size, Color color)
     {
-        var tex = new Texture(name, size, size);
-        Fill(tex, _ => color);
+        var tex = new Texture(name, size, size, t => Fill(t, _ => color));
         return new Sprite(name, tex);
     }
 
     /// <summary>A one-colour shape: the pixel's alpha is how much of it the shape covers.</summary>
     private static Sprite Render(string name, int width, int height, Color color, Func<Vector2, float> distance)
     {
-        var tex = new Texture(name, width, height);
-        Fill(tex, p => color.WithAlpha(color.A * ShapeDistance.Coverage(distance(p))));
+        var tex = new Texture(name, width, height, t => Fill(t, p => color.WithAlpha(color.A * ShapeDistance.Coverage(distance(p)))));
         return new Sprite(name, tex);
     }
 
