@@ -48,7 +48,10 @@ public static class AppBoot
             return 1;
         if (options.ResetProgress && !ResetProgress(host))
             return 1;
-        if (!options.Demo && options.BenchRenderShapes == 0 && !PrepareLevels(host))
+        bool needsLevels = !options.Demo && options.BenchRenderShapes == 0;
+        // With a window the levels are prepared while it opens; otherwise first.
+        bool inWindow = !options.Headless && options.BenchRenderShapes == 0;
+        if (needsLevels && !inWindow && !PrepareLevels(host))
             return 1;
         int code;
         if (options.Headless)
@@ -65,7 +68,7 @@ public static class AppBoot
         }
         else
         {
-            code = options.BenchRenderShapes > 0 ? RenderBench.Run(host, options) : RunWindow(host, options);
+            code = options.BenchRenderShapes > 0 ? RenderBench.Run(host, options) : RunWindow(host, options, needsLevels);
         }
         SavePreferences(host);
         return code;
@@ -155,9 +158,30 @@ public static class AppBoot
             LevelBoot.Open(host, options.Level, options.Autoplay);
     }
 
-    private static int RunWindow(GameHost host, AppOptions options)
+    /// <summary>
+    /// Opens the window and runs the game in it. Opening the window (the GL context above all) and preparing the
+    /// levels (templates, level files, sounds) are the two big costs before the first frame and need nothing of
+    /// each other, so the levels are prepared on a worker meanwhile; a broken level file closes the window again
+    /// with every fault named, before any frame.
+    /// </summary>
+    private static int RunWindow(GameHost host, AppOptions options, bool needsLevels)
     {
-        using var window = new RaylibWindow(new WindowOptions());
+        var prepared = needsLevels ? Task.Run(() => PrepareLevels(host)) : Task.FromResult(true);
+        RaylibWindow window;
+        try
+        {
+            window = new RaylibWindow(new WindowOptions());
+        }
+        catch
+        {
+            // The host goes with this call: the worker must be done with it first.
+            prepared.Wait();
+            throw;
+        }
+        using var opened = window;
+        if (!prepared.GetAwaiter().GetResult())
+            return 1;
+        host.MakeCurrent();
         OpenScene(host, options);
         window.Run(host, new RunOptions
         {

@@ -100,6 +100,8 @@ public sealed class RaylibWindow : IDisposable
             Rlgl.DrawRenderBatchActive();
             double work = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
+            if (frame == 1)
+                LogFirstFrame();
 
             Stats.Frames = frame;
             if (frame > FrameStats.WarmUpFrames)
@@ -112,6 +114,14 @@ public sealed class RaylibWindow : IDisposable
         }
         // The device goes with the window; the loops carry on silent in the mixer.
         mixer.Backend = Orvanta.Engine.Audio.NullAudioBackend.Instance;
+    }
+
+    /// <summary>How long the player waited for a picture: from the process's start to the first frame shown.</summary>
+    private static void LogFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame shown {ms:F0} ms after the process started."));
     }
 
     private static void WriteScreenshot(string path)

@@ -53,4 +53,54 @@ public class TextureTests
         Assert.True(tex.Version > version);
         Assert.Throws<ArgumentOutOfRangeException>(() => tex.Resize(0, 5));
     }
+
+    // Each way in to the pixels runs the deferred paint first, exactly once.
+    [Theory]
+    [InlineData("pixels")]
+    [InlineData("get")]
+    [InlineData("alpha")]
+    [InlineData("set")]
+    public void DeferredPaint_RunsOnceOnFirstUse_WhicheverWayThePixelsAreReached(string use)
+    {
+        int paints = 0;
+        var tex = new Texture("deferred", 2, 2, t =>
+        {
+            paints++;
+            t.SetPixel(0, 0, Color.Red);
+            t.MarkChanged();
+        });
+        Assert.False(tex.IsPainted);
+        Assert.Equal(0, paints);
+
+        switch (use)
+        {
+            case "pixels": _ = tex.Pixels; break;
+            case "get": _ = tex.GetPixel(1, 1); break;
+            case "alpha": _ = tex.AlphaAt(0.9f, 0.9f); break;
+            case "set": tex.SetPixel(1, 1, Color.Green); break;
+        }
+        _ = tex.Pixels;
+        _ = tex.GetPixel(0, 0);
+
+        Assert.Equal(1, paints);
+        Assert.True(tex.IsPainted);
+        Assert.Equal(Color.Red, tex.GetPixel(0, 0));
+        if (use == "set")
+            Assert.Equal(Color.Green, tex.GetPixel(1, 1));
+    }
+
+    [Fact]
+    public void DeferredPaint_IsDropped_WhenThePixelsAreReplacedWhole()
+    {
+        int paints = 0;
+        var resized = new Texture("resized", 2, 2, _ => paints++);
+        var replaced = new Texture("replaced", 1, 1, _ => paints++);
+
+        resized.Resize(3, 3);
+        replaced.SetPixelsFromBottom([new Rgba8(0, 0, 255)]);
+
+        Assert.Equal(0f, resized.GetPixel(2, 2).A);
+        Assert.Equal(Color.Blue, replaced.GetPixel(0, 0));
+        Assert.Equal(0, paints);
+    }
 }

@@ -44,6 +44,29 @@ public class SpriteFactoryTests
         Assert.True(soft, $"{shape} has no anti-aliased edge pixels");
     }
 
+    // Making a sprite costs nothing until it is shown: the game makes many more at start-up than the first frame draws.
+    [Theory]
+    [InlineData("circle")]
+    [InlineData("round button")]
+    [InlineData("rounded rect")]
+    [InlineData("star")]
+    [InlineData("lock")]
+    [InlineData("arrow")]
+    [InlineData("stone")]
+    [InlineData("spiked ball")]
+    [InlineData("ring")]
+    public void Shape_IsDrawnWhenFirstRead_NotWhenMade(string shape)
+    {
+        var tex = Make(shape).Texture;
+        Assert.False(tex.IsPainted, $"{shape} was drawn when made");
+
+        float centre = tex.AlphaAt(0.5f, 0.5f);
+
+        Assert.True(tex.IsPainted);
+        Assert.Equal(centre, tex.AlphaAt(0.5f, 0.5f));
+        Assert.Contains(tex.Pixels, b => b != 0);
+    }
+
     [Fact]
     public void RoundButton_RimIsDarkerThanFace()
     {
