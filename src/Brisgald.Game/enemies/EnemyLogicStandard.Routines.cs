@@ -25,7 +25,7 @@ public partial class EnemyLogicStandard
     private Vector3 knockBackStart;
     private float knockBackElapsed;
 
-    private StunBody? stunBody;
+    private WaitThen? stunBody;
 
     /// <summary>The walk, readied to start.</summary>
     private EachFrame Movement()
@@ -113,7 +113,7 @@ public partial class EnemyLogicStandard
     }
 
     /// <summary>The stun of <paramref name="time"/> seconds of game time, readied to start.</summary>
-    private StunBody StunCoroutine(float time) => (stunBody ??= new StunBody(BeginStun, EndStun)).For(time);
+    private WaitThen StunCoroutine(float time) => (stunBody ??= new WaitThen(BeginStun, EndStun)).For(time);
 
     private void BeginStun()
     {

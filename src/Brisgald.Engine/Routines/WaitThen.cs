@@ -1,30 +1,30 @@
 using System.Collections;
-using Orvanta.Engine.Routines;
 
-namespace Orvanta.Brisgald.Enemies;
+namespace Orvanta.Engine.Routines;
 
 /// <summary>
-/// The stun routine of an enemy, kept and restarted on every stun: the enemy stops, stands for the stun's
-/// seconds of game time, then the enemy's end-of-stun step runs.
+/// A routine body that a component keeps and restarts without allocating: its first action runs inside
+/// <see cref="Core.Component.StartRoutine"/>, then it waits the given seconds of game time, then its last
+/// action runs and it ends.
 /// </summary>
-internal sealed class StunBody : IEnumerator
+public sealed class WaitThen : IEnumerator
 {
-    private readonly Action begin;
+    private readonly Action? begin;
     private readonly Action end;
     private readonly WaitSeconds wait = Wait.Seconds(0f);
     private float seconds;
     private int step;
 
-    public StunBody(Action begin, Action end)
+    public WaitThen(Action? begin, Action end)
     {
         this.begin = begin;
-        this.end = end;
+        this.end = end ?? throw new ArgumentNullException(nameof(end));
     }
 
     public object? Current { get; private set; }
 
-    /// <summary>Readies the body for a new stun of <paramref name="time"/> seconds and returns it.</summary>
-    public StunBody For(float time)
+    /// <summary>Readies the body for a wait of <paramref name="time"/> seconds and returns it.</summary>
+    public WaitThen For(float time)
     {
         seconds = time;
         step = 0;
@@ -37,7 +37,7 @@ internal sealed class StunBody : IEnumerator
         switch (step++)
         {
             case 0:
-                begin();
+                begin?.Invoke();
                 Current = wait.Set(seconds);
                 return true;
             case 1:
