@@ -54,7 +54,7 @@ public abstract class Component
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
 
-    internal List<Routine>? Routines { get; set; }
+    internal List<RoutineRun>? Routines { get; set; }
 
     internal void Attach(SceneObject owner)
     {
@@ -81,10 +81,11 @@ public abstract class Component
     /// <summary>Starts a routine; its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator routine) => SceneObject.Host.Routines.Start(this, routine);
 
+    /// <summary>Stops the routine the handle started; an empty or stale handle (its routine ended) stops nothing.</summary>
     public void StopRoutine(Routine? routine)
     {
-        if (routine != null)
-            SceneObject.Host.Routines.Stop(routine);
+        if (routine is { } handle)
+            SceneObject.Host.Routines.Stop(handle);
     }
 
     public void StopAllRoutines() => sceneObject?.Host.Routines.StopAll(this);

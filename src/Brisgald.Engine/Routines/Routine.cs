@@ -1,38 +1,25 @@
-using System.Collections;
-using Orvanta.Engine.Core;
-
 namespace Orvanta.Engine.Routines;
 
-/// <summary>A running routine: the handle that <see cref="Component.StartRoutine"/> returns.</summary>
-public sealed class Routine
+/// <summary>
+/// The handle that <see cref="Core.Component.StartRoutine"/> returns. The run behind it is pooled and reused once
+/// its routine ends, so the handle carries the run's generation: a handle kept past the end of its routine is
+/// stale and neither reports the new routine as its own nor stops it. The default handle is no routine.
+/// </summary>
+public readonly struct Routine
 {
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        Top = body;
+        Run = run;
+        Generation = run.Generation;
     }
 
-    public Component Owner { get; }
+    internal RoutineRun? Run { get; }
 
-    public bool IsRunning { get; internal set; } = true;
+    internal int Generation { get; }
 
-    internal IEnumerator Top;
+    /// <summary>Whether the routine this handle started still runs.</summary>
+    public bool IsRunning => Run != null && Run.Generation == Generation && Run.IsRunning;
 
-    /// <summary>Enumerators that yielded a nested enumerator, resumed when it ends.</summary>
-    internal Stack<IEnumerator>? Outer;
-
-    internal WaitState State;
-    internal int ResumeFrame;
-    internal float Remaining;
-    internal WaitCondition? Condition;
-    internal Routine? Awaited;
-
-    internal enum WaitState
-    {
-        NextFrame,
-        Seconds,
-        RealSeconds,
-        Condition,
-        Routine,
-    }
+    /// <summary>The run while it is still this handle's routine; null once it ended or was reused.</summary>
+    internal RoutineRun? Live => IsRunning ? Run : null;
 }

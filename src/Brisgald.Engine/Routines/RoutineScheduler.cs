@@ -3,14 +3,18 @@ using Orvanta.Engine.Core;
 
 namespace Orvanta.Engine.Routines;
 
-/// <summary>Advances every routine of one host once a frame, after Update.</summary>
+/// <summary>
+/// Advances every routine of one host once a frame, after Update. Runs are pooled: one that ended goes back to
+/// the pool once it has left the running list, and its next use gives out handles of a new generation.
+/// </summary>
 internal sealed class RoutineScheduler
 {
     // Float sums of frame times drift; a wait ends when this little is left.
     private const float Epsilon = 1e-5f;
 
     private readonly GameHost host;
-    private readonly List<Routine> running = new();
+    private readonly List<RoutineRun> running = new();
+    private readonly Stack<RoutineRun> pool = new();
     private bool advancing;
 
     public RoutineScheduler(GameHost host)
@@ -20,31 +24,32 @@ internal sealed class RoutineScheduler
 
     public int Count => running.Count;
 
+    /// <summary>Runs kept for reuse.</summary>
+    internal int Pooled => pool.Count;
+
     public Routine Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var r = new Routine(owner, body);
         if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
         {
             host.Log.Write(Logging.LogLevel.Warning, $"Routine not started: {owner} is not active.");
-            r.IsRunning = false;
-            return r;
+            return default;
         }
-        owner.Routines ??= new List<Routine>(2);
+        var r = pool.Count > 0 ? pool.Pop() : new RoutineRun();
+        r.Begin(owner, body);
+        owner.Routines ??= new List<RoutineRun>(2);
         owner.Routines.Add(r);
         running.Add(r);
+        var handle = new Routine(r);
         Step(r);
-        return r;
+        return handle;
     }
 
-    public void Stop(Routine r)
+    public void Stop(Routine handle)
     {
-        if (!r.IsRunning)
-            return;
-        r.IsRunning = false;
-        r.Owner.Routines?.Remove(r);
-        if (!advancing)
-            running.Remove(r);
+        var r = handle.Live;
+        if (r != null)
+            StopRun(r);
     }
 
     public void StopAll(Component owner)
@@ -57,7 +62,7 @@ internal sealed class RoutineScheduler
             var r = list[i];
             r.IsRunning = false;
             if (!advancing)
-                running.Remove(r);
+                Retire(r);
         }
         list.Clear();
     }
@@ -78,10 +83,10 @@ internal sealed class RoutineScheduler
                 bool ready;
                 switch (r.State)
                 {
-                    case Routine.WaitState.NextFrame:
+                    case RoutineRun.WaitState.NextFrame:
                         ready = frame >= r.ResumeFrame;
                         break;
-                    case Routine.WaitState.Seconds:
+                    case RoutineRun.WaitState.Seconds:
                         if (frame < r.ResumeFrame)
                         {
                             ready = false;
@@ -90,7 +95,7 @@ internal sealed class RoutineScheduler
                         r.Remaining -= time.DeltaTime;
                         ready = r.Remaining <= Epsilon;
                         break;
-                    case Routine.WaitState.RealSeconds:
+                    case RoutineRun.WaitState.RealSeconds:
                         if (frame < r.ResumeFrame)
                         {
                             ready = false;
@@ -99,11 +104,11 @@ internal sealed class RoutineScheduler
                         r.Remaining -= time.UnscaledDeltaTime;
                         ready = r.Remaining <= Epsilon;
                         break;
-                    case Routine.WaitState.Condition:
+                    case RoutineRun.WaitState.Condition:
                         ready = frame >= r.ResumeFrame && CheckCondition(r);
                         break;
                     default:
-                        ready = r.Awaited == null || !r.Awaited.IsRunning;
+                        ready = !r.Awaited.IsRunning;
                         break;
                 }
                 if (ready && r.IsRunning)
@@ -113,11 +118,43 @@ internal sealed class RoutineScheduler
         finally
         {
             advancing = false;
-            running.RemoveAll(static r => !r.IsRunning);
+            int kept = 0;
+            for (int i = 0; i < running.Count; i++)
+            {
+                var r = running[i];
+                if (r.IsRunning)
+                    running[kept++] = r;
+                else
+                    Release(r);
+            }
+            running.RemoveRange(kept, running.Count - kept);
         }
     }
 
-    private bool CheckCondition(Routine r)
+    private void StopRun(RoutineRun r)
+    {
+        if (!r.IsRunning)
+            return;
+        r.IsRunning = false;
+        r.Owner.Routines?.Remove(r);
+        if (!advancing)
+            Retire(r);
+    }
+
+    /// <summary>Takes an ended run off the running list and pools it (outside a pass; a pass pools at its end).</summary>
+    private void Retire(RoutineRun r)
+    {
+        running.Remove(r);
+        Release(r);
+    }
+
+    private void Release(RoutineRun r)
+    {
+        r.Release();
+        pool.Push(r);
+    }
+
+    private bool CheckCondition(RoutineRun r)
     {
         try
         {
@@ -126,14 +163,16 @@ internal sealed class RoutineScheduler
         catch (Exception ex)
         {
             host.ReportHookError(r.Owner, "routine wait condition", ex);
-            Stop(r);
+            StopRun(r);
             return false;
         }
     }
 
     /// <summary>Runs the routine until its next wait.</summary>
-    private void Step(Routine r)
+    private void Step(RoutineRun r)
     {
+        // A routine that stops itself and starts another may hand its run on at once: the generation tells.
+        int generation = r.Generation;
         while (r.IsRunning)
         {
             bool moved;
@@ -143,11 +182,14 @@ internal sealed class RoutineScheduler
             }
             catch (Exception ex)
             {
-                host.ReportHookError(r.Owner, "routine", ex);
-                Stop(r);
+                if (r.Generation == generation)
+                {
+                    host.ReportHookError(r.Owner, "routine", ex);
+                    StopRun(r);
+                }
                 return;
             }
-            if (!r.IsRunning)
+            if (!r.IsRunning || r.Generation != generation)
                 return;
             if (!moved)
             {
@@ -165,28 +207,29 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Records what the routine waits for; false when it continues at once (a nested enumerator).</summary>
-    private bool Suspend(Routine r, object? yielded)
+    private bool Suspend(RoutineRun r, object? yielded)
     {
         int next = host.Time.FrameCount + 1;
         switch (yielded)
         {
             case null:
-                r.State = Routine.WaitState.NextFrame;
+                r.State = RoutineRun.WaitState.NextFrame;
                 r.ResumeFrame = next;
                 return true;
             case WaitSeconds s:
-                r.State = s.RealTime ? Routine.WaitState.RealSeconds : Routine.WaitState.Seconds;
+                // The duration is read here, so a wait object changed after it was yielded changes nothing running.
+                r.State = s.RealTime ? RoutineRun.WaitState.RealSeconds : RoutineRun.WaitState.Seconds;
                 r.Remaining = s.Duration;
                 r.ResumeFrame = next;
                 return true;
             case WaitCondition c:
                 r.Condition = c;
-                r.State = Routine.WaitState.Condition;
+                r.State = RoutineRun.WaitState.Condition;
                 r.ResumeFrame = next;
                 // A condition that already lets the routine go does not cost a frame.
                 return !CheckCondition(r);
             case Routine other:
-                r.State = Routine.WaitState.Routine;
+                r.State = RoutineRun.WaitState.Routine;
                 r.Awaited = other;
                 return other.IsRunning;
             case IEnumerator nested:
@@ -195,17 +238,17 @@ internal sealed class RoutineScheduler
                 r.Top = nested;
                 return false;
             default:
-                r.State = Routine.WaitState.NextFrame;
+                r.State = RoutineRun.WaitState.NextFrame;
                 r.ResumeFrame = next;
                 return true;
         }
     }
 
-    private void Finish(Routine r)
+    private void Finish(RoutineRun r)
     {
         r.IsRunning = false;
         r.Owner.Routines?.Remove(r);
         if (!advancing)
-            running.Remove(r);
+            Retire(r);
     }
 }

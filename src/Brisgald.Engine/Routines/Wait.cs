@@ -1,8 +1,9 @@
 namespace Orvanta.Engine.Routines;
 
 /// <summary>
-/// What a routine yields to pause. A wait object holds no progress of its own, so one instance can be
-/// cached and yielded again and again without allocating.
+/// What a routine yields to pause. A wait object holds no progress of its own (the scheduler copies what it
+/// needs when the routine yields it), so one instance can be cached and yielded again and again without
+/// allocating.
 /// </summary>
 public abstract class Wait
 {
@@ -31,9 +32,19 @@ public sealed class WaitSeconds : Wait
         RealTime = realTime;
     }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     public bool RealTime { get; }
+
+    /// <summary>
+    /// Sets the duration of a cached wait and returns it, for a routine whose wait differs from run to run:
+    /// <c>yield return cached.Set(time)</c>. Routines already waiting on it keep the duration they yielded.
+    /// </summary>
+    public WaitSeconds Set(float seconds)
+    {
+        Duration = seconds;
+        return this;
+    }
 }
 
 public sealed class WaitCondition : Wait

@@ -72,5 +72,5 @@ public abstract class EnemyLogicBase : Component
     }
 
     /// <summary>A routine handle counts only while its routine runs: deactivation stops routines without clearing handles.</summary>
-    private protected static bool Running(Routine? routine) => routine != null && routine.IsRunning;
+    private protected static bool Running(Routine? routine) => routine is { IsRunning: true };
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Routines;
@@ -7,77 +6,124 @@ using Orvanta.Engine.Tweening;
 
 namespace Orvanta.Brisgald.Enemies;
 
-/// <summary>The walk, the knock-back and the stun.</summary>
+/// <summary>
+/// The walk, the knock-back and the stun. Each is restarted on every strike and hit, so their bodies are kept
+/// and reset rather than made anew: their progress lives in the fields below.
+/// </summary>
 public partial class EnemyLogicStandard
 {
-    /// <summary>Walks towards the melee target once a frame until within attack range, then starts the attack.</summary>
-    internal IEnumerator Movement()
+    private EachFrame? walkBody;
+    private bool walkStarting;
+    private Transform? walkTarget;
+
+    private EachFrame? knockBackBody;
+    private bool knockBackStarting;
+    private float knockBackStrength;
+    private float knockBackTime;
+    private float knockBackStun;
+    private Transform? knockBackMoved;
+    private Vector3 knockBackStart;
+    private float knockBackElapsed;
+
+    private WaitThen? stunBody;
+
+    /// <summary>The walk, readied to start.</summary>
+    private EachFrame Movement()
     {
-        if (player == null || !player.IsAlive)
-        {
-            Report("player", $"{this} has no player (player) to walk to: it stands.");
-            yield break;
-        }
-        // Taken once: a walk keeps its target for its whole life, a walk restarted by a stun takes it afresh.
-        var target = player.EnemyMeleeTarget;
-        while (Enabled)
-        {
-            var position = Transform.Position;
-            var targetPosition = target.Position;
-            float dz = MathF.Abs(position.Z - targetPosition.Z);
-            if (dz <= player.EnemyGoFaceDistance)
-            {
-                if (Vector3.Distance(position, targetPosition) <= attackRange)
-                {
-                    StopMove();
-                    if (HasAnimator())
-                        anim!.SetTrigger(ATTACK_KEY);
-                    yield break;
-                }
-                SetMove(targetPosition);
-            }
-            else
-            {
-                // Still far down the level: keep to the lane (the position without its part along the level),
-                // offset by the target's own x and y, and aim for the target's z.
-                var lane = position - Vector3.Dot(position, dirMovementDefault) * dirMovementDefault;
-                SetMove(lane + targetPosition);
-            }
-            yield return null;
-        }
+        walkStarting = true;
+        return walkBody ??= new EachFrame(WalkStep);
     }
 
-    /// <summary>Throws the enemy back along the knock-back curves, then stuns it.</summary>
-    internal IEnumerator ReboundCoroutine(float reboundStrength, float reboundTime, float stunTime)
+    /// <summary>Walks towards the melee target once a frame until within attack range, then starts the attack.</summary>
+    private bool WalkStep()
     {
-        StopRoutine(movementCoroutine);
-        StopMove();
-        float duration = reboundTime;
-        float range = reboundStrength;
-        var moved = agent.IsSet() ? agent.Transform : Transform;
-        var start = moved.Position;
-        float t = 0f;
-        while (t < duration)
+        if (walkStarting)
         {
-            float k = t / duration;
+            walkStarting = false;
+            if (player == null || !player.IsAlive)
+            {
+                Report("player", $"{this} has no player (player) to walk to: it stands.");
+                return false;
+            }
+            // Taken once: a walk keeps its target for its whole life, a walk restarted by a stun takes it afresh.
+            walkTarget = player.EnemyMeleeTarget;
+        }
+        if (!Enabled)
+            return false;
+        var position = Transform.Position;
+        var targetPosition = walkTarget!.Position;
+        float dz = MathF.Abs(position.Z - targetPosition.Z);
+        if (dz <= player!.EnemyGoFaceDistance)
+        {
+            if (Vector3.Distance(position, targetPosition) <= attackRange)
+            {
+                StopMove();
+                if (HasAnimator())
+                    anim!.SetTrigger(ATTACK_KEY);
+                return false;
+            }
+            SetMove(targetPosition);
+        }
+        else
+        {
+            // Still far down the level: keep to the lane (the position without its part along the level),
+            // offset by the target's own x and y, and aim for the target's z.
+            var lane = position - Vector3.Dot(position, dirMovementDefault) * dirMovementDefault;
+            SetMove(lane + targetPosition);
+        }
+        return true;
+    }
+
+    /// <summary>The knock-back, readied to start.</summary>
+    private EachFrame ReboundCoroutine(float reboundStrength, float reboundTime, float stunTime)
+    {
+        knockBackStarting = true;
+        knockBackStrength = reboundStrength;
+        knockBackTime = reboundTime;
+        knockBackStun = stunTime;
+        return knockBackBody ??= new EachFrame(KnockBackStep);
+    }
+
+    /// <summary>Throws the enemy back along the knock-back curves, a frame at a time, then stuns it.</summary>
+    private bool KnockBackStep()
+    {
+        if (knockBackStarting)
+        {
+            knockBackStarting = false;
+            StopRoutine(movementCoroutine);
+            StopMove();
+            knockBackMoved = agent.IsSet() ? agent.Transform : Transform;
+            knockBackStart = knockBackMoved.Position;
+            knockBackElapsed = 0f;
+        }
+        if (knockBackElapsed < knockBackTime)
+        {
+            float k = knockBackElapsed / knockBackTime;
             float kz = Sample(reboundCurveZ, nameof(reboundCurveZ), k);
             float ky = Sample(reboundCurveY, nameof(reboundCurveY), k);
             // The agent is stopped, so the transform is written directly.
-            var p = moved.Position;
-            moved.Position = new Vector3(p.X, start.Y + ky * range, start.Z + kz * range);
-            t += Time.DeltaTime;
-            yield return null;
+            var p = knockBackMoved!.Position;
+            knockBackMoved.Position = new Vector3(p.X, knockBackStart.Y + ky * knockBackStrength, knockBackStart.Z + kz * knockBackStrength);
+            knockBackElapsed += Time.DeltaTime;
+            return true;
         }
         reboundCoroutine = null;
-        RestartStun(stunTime);
+        RestartStun(knockBackStun);
+        return false;
     }
 
-    /// <summary>Stands for <paramref name="time"/> seconds of game time, then walks again.</summary>
-    internal IEnumerator StunCoroutine(float time)
+    /// <summary>The stun of <paramref name="time"/> seconds of game time, readied to start.</summary>
+    private WaitThen StunCoroutine(float time) => (stunBody ??= new WaitThen(BeginStun, EndStun)).For(time);
+
+    private void BeginStun()
     {
         StopRoutine(movementCoroutine);
         StopMove();
-        yield return Wait.Seconds(time);
+    }
+
+    /// <summary>Walks again once the stun has passed.</summary>
+    private void EndStun()
+    {
         stunCoroutine = null;
         // A stun that ends inside a knock-back leaves the walk to the knock-back's own stun.
         if (!Running(reboundCoroutine))

@@ -1,5 +1,5 @@
 using Orvanta.Engine.Core;
-using Orvanta.Engine.Tweening;
+using Orvanta.Engine.Routines;
 using ToolsAndMechanics.ObjectPool;
 
 namespace Orvanta.Brisgald.Helpers;
@@ -12,13 +12,15 @@ public class FleetingObject : Component
 
     internal PoolInformation? poolInfo;
 
-    internal Sequence? selfDestruct;
+    /// <summary>The running lifetime; empty when none runs.</summary>
+    internal Routine? selfDestruct;
 
-    private readonly Action returnToPool;
+    // Kept across spawns: a pooled effect is enabled again and again.
+    private readonly WaitThen countdown;
 
     public FleetingObject()
     {
-        returnToPool = ReturnToPool;
+        countdown = new WaitThen(null, ReturnToPool);
     }
 
     protected override void OnEnable()
@@ -27,15 +29,14 @@ public class FleetingObject : Component
             poolInfo = GetComponent<PoolInformation>();
         if (poolInfo == null)
             return;
-        selfDestruct = Tweens.Sequence().AppendInterval(lifetime).AppendCallback(returnToPool);
-        selfDestruct.SetLink(SceneObject);
+        selfDestruct = StartRoutine(countdown.For(lifetime));
     }
 
     protected override void OnDisable()
     {
         if (selfDestruct == null)
             return;
-        selfDestruct.Kill();
+        StopRoutine(selfDestruct);
         selfDestruct = null;
     }
 

@@ -135,7 +135,7 @@ public sealed class MeleeStrikeTests
         arena.Frames(16, Dt);
         enemy.Logic.Stun(2f);
 
-        Assert.False(first!.IsRunning);
+        Assert.False(first!.Value.IsRunning);
         arena.Frames(31, Dt);
         Assert.Equal(start, enemy.Position);
         Assert.False(enemy.Logic.movementCoroutine?.IsRunning ?? false);
@@ -201,7 +201,7 @@ public sealed class MeleeStrikeTests
             Assert.Equal(start.Z + (4f * MathF.Min(frame, 15) / 16f), enemy.Position.Z, 4);
         }
 
-        Assert.False(projectileStun!.IsRunning);
+        Assert.False(projectileStun!.Value.IsRunning);
         Assert.True(enemy.Logic.stunCoroutine?.IsRunning);
         arena.Frames(8, Dt);
         Assert.True(enemy.Logic.movementCoroutine?.IsRunning);

@@ -118,7 +118,7 @@ public sealed class MeleeWalkTests
         enemy.Logic.Enabled = false;
         arena.Frame(Dt);
 
-        Assert.False(walk!.IsRunning);
+        Assert.False(walk!.Value.IsRunning);
     }
 
     [Fact]
