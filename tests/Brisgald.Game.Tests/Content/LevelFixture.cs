@@ -1,4 +1,6 @@
+using System.Numerics;
 using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
@@ -44,7 +46,36 @@ public sealed class LevelFixture : IDisposable
 
     public Scene Open(string path = TestLevel.ScenePath) => World.Host.Scenes.LoadSceneNow(path);
 
+    /// <summary>Opens the level and runs its first two frames, so that every component of it has started.</summary>
+    public Scene OpenStarted(string path = TestLevel.ScenePath)
+    {
+        var scene = Open(path);
+        World.Frames(2, Dt);
+        return scene;
+    }
+
     public SceneObject Root(string name) => World.Host.Scenes.ActiveScene.Roots.Single(r => r.Name == name);
+
+    /// <summary>The open level's enemy registry.</summary>
+    public EnemiesController Registry => Root(TemplateNames.LevelControllers).GetComponent<EnemiesController>()!;
+
+    /// <summary>The open level's ballista's shoot controller.</summary>
+    public BallistaShootController Shoot => Root(TemplateNames.Ballista).GetComponent<BallistaShootController>()!;
+
+    /// <summary>
+    /// Down on the touch rectangle below the ballista, then a straight drag down over 24 frames: the loaded projectile
+    /// is drawn, not yet released.
+    /// </summary>
+    public void DragStraightDown()
+    {
+        Pointer.PointerDown(new Vector2(540f, 520f));
+        World.Frame(Dt);
+        for (int i = 0; i < 24; i++)
+        {
+            Pointer.MovePointer(new Vector2(540f, 520f - 14f * (i + 1)));
+            World.Frame(Dt);
+        }
+    }
 
     /// <summary>Destroys every scene object first, as an unload would, so shoot controllers leave the shared kind event.</summary>
     public void Dispose()
