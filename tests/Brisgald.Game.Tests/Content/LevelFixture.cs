@@ -80,15 +80,8 @@ public sealed class LevelFixture : IDisposable
     /// <summary>Destroys every scene object first, as an unload would, so shoot controllers leave the shared kind event.</summary>
     public void Dispose()
     {
-        var host = World.Host;
-        if (!host.IsDisposed)
-        {
-            foreach (var root in host.Scenes.ActiveScene.Roots.ToArray())
-                SceneObject.Destroy(root);
-            foreach (var root in host.Scenes.PersistentScene.Roots.ToArray())
-                SceneObject.Destroy(root);
-            World.Frame(0f);
-        }
+        if (!World.Host.IsDisposed)
+            SceneTeardown.DestroyAllObjects(World.Host);
         World.Dispose();
         Data.Dispose();
         GameSaverBase.ResetState();
