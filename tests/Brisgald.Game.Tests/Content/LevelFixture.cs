@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Input;
@@ -75,6 +76,18 @@ public sealed class LevelFixture : IDisposable
             Pointer.MovePointer(new Vector2(540f, 520f - 14f * (i + 1)));
             World.Frame(Dt);
         }
+    }
+
+    /// <summary>The straight drag down and a release: the loaded projectile flies, and is returned.</summary>
+    public BaseProjectile ThrowStraight()
+    {
+        var projectile = Shoot.CurrentProjectile;
+        Assert.NotNull(projectile);
+        DragStraightDown();
+        Pointer.PointerUp();
+        World.Frame(Dt);
+        Assert.True(projectile.IsFlying, "the release threw nothing");
+        return projectile;
     }
 
     /// <summary>Destroys every scene object first, as an unload would, so shoot controllers leave the shared kind event.</summary>

@@ -30,7 +30,7 @@ public sealed class PropsRoadTests : PerTestLevelTests
         for (int i = 0; i < 300 && enemies[0].Transform.Position.Z > 23f; i++)
             World.Frame(Dt);
 
-        var bolt = ThrowStraight();
+        var bolt = Level.ThrowStraight();
         for (int i = 0; i < 60 && barrel.SceneObject.ActiveSelf; i++)
             World.Frame(Dt);
 
@@ -48,7 +48,7 @@ public sealed class PropsRoadTests : PerTestLevelTests
         barrel.Transform.Position = player.Transform.Position + new Vector3(0f, 0f, 24f);
         player.Health.Health = 50;
 
-        ThrowStraight();
+        Level.ThrowStraight();
         Assert.True(barrel.SceneObject.ActiveSelf, "the ballista reached the barrel before the throw");
         for (int i = 0; i < 60 && barrel.SceneObject.ActiveSelf; i++)
             World.Frame(Dt);
@@ -115,18 +115,6 @@ public sealed class PropsRoadTests : PerTestLevelTests
     private T[] Props<T>()
         where T : ShootableObject =>
         Level.Root("Level").GetComponentsInChildren<T>();
-
-    /// <summary>Down on the touch rectangle below the ballista, straight down, and up: the loaded projectile flies.</summary>
-    private BaseProjectile ThrowStraight()
-    {
-        var projectile = shoot.CurrentProjectile;
-        Assert.NotNull(projectile);
-        Level.DragStraightDown();
-        Level.Pointer.PointerUp();
-        World.Frame(Dt);
-        Assert.True(projectile.IsFlying, "the release threw nothing");
-        return projectile;
-    }
 
     /// <summary>Pulls the nock back from <paramref name="target"/> over <paramref name="frames"/> frames, as a finger would.</summary>
     private void DrawTowards(Vector3 target, int frames)

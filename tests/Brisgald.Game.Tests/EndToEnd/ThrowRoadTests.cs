@@ -115,12 +115,7 @@ public sealed class ThrowRoadTests : PerTestLevelTests
     /// <summary>Draws, releases and follows the bolt until it has stopped flying; then waits for the reload.</summary>
     private BaseProjectile ThrowAndFly()
     {
-        var bolt = shoot.CurrentProjectile;
-        Assert.NotNull(bolt);
-        DragDown();
-        Level.Pointer.PointerUp();
-        World.Frame(Dt);
-        Assert.True(bolt.IsFlying, "the release threw nothing");
+        var bolt = Level.ThrowStraight();
         for (int i = 0; i < 120 && bolt.IsFlying; i++)
             World.Frame(Dt);
         Assert.False(bolt.IsFlying, $"the bolt still flies at {bolt.Transform.Position}");

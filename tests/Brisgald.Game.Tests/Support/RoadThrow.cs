@@ -52,12 +52,7 @@ public sealed class RoadThrow : IDisposable
     /// <summary>Draws, releases and follows the bolt until it has stopped flying.</summary>
     public BaseProjectile ThrowAndFly()
     {
-        var bolt = Shoot.CurrentProjectile;
-        Assert.NotNull(bolt);
-        Level.DragStraightDown();
-        Level.Pointer.PointerUp();
-        World.Frame(Dt);
-        Assert.True(bolt.IsFlying, "the release threw nothing");
+        var bolt = Level.ThrowStraight();
         for (int i = 0; i < 120 && bolt.IsFlying; i++)
             World.Frame(Dt);
         Assert.False(bolt.IsFlying, $"the bolt still flies at {bolt.Transform.Position}");
