@@ -13,14 +13,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            PhysicsChecks.Positive(value.X, nameof(Size) + ".X");
-            PhysicsChecks.Positive(value.Y, nameof(Size) + ".Y");
-            PhysicsChecks.Positive(value.Z, nameof(Size) + ".Z");
-            size = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref size, PhysicsChecks.Positive(value, nameof(Size)));
     }
 
     private Vector3 HalfExtents(Vector3 absScale)

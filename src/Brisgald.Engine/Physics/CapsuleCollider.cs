@@ -21,23 +21,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            PhysicsChecks.Positive(value, nameof(Radius));
-            radius = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref radius, PhysicsChecks.Positive(value, nameof(Radius)));
     }
 
     public float Height
     {
         get => height;
-        set
-        {
-            PhysicsChecks.Positive(value, nameof(Height));
-            height = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref height, PhysicsChecks.Positive(value, nameof(Height)));
     }
 
     public int Direction
@@ -47,8 +37,7 @@ public sealed class CapsuleCollider : Collider
         {
             if (value is < 0 or > 2)
                 throw new ArgumentOutOfRangeException(nameof(Direction), value, "Direction is 0 (x), 1 (y) or 2 (z).");
-            direction = value;
-            GeometryChanged();
+            SetGeometry(ref direction, value);
         }
     }
 

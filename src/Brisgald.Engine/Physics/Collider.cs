@@ -24,10 +24,8 @@ public abstract class Collider : Component
         get => isTrigger;
         set
         {
-            if (isTrigger == value)
-                return;
-            isTrigger = value;
-            GeometryChanged();
+            if (isTrigger != value)
+                SetGeometry(ref isTrigger, value);
         }
     }
 
@@ -35,12 +33,7 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            PhysicsChecks.Finite(value, nameof(Center));
-            center = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref center, PhysicsChecks.Finite(value, nameof(Center)));
     }
 
     /// <summary>The rigidbody on this object or its nearest ancestor; null for a static collider.</summary>
@@ -140,7 +133,14 @@ public abstract class Collider : Component
 
     internal static float Dim(float value) => MathF.Max(value, MinDimension);
 
-    protected void GeometryChanged()
+    /// <summary>Stores a setting the shape is made from and rebuilds the shape.</summary>
+    protected void SetGeometry<T>(ref T field, T value)
+    {
+        field = value;
+        GeometryChanged();
+    }
+
+    private void GeometryChanged()
     {
         if (Shape != null)
             SceneObject.Host.FindModule<PhysicsWorld>()?.RebuildCollider(this);

@@ -21,56 +21,48 @@ public sealed partial class Rigidbody
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        PhysicsChecks.Finite(force, nameof(force));
-        if (!CanTakeForces)
+        if (QueuedOrIgnored(force, mode, nameof(force), ref pendingForce, ref pendingAcceleration))
             return;
-        switch (mode)
-        {
-            case ForceMode.Force:
-                pendingForce += force;
-                hasPending = true;
-                break;
-            case ForceMode.Acceleration:
-                pendingAcceleration += force;
-                hasPending = true;
-                break;
-            case ForceMode.Impulse:
-                JVector j = force;
-                Body!.Body.ApplyImpulse(j);
-                break;
-            case ForceMode.VelocityChange:
-                Body!.Body.ApplyImpulse((JVector)(force * mass));
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(mode), mode, "Unknown force mode.");
-        }
+        Body!.Body.ApplyImpulse((JVector)(mode == ForceMode.VelocityChange ? force * mass : force));
     }
 
     /// <summary>A torque in world axes; <see cref="ForceMode.VelocityChange"/> adds to the angular velocity directly.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        PhysicsChecks.Finite(torque, nameof(torque));
-        if (!CanTakeForces)
+        if (QueuedOrIgnored(torque, mode, nameof(torque), ref pendingTorque, ref pendingAngularAcceleration))
             return;
+        if (mode == ForceMode.Impulse)
+            AddAngularImpulse(torque);
+        else
+            Body!.Body.AngularVelocity = Body.Body.AngularVelocity + (JVector)torque;
+    }
+
+    /// <summary>
+    /// Checks <paramref name="amount"/> and adds a <see cref="ForceMode.Force"/> or <see cref="ForceMode.Acceleration"/>
+    /// to its pending sum for the next step. False leaves an impulse or velocity change for the caller to apply at once;
+    /// true means it is queued, or that the body takes no forces.
+    /// </summary>
+    private bool QueuedOrIgnored(Vector3 amount, ForceMode mode, string name, ref Vector3 force, ref Vector3 acceleration)
+    {
+        PhysicsChecks.Finite(amount, name);
+        if (!CanTakeForces)
+            return true;
         switch (mode)
         {
             case ForceMode.Force:
-                pendingTorque += torque;
-                hasPending = true;
+                force += amount;
                 break;
             case ForceMode.Acceleration:
-                pendingAngularAcceleration += torque;
-                hasPending = true;
+                acceleration += amount;
                 break;
             case ForceMode.Impulse:
-                AddAngularImpulse(torque);
-                break;
             case ForceMode.VelocityChange:
-                Body!.Body.AngularVelocity = Body.Body.AngularVelocity + (JVector)torque;
-                break;
+                return false;
             default:
                 throw new ArgumentOutOfRangeException(nameof(mode), mode, "Unknown force mode.");
         }
+        hasPending = true;
+        return true;
     }
 
     /// <summary>A force at a world point: off the centre of mass it also turns the body.</summary>

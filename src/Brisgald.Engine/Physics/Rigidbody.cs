@@ -29,8 +29,7 @@ public sealed partial class Rigidbody : Component
         get => mass;
         set
         {
-            PhysicsChecks.Positive(value, nameof(Mass));
-            mass = value;
+            mass = PhysicsChecks.Positive(value, nameof(Mass));
             ApplyMass();
         }
     }
@@ -39,23 +38,13 @@ public sealed partial class Rigidbody : Component
     public float Drag
     {
         get => drag;
-        set
-        {
-            PhysicsChecks.NonNegative(value, nameof(Drag));
-            drag = value;
-            dampingStep = -1f;
-        }
+        set => SetDrag(ref drag, value, nameof(Drag));
     }
 
     public float AngularDrag
     {
         get => angularDrag;
-        set
-        {
-            PhysicsChecks.NonNegative(value, nameof(AngularDrag));
-            angularDrag = value;
-            dampingStep = -1f;
-        }
+        set => SetDrag(ref angularDrag, value, nameof(AngularDrag));
     }
 
     public bool UseGravity
@@ -112,8 +101,7 @@ public sealed partial class Rigidbody : Component
         get => friction;
         set
         {
-            PhysicsChecks.NonNegative(value, nameof(Friction));
-            friction = value;
+            friction = PhysicsChecks.NonNegative(value, nameof(Friction));
             if (Body != null)
                 Body.Body.Friction = value;
         }
@@ -140,8 +128,8 @@ public sealed partial class Rigidbody : Component
         set
         {
             PhysicsChecks.Finite(value, nameof(Velocity));
-            if (Body != null && !isKinematic)
-                Body.Body.Velocity = value;
+            if (CanTakeForces)
+                Body!.Body.Velocity = value;
         }
     }
 
@@ -152,8 +140,8 @@ public sealed partial class Rigidbody : Component
         set
         {
             PhysicsChecks.Finite(value, nameof(AngularVelocity));
-            if (Body != null && !isKinematic)
-                Body.Body.AngularVelocity = value;
+            if (CanTakeForces)
+                Body!.Body.AngularVelocity = value;
         }
     }
 
@@ -213,6 +201,13 @@ public sealed partial class Rigidbody : Component
     {
         if (Body != null)
             Body.Body.SetMassInertia(mass);
+    }
+
+    /// <summary>Takes a drag setting; the damping factors are worked out again at the next step.</summary>
+    private void SetDrag(ref float field, float value, string name)
+    {
+        field = PhysicsChecks.NonNegative(value, name);
+        dampingStep = -1f;
     }
 
     /// <summary>Drag is per second; the world damps per step, so the factor follows the step length.</summary>

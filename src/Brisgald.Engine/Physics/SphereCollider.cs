@@ -13,12 +13,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            PhysicsChecks.Positive(value, nameof(Radius));
-            radius = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref radius, PhysicsChecks.Positive(value, nameof(Radius)));
     }
 
     private float WorldRadius(Vector3 s) => Dim(radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));

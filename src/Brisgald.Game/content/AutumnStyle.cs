@@ -54,11 +54,8 @@ public sealed class AutumnStyle : EnvironmentStyle
             MeadowStyle.RoundTree(parent, at, scale, AutumnPalette.Bark, Foliage[rng.Next(Foliage.Length)]);
     }
 
-    public override void Rock(SceneObject rocks, Random rng, Vector3 at, float scale)
-    {
-        var material = rng.NextDouble() < 0.5 ? AutumnPalette.Rock : AutumnPalette.RockMossy;
-        Shape(rocks, MeshKind.Sphere, new Vector3(1.6f, 0.9f, 1.3f) * scale, material, at + new Vector3(0f, 0.25f * scale, 0f), new Vector3(0f, (float)rng.NextDouble() * 180f, 0f));
-    }
+    public override void Rock(SceneObject rocks, Random rng, Vector3 at, float scale) =>
+        MeadowStyle.RoundRock(rocks, rng, at, scale, AutumnPalette.Rock, AutumnPalette.RockMossy);
 
     /// <summary>Drifts of fallen leaves on the road, flat and turned every way.</summary>
     public override void RoadDetail(Transform parent, Random rng, float length)

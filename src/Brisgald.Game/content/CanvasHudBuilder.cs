@@ -40,7 +40,7 @@ public static class CanvasHudBuilder
     /// <summary>The labels, under everything else the canvas shows, and the installer that offers them to the enemies.</summary>
     private static DamageNumbers BuildDamageNumbers(SceneObject root)
     {
-        var o = Ui(root.Transform, DamageNumbersName);
+        var o = WindowKit.Element(root.Transform, DamageNumbersName);
         o.GetComponent<RectTransform>()!.Stretch();
         var numbers = o.AddComponent<DamageNumbers>();
         o.AddComponent<DamageNumbersInstaller>().numbers = numbers;
@@ -52,21 +52,21 @@ public static class CanvasHudBuilder
     /// <summary>A rounded dark frame with a bar filling upwards, hidden until the first drag.</summary>
     private static VerticalInputView BuildDrawBar(SceneObject root)
     {
-        var bar = Ui(root.Transform, DrawBarName);
+        var bar = WindowKit.Element(root.Transform, DrawBarName);
         bar.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), DrawBarCentre, DrawBarSize);
-        var frame = Ui(bar.Transform, "Frame");
+        var frame = WindowKit.Element(bar.Transform, "Frame");
         frame.GetComponent<RectTransform>()!.Stretch();
-        Panel(frame, new Color(0.1f, 0.08f, 0.07f, 0.72f), 30f);
-        var fillObj = Ui(frame.Transform, "Fill");
+        WindowKit.Fill(frame, new Color(0.1f, 0.08f, 0.07f, 0.72f), 30f);
+        var fillObj = WindowKit.Element(frame.Transform, "Fill");
         fillObj.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16f, -16f));
-        var fill = Panel(fillObj, DrawColor, 22f);
+        var fill = WindowKit.Fill(fillObj, DrawColor, 22f);
         fill.FillMethod = FillMethod.Vertical;
         fill.FillOrigin = 0;
         fill.FillAmount = 0f;
         // A pale rim along the fill's left edge gives the bar some body.
-        var shine = Ui(fillObj.Transform, "Shine");
+        var shine = WindowKit.Element(fillObj.Transform, "Shine");
         shine.GetComponent<RectTransform>()!.Set(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(8f, -28f));
-        Panel(shine, new Color(1f, 0.9f, 0.7f, 0.35f), 4f);
+        WindowKit.Fill(shine, new Color(1f, 0.9f, 0.7f, 0.35f), 4f);
         frame.SetActive(false);
 
         var view = bar.AddComponent<VerticalInputView>();
@@ -78,27 +78,11 @@ public static class CanvasHudBuilder
     private static void MarkCrosshair(RectTransform crosshair)
     {
         crosshair.SceneObject.AddComponent<UICrosshair>();
-        var dot = Ui(crosshair.Transform, "Dot");
+        var dot = WindowKit.Element(crosshair.Transform, "Dot");
         dot.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26f, 26f));
         var image = dot.AddComponent<Image>();
         image.Sprite = SpriteFactory.Circle(32);
         image.Color = new Color(1f, 0.42f, 0.12f, 0.95f);
         image.RaycastTarget = false;
-    }
-
-    private static SceneObject Ui(Transform parent, string name)
-    {
-        var o = new SceneObject(name, parent) { Layer = parent.SceneObject.Layer };
-        o.AddComponent<RectTransform>();
-        return o;
-    }
-
-    private static Image Panel(SceneObject o, Color color, float radius)
-    {
-        var image = o.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.RaycastTarget = false;
-        return image;
     }
 }

@@ -19,12 +19,12 @@ public sealed record CanvasModel(SceneObject Root, SceneObject TouchArea, RectTr
         root.AddComponent<Canvas>();
 
         // Drawn first so every other element sits on top; invisible but it catches the pointer.
-        var touch = Ui(root.Transform, TouchAreaName);
+        var touch = WindowKit.Element(root.Transform, TouchAreaName);
         touch.GetComponent<RectTransform>()!.Stretch();
         var touchImage = touch.AddComponent<Image>();
         touchImage.Color = new Color(1f, 1f, 1f, 0f);
 
-        var crosshair = Ui(root.Transform, "Crosshair");
+        var crosshair = WindowKit.Element(root.Transform, "Crosshair");
         var crossRect = crosshair.GetComponent<RectTransform>()!;
         crossRect.SizeDelta = new Vector2(120f, 120f);
         var ring = crosshair.AddComponent<Image>();
@@ -33,16 +33,16 @@ public sealed record CanvasModel(SceneObject Root, SceneObject TouchArea, RectTr
         ring.RaycastTarget = false;
         crosshair.SetActive(false);
 
-        var bar = Ui(root.Transform, "HealthBar");
+        var bar = WindowKit.Element(root.Transform, "HealthBar");
         bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, HealthBarTop), new Vector2(660f, 64f));
-        var back = Ui(bar.Transform, "Back");
+        var back = WindowKit.Element(bar.Transform, "Back");
         back.GetComponent<RectTransform>()!.Stretch();
-        Panel(back, new Color(0.1f, 0.09f, 0.08f, 0.7f), 32f);
-        var fillObj = Ui(bar.Transform, "Fill");
+        WindowKit.Fill(back, new Color(0.1f, 0.09f, 0.08f, 0.7f), 32f);
+        var fillObj = WindowKit.Element(bar.Transform, "Fill");
         fillObj.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16f, -16f));
-        var fill = Panel(fillObj, new Color(0.42f, 0.8f, 0.36f), 24f);
+        var fill = WindowKit.Fill(fillObj, new Color(0.42f, 0.8f, 0.36f), 24f);
         fill.FillMethod = FillMethod.Horizontal;
-        var label = Ui(bar.Transform, "Label");
+        var label = WindowKit.Element(bar.Transform, "Label");
         label.GetComponent<RectTransform>()!.Stretch();
         var text = label.AddComponent<Text>();
         text.Content = "BALLISTA";
@@ -51,21 +51,5 @@ public sealed record CanvasModel(SceneObject Root, SceneObject TouchArea, RectTr
         text.RaycastTarget = false;
 
         return new CanvasModel(root, touch, crossRect, fill, bar);
-    }
-
-    private static SceneObject Ui(Transform parent, string name)
-    {
-        var o = new SceneObject(name, parent) { Layer = parent.SceneObject.Layer };
-        o.AddComponent<RectTransform>();
-        return o;
-    }
-
-    private static Image Panel(SceneObject o, Color color, float radius)
-    {
-        var image = o.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.RaycastTarget = false;
-        return image;
     }
 }

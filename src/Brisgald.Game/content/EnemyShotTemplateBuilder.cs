@@ -37,17 +37,7 @@ public static class EnemyShotTemplateBuilder
         var root = Root(templates, TemplateNames.SlingShot);
         Shape(root, MeshKind.Sphere, new Vector3(SlingShotRadius * 2f), RangedLook.SlingShot);
         Shape(root, MeshKind.Cylinder, new Vector3(SlingShotRadius * 2.06f, 0.12f, SlingShotRadius * 2.06f), RangedLook.SlingShotBand, euler: new Vector3(90f, 0f, 0f));
-        var data = new EnemyProjData
-        {
-            Name = TemplateNames.SlingShot,
-            id = SlingShotId,
-            baseSpeed = 14f,
-            lifeTime = 5f,
-            damage = ShotDamage,
-            durability = ShotDurability,
-            initCount = 6,
-            template = root,
-        };
+        var data = ShotKind(TemplateNames.SlingShot, SlingShotId, baseSpeed: 14f, initCount: 6, root);
         Wire(root, root.AddComponent<EnemyProjectile>(), data, SlingShotRadius);
         resources.Add(data);
         return data;
@@ -58,22 +48,25 @@ public static class EnemyShotTemplateBuilder
         var root = Root(templates, TemplateNames.BankShot);
         Shape(root, MeshKind.Sphere, new Vector3(BankShotRadius * 2f), RangedLook.BankShot);
         Shape(root, MeshKind.Sphere, new Vector3(BankShotRadius * 1.1f), RangedLook.BankShotCore, new Vector3(0f, 0f, BankShotRadius * 0.5f));
-        var data = new EnemyProjData
-        {
-            Name = TemplateNames.BankShot,
-            id = BankShotId,
-            baseSpeed = 16f,
-            lifeTime = 5f,
-            damage = ShotDamage,
-            durability = ShotDurability,
-            initCount = 4,
-            template = root,
-        };
+        var data = ShotKind(TemplateNames.BankShot, BankShotId, baseSpeed: 16f, initCount: 4, root);
         var shot = root.AddComponent<EnemyProjectileRicochet>();
         shot._collider = Wire(root, shot, data, BankShotRadius);
         resources.Add(data);
         return data;
     }
+
+    /// <summary>A shot's kind: every shot lives 5 seconds, deals <see cref="ShotDamage"/> and costs a bolt <see cref="ShotDurability"/>.</summary>
+    private static EnemyProjData ShotKind(string name, string id, float baseSpeed, int initCount, SceneObject template) => new()
+    {
+        Name = name,
+        id = id,
+        baseSpeed = baseSpeed,
+        lifeTime = 5f,
+        damage = ShotDamage,
+        durability = ShotDurability,
+        initCount = initCount,
+        template = template,
+    };
 
     internal static SceneObject Root(TemplateLibrary templates, string name)
     {

@@ -51,9 +51,13 @@ public sealed class MeadowStyle : EnvironmentStyle
         }
     }
 
-    public override void Rock(SceneObject rocks, Random rng, Vector3 at, float scale)
+    public override void Rock(SceneObject rocks, Random rng, Vector3 at, float scale) =>
+        RoundRock(rocks, rng, at, scale, Palette.Rock, Palette.RockDark);
+
+    /// <summary>A flattened sphere half sunk in the ground, of either tone at even odds, turned any way about y.</summary>
+    public static void RoundRock(SceneObject rocks, Random rng, Vector3 at, float scale, Material tone, Material otherTone)
     {
-        var material = rng.NextDouble() < 0.5 ? Palette.Rock : Palette.RockDark;
+        var material = rng.NextDouble() < 0.5 ? tone : otherTone;
         Shape(rocks, MeshKind.Sphere, new Vector3(1.6f, 0.9f, 1.3f) * scale, material, at + new Vector3(0f, 0.25f * scale, 0f), new Vector3(0f, (float)rng.NextDouble() * 180f, 0f));
     }
 

@@ -49,18 +49,26 @@ internal static class WindowKit
     /// <summary>The button that Enter and Space press while the window is shown.</summary>
     public static void MainButton(Window window, Button button) => window.SceneObject.AddComponent<MainButtonKey>().mainButton = button;
 
-    public static SceneObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A node on its parent's layer whose rectangle is left at its defaults for the caller to place.</summary>
+    public static SceneObject Element(Transform parent, string name)
     {
         var o = new SceneObject(name, parent) { Layer = parent.SceneObject.Layer };
-        o.AddComponent<RectTransform>().Set(anchor, anchor, anchor, position, size);
+        o.AddComponent<RectTransform>();
+        return o;
+    }
+
+    public static SceneObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = Element(parent, name);
+        o.GetComponent<RectTransform>()!.Set(anchor, anchor, anchor, position, size);
         return o;
     }
 
     /// <summary>A node over the whole parent, inset by <paramref name="inset"/> on every side.</summary>
     public static SceneObject Stretch(Transform parent, string name, float inset = 0f)
     {
-        var o = new SceneObject(name, parent) { Layer = parent.SceneObject.Layer };
-        var rt = o.AddComponent<RectTransform>();
+        var o = Element(parent, name);
+        var rt = o.GetComponent<RectTransform>()!;
         rt.Stretch();
         rt.SizeDelta = new Vector2(-2f * inset);
         return o;

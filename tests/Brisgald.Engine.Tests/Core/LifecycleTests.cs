@@ -30,12 +30,7 @@ public class LifecycleTests
     {
         using var t = new TestHost();
         var journal = new List<string>();
-        var parent = new SceneObject("p");
-        var child = new SceneObject("c", parent.Transform);
-        parent.AddComponent<HookRecorder>().Journal = journal;
-        child.AddComponent<HookRecorder>().Journal = journal;
-        t.Frame(ShortFrame);
-        journal.Clear();
+        var (parent, child) = StartedParentAndChild(t, journal);
 
         parent.SetActive(false);
         Assert.False(child.ActiveInHierarchy);
@@ -45,6 +40,18 @@ public class LifecycleTests
         t.Frame(ShortFrame);
 
         Assert.Equal(new[] { "p.OnDisable", "c.OnDisable", "p.OnEnable", "c.OnEnable", "p.Update", "c.Update", "p.LateUpdate", "c.LateUpdate" }, journal);
+    }
+
+    /// <summary>A parent "p" and its child "c", both recording into <paramref name="journal"/>, past their first frame.</summary>
+    private static (SceneObject Parent, SceneObject Child) StartedParentAndChild(TestHost t, List<string> journal)
+    {
+        var parent = new SceneObject("p");
+        var child = new SceneObject("c", parent.Transform);
+        parent.AddComponent<HookRecorder>().Journal = journal;
+        child.AddComponent<HookRecorder>().Journal = journal;
+        t.Frame(ShortFrame);
+        journal.Clear();
+        return (parent, child);
     }
 
     [Fact]
@@ -115,12 +122,7 @@ public class LifecycleTests
     {
         using var t = new TestHost();
         var journal = new List<string>();
-        var parent = new SceneObject("p");
-        var child = new SceneObject("c", parent.Transform);
-        parent.AddComponent<HookRecorder>().Journal = journal;
-        child.AddComponent<HookRecorder>().Journal = journal;
-        t.Frame(ShortFrame);
-        journal.Clear();
+        var (parent, child) = StartedParentAndChild(t, journal);
 
         SceneObject.Destroy(parent);
         Assert.True(parent.IsAlive);

@@ -12,24 +12,8 @@ using ToolsAndMechanics.ObjectPool;
 
 namespace Orvanta.Brisgald.Tests.Content;
 
-public sealed class BossTemplateTests : IDisposable
+public sealed class BossTemplateTests : GameTemplateTests
 {
-    private readonly TestWorld world = new();
-
-    public BossTemplateTests()
-    {
-        world.Host.MakeCurrent();
-        GameTemplates.Register(world.Host);
-    }
-
-    public void Dispose() => world.Dispose();
-
-    private SceneObject Copy(string template)
-    {
-        using (world.Host.BeginDormant())
-            return world.Host.Templates.Instantiate(template);
-    }
-
     [Fact]
     public void BossCopy_BehaviourAndAnimatorOnItsRoot_EverythingThatHidesOnTheBody_WiredInsideTheCopy()
     {
@@ -50,7 +34,7 @@ public sealed class BossTemplateTests : IDisposable
         var thrower = logic.projThrower!;
         Assert.Same(body, thrower.SceneObject);
         Assert.False(thrower.isAutoshooter);
-        Assert.Same(world.Host.Resources.Load<EnemyProjData>(TemplateNames.Boulder), thrower.projData);
+        Assert.Same(World.Host.Resources.Load<EnemyProjData>(TemplateNames.Boulder), thrower.projData);
         Assert.Contains(thrower.projData, Copy(TemplateNames.LevelControllers).GetComponent<ObjectPoolController>()!.dataList);
         Assert.True(thrower.pointProjSpawn!.IsChildOf(body.Transform.FindInChildren(MeleeEnemyRig.LowerArmR)!), "boulders do not leave from the throwing arm");
 

@@ -11,24 +11,8 @@ using ToolsAndMechanics.ObjectPool;
 namespace Orvanta.Brisgald.Tests.Content;
 
 /// <summary>The copies of the melee kinds and of the spear are wired to themselves, not to their templates.</summary>
-public sealed class EnemyKindTemplateTests : IDisposable
+public sealed class EnemyKindTemplateTests : GameTemplateTests
 {
-    private readonly TestWorld world = new();
-
-    public EnemyKindTemplateTests()
-    {
-        world.Host.MakeCurrent();
-        GameTemplates.Register(world.Host);
-    }
-
-    public void Dispose() => world.Dispose();
-
-    private SceneObject Copy(string template)
-    {
-        using (world.Host.BeginDormant())
-            return world.Host.Templates.Instantiate(template);
-    }
-
     private static void Inside(SceneObject root, Component? c, string what) => Inside(root, c?.Transform, what);
 
     private static void Inside(SceneObject root, Transform? t, string what)
@@ -77,8 +61,8 @@ public sealed class EnemyKindTemplateTests : IDisposable
     [Fact]
     public void SpearCopy_IsItsKindsOwn_StickingOnTheProjectileLayer_LongerThanTheBolt_PooledAndOffered()
     {
-        var spear = world.Host.Resources.Load<ProjectileData>(TemplateNames.Spear)!;
-        var bolt = world.Host.Resources.Load<ProjectileData>(TemplateNames.Bolt)!;
+        var spear = World.Host.Resources.Load<ProjectileData>(TemplateNames.Spear)!;
+        var bolt = World.Host.Resources.Load<ProjectileData>(TemplateNames.Bolt)!;
         var copy = Copy(TemplateNames.Spear);
         var projectile = copy.GetComponent<BaseProjectile>()!;
         var stuckable = copy.GetComponent<ProjectileStuckable>()!;
@@ -94,7 +78,7 @@ public sealed class EnemyKindTemplateTests : IDisposable
         float Length(ProjectileData kind) => kind.Template!.GetComponent<CapsuleCollider>()!.Height;
         Assert.True(Length(spear) > Length(bolt), $"the spear ({Length(spear)}) is no longer than the bolt ({Length(bolt)})");
 
-        var controllers = world.Host.Templates.Get(TemplateNames.LevelControllers)!;
+        var controllers = World.Host.Templates.Get(TemplateNames.LevelControllers)!;
         Assert.Contains(spear, controllers.GetComponent<ObjectPoolController>()!.dataList);
         Assert.True(TestLevelData.Create().GetAmmoData(spear.ID).isAvailable);
     }

@@ -13,24 +13,8 @@ using R = Orvanta.Brisgald.Content.MeleeEnemyRig;
 
 namespace Orvanta.Brisgald.Tests.Content;
 
-public sealed class GoreTemplateTests : IDisposable
+public sealed class GoreTemplateTests : GameTemplateTests
 {
-    private readonly TestWorld world = new();
-
-    public GoreTemplateTests()
-    {
-        world.Host.MakeCurrent();
-        GameTemplates.Register(world.Host);
-    }
-
-    public void Dispose() => world.Dispose();
-
-    private SceneObject Copy(string template)
-    {
-        using (world.Host.BeginDormant())
-            return world.Host.Templates.Instantiate(template);
-    }
-
     [Fact]
     public void MeleeEnemyCopy_DismembersItsOwnBody_AndOnlyItsArmsRedirectToTheirOwnLimbs()
     {
@@ -68,13 +52,13 @@ public sealed class GoreTemplateTests : IDisposable
         Assert.NotSame(controllers, gore.SceneObject);
         foreach (var name in new[] { TemplateNames.BloodSpray, TemplateNames.BloodPool })
         {
-            var data = world.Host.Resources.Load<ParticlesSpawnData>(name)!;
+            var data = World.Host.Resources.Load<ParticlesSpawnData>(name)!;
             Assert.Contains(data, pool.dataList);
-            Assert.Same(world.Host.Templates.Get(name), data.Template);
+            Assert.Same(World.Host.Templates.Get(name), data.Template);
             Assert.True(data.Template!.GetComponent<FleetingObject>()!.lifetime <= data.Lifetime + 1e-4f, $"{name} outlives its data's lifetime");
         }
-        Assert.True(world.Host.Templates.Get(TemplateNames.BloodSpray).GetComponent<ParticleBurst>()!.PlayOnEnable);
-        var floor = world.Host.Templates.Get(TemplateNames.BloodPool);
+        Assert.True(World.Host.Templates.Get(TemplateNames.BloodSpray).GetComponent<ParticleBurst>()!.PlayOnEnable);
+        var floor = World.Host.Templates.Get(TemplateNames.BloodPool);
         var splat = floor.GetComponent<GroundSplat>()!;
         Assert.True(splat.spreadTime + splat.holdTime + splat.shrinkTime <= floor.GetComponent<FleetingObject>()!.lifetime,
             "the floor blood goes back to the pool before it has shrunk away");

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Input;
@@ -44,20 +47,54 @@ public sealed class LevelFixture : IDisposable
 
     public Scene Open(string path = TestLevel.ScenePath) => World.Host.Scenes.LoadSceneNow(path);
 
+    /// <summary>Opens the level and runs its first two frames, so that every component of it has started.</summary>
+    public Scene OpenStarted(string path = TestLevel.ScenePath)
+    {
+        var scene = Open(path);
+        World.Frames(2, Dt);
+        return scene;
+    }
+
     public SceneObject Root(string name) => World.Host.Scenes.ActiveScene.Roots.Single(r => r.Name == name);
+
+    /// <summary>The open level's enemy registry.</summary>
+    public EnemiesController Registry => Root(TemplateNames.LevelControllers).GetComponent<EnemiesController>()!;
+
+    /// <summary>The open level's ballista's shoot controller.</summary>
+    public BallistaShootController Shoot => Root(TemplateNames.Ballista).GetComponent<BallistaShootController>()!;
+
+    /// <summary>
+    /// Down on the touch rectangle below the ballista, then a straight drag down over 24 frames: the loaded projectile
+    /// is drawn, not yet released.
+    /// </summary>
+    public void DragStraightDown()
+    {
+        Pointer.PointerDown(new Vector2(540f, 520f));
+        World.Frame(Dt);
+        for (int i = 0; i < 24; i++)
+        {
+            Pointer.MovePointer(new Vector2(540f, 520f - 14f * (i + 1)));
+            World.Frame(Dt);
+        }
+    }
+
+    /// <summary>The straight drag down and a release: the loaded projectile flies, and is returned.</summary>
+    public BaseProjectile ThrowStraight()
+    {
+        var projectile = Shoot.CurrentProjectile;
+        Assert.NotNull(projectile);
+        DragStraightDown();
+        Pointer.PointerUp();
+        World.Frame(Dt);
+        Assert.True(projectile.IsFlying, "the release threw nothing");
+        return projectile;
+    }
 
     /// <summary>Destroys every scene object first, as an unload would, so shoot controllers leave the shared kind event.</summary>
     public void Dispose()
     {
-        var host = World.Host;
-        if (!host.IsDisposed)
-        {
-            foreach (var root in host.Scenes.ActiveScene.Roots.ToArray())
-                SceneObject.Destroy(root);
-            foreach (var root in host.Scenes.PersistentScene.Roots.ToArray())
-                SceneObject.Destroy(root);
-            World.Frame(0f);
-        }
+        if (!World.Host.IsDisposed)
+            SceneTeardown.DestroyAllObjects(World.Host);
         World.Dispose();
         Data.Dispose();
         GameSaverBase.ResetState();

@@ -10,25 +10,15 @@ using ToolsAndMechanics.ObjectPool;
 
 namespace Orvanta.Brisgald.Tests.Content;
 
-public sealed class PropTemplateTests : IDisposable
+public sealed class PropTemplateTests : GameTemplateTests
 {
-    private readonly TestWorld world = new();
-
-    public PropTemplateTests()
-    {
-        world.Host.MakeCurrent();
-        GameTemplates.Register(world.Host);
-    }
-
-    public void Dispose() => world.Dispose();
-
     private PoolableObjectData[] PooledInEveryLevel() =>
-        world.Host.Templates.Get(TemplateNames.LevelControllers).GetComponent<ObjectPoolController>()!.dataList;
+        World.Host.Templates.Get(TemplateNames.LevelControllers).GetComponent<ObjectPoolController>()!.dataList;
 
     [Fact]
     public void RicochetKind_FliesStraight_AsBigAsTheAimLineThinks_AndIsOfferedAndPooled()
     {
-        var kind = world.Host.Resources.Load<ProjectileData>(TemplateNames.Ricochet)!;
+        var kind = World.Host.Resources.Load<ProjectileData>(TemplateNames.Ricochet)!;
         var template = kind.Template!;
         var projectile = Assert.IsType<RicochetProjectile>(template.GetComponent<BaseProjectile>());
 
@@ -48,7 +38,7 @@ public sealed class PropTemplateTests : IDisposable
     [InlineData(TemplateNames.HealingBarrel, typeof(HealingBarrel))]
     public void Barrel_HearsItsOwnTrigger_AndItsEffectIsPooledForEveryBarrelOfTheLevel_AndOutlivesItsParticles(string name, Type kind)
     {
-        var template = world.Host.Templates.Get(name);
+        var template = World.Host.Templates.Get(name);
         var barrel = template.GetComponent<ShootableObject>()!;
         Assert.IsType(kind, barrel);
         // Trigger contacts reach the components of the collider's own object: the trigger must sit beside the barrel.

@@ -7,24 +7,8 @@ using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Tests.Content;
 
-public sealed class RangedTemplateTests : IDisposable
+public sealed class RangedTemplateTests : GameTemplateTests
 {
-    private readonly TestWorld world = new();
-
-    public RangedTemplateTests()
-    {
-        world.Host.MakeCurrent();
-        GameTemplates.Register(world.Host);
-    }
-
-    public void Dispose() => world.Dispose();
-
-    private SceneObject Copy(string template)
-    {
-        using (world.Host.BeginDormant())
-            return world.Host.Templates.Instantiate(template);
-    }
-
     [Theory]
     [InlineData(TemplateNames.RangedEnemy, typeof(EnemyProjThrower), TemplateNames.SlingShot, typeof(EnemyProjectile))]
     [InlineData(TemplateNames.BankEnemy, typeof(EnemyProjThrowerRicochet), TemplateNames.BankShot, typeof(EnemyProjectileRicochet))]
@@ -45,7 +29,7 @@ public sealed class RangedTemplateTests : IDisposable
         Assert.True(logic.projThrower.pointProjSpawn.IsChildOf(copy.Transform));
 
         var kind = logic.projThrower.projData!;
-        Assert.Same(world.Host.Resources.Load<EnemyProjData>(shot), kind);
+        Assert.Same(World.Host.Resources.Load<EnemyProjData>(shot), kind);
         var projectile = kind.Template!.GetComponent<EnemyProjectile>()!;
         Assert.IsType(shotType, projectile);
         Assert.Same(kind, projectile.projData);

@@ -9,24 +9,8 @@ using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Tests.Content;
 
-public sealed class TemplateTests : IDisposable
+public sealed class TemplateTests : GameTemplateTests
 {
-    private readonly TestWorld world = new();
-
-    public TemplateTests()
-    {
-        world.Host.MakeCurrent();
-        GameTemplates.Register(world.Host);
-    }
-
-    public void Dispose() => world.Dispose();
-
-    private SceneObject Copy(string template)
-    {
-        using (world.Host.BeginDormant())
-            return world.Host.Templates.Instantiate(template);
-    }
-
     private static void AssertInside(SceneObject root, Component? c, string what)
     {
         Assert.True(c != null, $"{what} is unset");
@@ -103,7 +87,7 @@ public sealed class TemplateTests : IDisposable
     [InlineData(ProjectileKinds.StoneId, false, typeof(ProjectileStunEffect))]
     public void ProjectileKinds_ReferToTheirOwnTemplate_WithTheirEffect(string id, bool sticks, Type effect)
     {
-        var kind = world.Host.Resources.LoadAll<ProjectileData>().Single(k => k.ID == id);
+        var kind = World.Host.Resources.LoadAll<ProjectileData>().Single(k => k.ID == id);
         var projectile = kind.Template!.GetComponent<BaseProjectile>()!;
 
         Assert.Same(kind, projectile.projectileData);

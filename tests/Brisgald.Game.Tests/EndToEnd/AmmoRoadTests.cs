@@ -15,30 +15,27 @@ namespace Orvanta.Brisgald.Tests.EndToEnd;
 [Collection(StaticStateCollection.Name)]
 public sealed class AmmoRoadTests : IDisposable
 {
-    private const float Dt = 1f / 60f;
+    private const float Dt = GameRun.Dt;
 
     private readonly TempDirectory data = new();
-    private readonly ScriptedInput pointer = new() { ScreenWidth = 1080, ScreenHeight = 1920 };
-    private readonly GameHost host = new(logToConsole: false);
-    private readonly IReadOnlyList<LevelData> run;
+    private readonly GameRun game;
 
     public AmmoRoadTests()
     {
         GameSaverBase.ResetState();
         BallistaShootController.lastProjectileData = null;
-        host.DataDirectory.Override(data.Path);
-        host.Input.Source = pointer;
-        run = GameBuild.Prepare(host, new RecordingAnalyticsSink());
+        game = new GameRun(data.Path, openStartup: false);
     }
+
+    private GameHost host => game.Host;
+
+    private ScriptedInput pointer => game.Pointer;
+
+    private IReadOnlyList<LevelData> run => game.Levels;
 
     public void Dispose()
     {
-        foreach (var root in host.Scenes.ActiveScene.Roots.ToArray())
-            SceneObject.Destroy(root);
-        foreach (var root in host.Scenes.PersistentScene.Roots.ToArray())
-            SceneObject.Destroy(root);
-        host.Frame(0f);
-        host.Dispose();
+        game.Dispose();
         GameSaverBase.ResetState();
         BallistaShootController.lastProjectileData = null;
         data.Dispose();

@@ -20,8 +20,6 @@ namespace Orvanta.Brisgald.Tests.EndToEnd;
 [Collection(StaticStateCollection.Name)]
 public sealed class ProgressRoadTests : IDisposable
 {
-    private const float Dt = 1f / 60f;
-
     private readonly TempDirectory data = new();
 
     public ProgressRoadTests() => GameSaverBase.ResetState();
@@ -35,7 +33,7 @@ public sealed class ProgressRoadTests : IDisposable
     [Fact]
     public void FreshStart_WinLevelOne_NextLevel_IsSaved_AndANewRunContinuesAtLevelTwo()
     {
-        using (var run = new Run(data.Path))
+        using (var run = new GameRun(data.Path))
         {
             var first = run.Levels[0].Scene.Path;
             var second = run.Levels[1].Scene.Path;
@@ -66,56 +64,12 @@ public sealed class ProgressRoadTests : IDisposable
         }
 
         GameSaverBase.ResetState();
-        using (var again = new Run(data.Path))
+        using (var again = new GameRun(data.Path))
         {
             again.Frames(2);
             Assert.Equal(again.Levels[1].Scene.Path, again.Host.Scenes.ActiveScene.Path);
             var shown = Assert.IsType<GameWindow>(WindowsController.Instance!.CurrentWindow);
             Assert.Equal("LEVEL 2", shown.GetComponentInChildren<CurrentLevelField>()!.textfield!.Content);
-        }
-    }
-
-    /// <summary>One run of the game on a headless host over <paramref name="dataDirectory"/>, from the start-up scene.</summary>
-    private sealed class Run : IDisposable
-    {
-        private readonly ScriptedInput pointer = new() { ScreenWidth = 1080, ScreenHeight = 1920 };
-        private readonly RecordingAnalyticsSink analytics = new();
-
-        public Run(string dataDirectory)
-        {
-            Host = new GameHost(logToConsole: false);
-            Host.DataDirectory.Override(dataDirectory);
-            Host.Input.Source = pointer;
-            Levels = GameBuild.Prepare(Host, analytics);
-            GameBuild.OpenStartup(Host);
-        }
-
-        public GameHost Host { get; }
-
-        /// <summary>The run of levels in the order of the first cycle.</summary>
-        public IReadOnlyList<LevelData> Levels { get; }
-
-        public T Resolve<T>() where T : class => Host.Scenes.ActiveScene.GetContainer()!.Resolve<T>();
-
-        public void Frames(int n) => Host.RunFrames(n, Dt);
-
-        public void Click(SceneObject target)
-        {
-            var at = target.GetComponent<RectTransform>()!.CanvasRect.Center;
-            pointer.PointerDown(at);
-            Frames(1);
-            pointer.PointerUp(at);
-            Frames(2);
-        }
-
-        public void Dispose()
-        {
-            foreach (var root in Host.Scenes.ActiveScene.Roots.ToArray())
-                SceneObject.Destroy(root);
-            foreach (var root in Host.Scenes.PersistentScene.Roots.ToArray())
-                SceneObject.Destroy(root);
-            Host.Frame(0f);
-            Host.Dispose();
         }
     }
 }

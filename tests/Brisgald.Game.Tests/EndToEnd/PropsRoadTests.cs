@@ -13,17 +13,11 @@ namespace Orvanta.Brisgald.Tests.EndToEnd;
 
 /// <summary>Barrels and the ricochet ball in the real test level, set off by the pointer through the throw road.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class PropsRoadTests : IDisposable
+public sealed class PropsRoadTests : PerTestLevelTests
 {
-    private const float Dt = LevelFixture.Dt;
-    private LevelFixture? level;
     private EnemiesController registry = null!;
     private BallistaShootController shoot = null!;
     private PlayerUnit player = null!;
-
-    private TestWorld world => level!.World;
-
-    public void Dispose() => level?.Dispose();
 
     [Fact]
     public void BoltThroughTheExplosiveBarrel_BlowsUpBothEnemiesBesideIt_AndEmptiesTheRegistry()
@@ -34,16 +28,16 @@ public sealed class PropsRoadTests : IDisposable
         barrel.Transform.Position = new Vector3(0f, 0f, 18f);
         var enemies = registry.Enemies.ToArray();
         for (int i = 0; i < 300 && enemies[0].Transform.Position.Z > 23f; i++)
-            world.Frame(Dt);
+            World.Frame(Dt);
 
-        var bolt = ThrowStraight();
+        var bolt = Level.ThrowStraight();
         for (int i = 0; i < 60 && barrel.SceneObject.ActiveSelf; i++)
-            world.Frame(Dt);
+            World.Frame(Dt);
 
         Assert.False(barrel.SceneObject.ActiveSelf, $"the bolt at {bolt.Transform.Position} missed the barrel");
         Assert.All(enemies, e => Assert.Equal(0, e.Health));
         Assert.Empty(registry.Enemies);
-        Assert.Empty(world.LogCapture.Errors);
+        Assert.Empty(World.LogCapture.Errors);
     }
 
     [Fact]
@@ -54,40 +48,40 @@ public sealed class PropsRoadTests : IDisposable
         barrel.Transform.Position = player.Transform.Position + new Vector3(0f, 0f, 24f);
         player.Health.Health = 50;
 
-        ThrowStraight();
+        Level.ThrowStraight();
         Assert.True(barrel.SceneObject.ActiveSelf, "the ballista reached the barrel before the throw");
         for (int i = 0; i < 60 && barrel.SceneObject.ActiveSelf; i++)
-            world.Frame(Dt);
+            World.Frame(Dt);
 
         Assert.False(barrel.SceneObject.ActiveSelf);
         Assert.Equal(50 + BarrelTemplateBuilder.Healing, player.Health.Health);
-        Assert.Empty(world.LogCapture.Errors);
+        Assert.Empty(World.LogCapture.Errors);
     }
 
     [Fact]
     public void RicochetKind_ChosenAndAimedAtARoadsideWall_BanksOffIt_AtTheThrowsSpeed()
     {
         Open(new TestLevelOptions { EnemyCount = 0 });
-        world.Host.Resources.Load<ProjectileData>(TemplateNames.Ricochet)!.Choose();
+        World.Host.Resources.Load<ProjectileData>(TemplateNames.Ricochet)!.Choose();
         var ball = Assert.IsType<RicochetProjectile>(shoot.CurrentProjectile);
         var body = ball.GetComponent<Rigidbody>()!;
         var wallPoint = new Vector3(-TestLevelProps.WallX + TestLevelProps.WallThickness * 0.5f, 0f, 30f);
 
         DrawTowards(wallPoint, 40);
-        level!.Pointer.PointerUp();
-        world.Frame(Dt);
+        Level.Pointer.PointerUp();
+        World.Frame(Dt);
         Assert.True(ball.IsFlying, "the release threw nothing");
         var launch = body.Velocity;
         Assert.True(launch.X < -1f, $"thrown at {launch}, not towards the left wall");
 
         for (int i = 0; i < 90 && body.Velocity.X < 0f; i++)
-            world.Frame(Dt);
+            World.Frame(Dt);
 
         Assert.Equal(TestLevelProps.WallName, ball.prevCollizion?.Name);
         Assert.True(Vector3.Distance(new Vector3(-launch.X, launch.Y, launch.Z), body.Velocity) < 1e-2f * launch.Length(),
             $"thrown at {launch}, flies on at {body.Velocity}");
         Assert.True(ball.IsFlying);
-        Assert.Empty(world.LogCapture.Errors);
+        Assert.Empty(World.LogCapture.Errors);
     }
 
     [Fact]
@@ -95,13 +89,13 @@ public sealed class PropsRoadTests : IDisposable
     {
         Open(new TestLevelOptions { EnemyCount = 0, Length = 120f, FinishZ = 110f });
         var mover = player.Mover;
-        var props = level!.Root("Level").Transform.Find("Props")!.SceneObject.GetComponentsInChildren<ShootableObject>();
+        var props = Level.Root("Level").Transform.Find("Props")!.SceneObject.GetComponentsInChildren<ShootableObject>();
         Assert.Equal(3, props.Length);
 
         bool arrived = false;
         mover.OnDestinationReached += () => arrived = true;
         for (int i = 0; i < 60 * 20 && !arrived; i++)
-            world.Frame(Dt);
+            World.Frame(Dt);
 
         Assert.True(arrived, $"the ballista is still on its way at {player.Transform.Position}");
         Assert.True(player.Transform.Position.Z > 100f, $"the ballista stopped at {player.Transform.Position}");
@@ -112,43 +106,20 @@ public sealed class PropsRoadTests : IDisposable
     private void Open(TestLevelOptions options)
     {
         // The ranged enemies and the held-back wave would add enemies of their own to count.
-        options = options with { RangedEnemies = false, HeldBackWave = false };
-        level = new LevelFixture(options);
-        level.Open();
-        world.Frames(2, Dt);
-        registry = level.Root(TemplateNames.LevelControllers).GetComponent<EnemiesController>()!;
-        var ballista = level.Root(TemplateNames.Ballista);
-        shoot = ballista.GetComponent<BallistaShootController>()!;
-        player = ballista.GetComponent<PlayerUnit>()!;
+        OpenLevel(options with { RangedEnemies = false, HeldBackWave = false });
+        registry = Level.Registry;
+        shoot = Level.Shoot;
+        player = shoot.GetComponent<PlayerUnit>()!;
     }
 
     private T[] Props<T>()
         where T : ShootableObject =>
-        level!.Root("Level").GetComponentsInChildren<T>();
-
-    /// <summary>Down on the touch rectangle below the ballista, straight down, and up: the loaded projectile flies.</summary>
-    private BaseProjectile ThrowStraight()
-    {
-        var projectile = shoot.CurrentProjectile;
-        Assert.NotNull(projectile);
-        var pointer = level!.Pointer;
-        pointer.PointerDown(new Vector2(540f, 520f));
-        world.Frame(Dt);
-        for (int i = 0; i < 24; i++)
-        {
-            pointer.MovePointer(new Vector2(540f, 520f - 14f * (i + 1)));
-            world.Frame(Dt);
-        }
-        pointer.PointerUp();
-        world.Frame(Dt);
-        Assert.True(projectile.IsFlying, "the release threw nothing");
-        return projectile;
-    }
+        Level.Root("Level").GetComponentsInChildren<T>();
 
     /// <summary>Pulls the nock back from <paramref name="target"/> over <paramref name="frames"/> frames, as a finger would.</summary>
     private void DrawTowards(Vector3 target, int frames)
     {
-        var pointer = level!.Pointer;
+        var pointer = Level.Pointer;
         var camera = Camera.Main!;
         for (int i = 0; i <= frames; i++)
         {
@@ -162,7 +133,7 @@ public sealed class PropsRoadTests : IDisposable
                 pointer.PointerDown(screen);
             else
                 pointer.MovePointer(screen);
-            world.Frame(Dt);
+            World.Frame(Dt);
         }
     }
 }

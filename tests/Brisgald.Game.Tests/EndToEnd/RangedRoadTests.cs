@@ -14,20 +14,16 @@ namespace Orvanta.Brisgald.Tests.EndToEnd;
 
 /// <summary>The ranged enemies and the held-back wave in the real test level, played through the pointer.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class RangedRoadTests : IDisposable
+public sealed class RangedRoadTests : PerTestLevelTests
 {
-    private const float Dt = LevelFixture.Dt;
-    private LevelFixture? level;
     private PlayerUnit player = null!;
     private EnemiesController registry = null!;
     private BallistaShootController shoot = null!;
     private readonly List<string> announcements = new();
 
-    private TestWorld world => level!.World;
-
-    public void Dispose()
+    public override void Dispose()
     {
-        level?.Dispose();
+        base.Dispose();
         EnemyProjectile.layerPlayerProj = -1;
     }
 
@@ -40,7 +36,7 @@ public sealed class RangedRoadTests : IDisposable
         var first = NextShotInFlight(60 * 30);
         int frames = 0;
         while (frames++ < 60 * 5 && health.Health == BallistaTemplateBuilder.MaxHealth)
-            world.Frame(Dt);
+            World.Frame(Dt);
         Assert.Equal(BallistaTemplateBuilder.MaxHealth - EnemyShotTemplateBuilder.ShotDamage, health.Health);
         Assert.False(first.SceneObject.ActiveSelf, "the shot that hit is still out");
         Assert.Equal(1, first.health!.Health);
@@ -52,13 +48,13 @@ public sealed class RangedRoadTests : IDisposable
         Assert.True(bolt.IsFlying, "the release threw nothing");
         int thrown = bolt.Durability;
         for (int i = 0; i < 60 && second.SceneObject.ActiveSelf; i++)
-            world.Frame(Dt);
+            World.Frame(Dt);
 
         Assert.False(second.SceneObject.ActiveSelf, $"the shot at {second.Transform.Position} outlived the bolt at {bolt.Transform.Position}");
         Assert.Equal(0, second.health!.Health);
         Assert.Equal(BallistaTemplateBuilder.MaxHealth - EnemyShotTemplateBuilder.ShotDamage, health.Health);
         Assert.Equal(thrown - second.Durability, bolt.Durability);
-        Assert.Empty(world.LogCapture.Errors);
+        Assert.Empty(World.LogCapture.Errors);
     }
 
     [Fact]
@@ -68,25 +64,25 @@ public sealed class RangedRoadTests : IDisposable
         {
             EnemyCount = 1, FirstEnemyZ = 45f, Lanes = [0f], MeleeEnemyHealth = ProjectileKinds.BoltDamage, RangedEnemies = false,
         });
-        var front = level!.Root("Enemies").GetComponentInChildren<EnemyHealth>()!;
-        var loader = level.Root("Level").GetComponentInChildren<EnemyBatchLoaderImitation>(true)!;
+        var front = Level.Root("Enemies").GetComponentInChildren<EnemyHealth>()!;
+        var loader = Level.Root("Level").GetComponentInChildren<EnemyBatchLoaderImitation>(true)!;
         var wave = loader.Transform.Children.Select(c => c.SceneObject.GetComponent<EnemyHealth>()!).ToList();
         Assert.Equal(RangedPlacement.WaveMembers.Length, wave.Count);
         Assert.All(wave, e => Assert.False(e.SceneObject.ActiveSelf));
         Assert.Equal(1 + wave.Count, registry.EnemiesLeft);
 
         for (int i = 0; i < 60 * 10 && front.Transform.Position.Z - shoot.ProjectilePoint!.Position.Z > 16f; i++)
-            world.Frame(Dt);
+            World.Frame(Dt);
         ThrowAt(front.Transform, releaseWithin: 16f);
         for (int i = 0; i < 120 && front.SceneObject.ActiveSelf; i++)
-            world.Frame(Dt);
+            World.Frame(Dt);
         Assert.False(front.SceneObject.ActiveSelf, $"the bolt missed the enemy at {front.Transform.Position}");
         Assert.Equal(new[] { "no active left" }, announcements);
 
         float releasedAt = float.NaN;
         for (int i = 0; i < 60 * 40 && float.IsNaN(releasedAt); i++)
         {
-            world.Frame(Dt);
+            World.Frame(Dt);
             if (!loader.IsReady)
                 releasedAt = player.Transform.Position.Z;
         }
@@ -102,16 +98,14 @@ public sealed class RangedRoadTests : IDisposable
         }
         Assert.Equal("eliminated", announcements[^1]);
         Assert.Single(announcements, "eliminated");
-        Assert.Empty(world.LogCapture.Errors);
+        Assert.Empty(World.LogCapture.Errors);
     }
 
     private void Open(TestLevelOptions options)
     {
-        level = new LevelFixture(options);
-        level.Open();
-        world.Frames(2, Dt);
-        player = level.Root(TemplateNames.Ballista).GetComponent<PlayerUnit>()!;
-        registry = level.Root(TemplateNames.LevelControllers).GetComponent<EnemiesController>()!;
+        OpenLevel(options);
+        player = Level.Root(TemplateNames.Ballista).GetComponent<PlayerUnit>()!;
+        registry = Level.Registry;
         shoot = player.GetComponent<BallistaShootController>()!;
         registry.OnNoActiveLeft += () => announcements.Add("no active left");
         registry.OnElimination += () => announcements.Add("eliminated");
@@ -120,12 +114,12 @@ public sealed class RangedRoadTests : IDisposable
     /// <summary>Steps until a sling shot flies that was not flying before, and returns it.</summary>
     private EnemyProjectile NextShotInFlight(int maxFrames)
     {
-        var pool = level!.Root(TemplateNames.LevelControllers).GetComponent<ObjectPoolController>()!;
-        var sling = world.Host.Resources.Load<EnemyProjData>(TemplateNames.SlingShot)!;
+        var pool = Level.Root(TemplateNames.LevelControllers).GetComponent<ObjectPoolController>()!;
+        var sling = World.Host.Resources.Load<EnemyProjData>(TemplateNames.SlingShot)!;
         int idle = pool.IdleCount(sling);
         for (int i = 0; i < maxFrames; i++)
         {
-            world.Frame(Dt);
+            World.Frame(Dt);
             if (pool.IdleCount(sling) < idle)
                 return FlyingShots().Single();
             idle = pool.IdleCount(sling);
@@ -134,7 +128,7 @@ public sealed class RangedRoadTests : IDisposable
     }
 
     private List<EnemyProjectile> FlyingShots() =>
-        world.Host.Scenes.ActiveScene.AllObjects()
+        World.Host.Scenes.ActiveScene.AllObjects()
             .Select(o => o.GetComponent<EnemyProjectile>())
             .Where(p => p != null && p.SceneObject.ActiveInHierarchy && p.IsFlying)
             .Select(p => p!)
@@ -146,7 +140,7 @@ public sealed class RangedRoadTests : IDisposable
     /// </summary>
     private void ThrowAt(Transform target, float releaseWithin)
     {
-        var pointer = level!.Pointer;
+        var pointer = Level.Pointer;
         var camera = Camera.Main!;
         var nock = shoot.ProjectilePoint!;
         Vector2 Screen(Vector3 world)
@@ -161,17 +155,17 @@ public sealed class RangedRoadTests : IDisposable
             return Vector3.Normalize(d);
         }
         pointer.PointerDown(Screen(nock.Position - Aim() * 0.5f));
-        world.Frame(Dt);
+        World.Frame(Dt);
         for (int i = 0; i < 240; i++)
         {
             float t = MathF.Min(1f, (i + 1) / 30f);
             var aim = Aim();
             pointer.MovePointer(Vector2.Lerp(Screen(nock.Position - aim * 0.5f), Screen(nock.Position - aim * 4f), t));
-            world.Frame(Dt);
+            World.Frame(Dt);
             if (t >= 1f && Vector3.Distance(target.Position, nock.Position) <= releaseWithin)
                 break;
         }
         pointer.PointerUp();
-        world.Frame(Dt);
+        World.Frame(Dt);
     }
 }

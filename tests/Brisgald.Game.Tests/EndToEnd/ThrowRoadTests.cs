@@ -14,17 +14,11 @@ namespace Orvanta.Brisgald.Tests.EndToEnd;
 
 /// <summary>The whole road of a throw through the real test level, driven by the pointer alone.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class ThrowRoadTests : IDisposable
+public sealed class ThrowRoadTests : PerTestLevelTests
 {
-    private const float Dt = LevelFixture.Dt;
-    private LevelFixture? level;
     private EnemyHealth enemy = null!;
     private EnemiesController registry = null!;
     private BallistaShootController shoot = null!;
-
-    private TestWorld world => level!.World;
-
-    public void Dispose() => level?.Dispose();
 
     [Fact]
     public void PointerDragAndRelease_ThrowsInTheSameFrame_KillsTheWalkingEnemy_AndEmptiesTheRegistry()
@@ -40,28 +34,28 @@ public sealed class ThrowRoadTests : IDisposable
         Vector3 thrownVelocity = default, thrownForward = default;
         loaded.OnThrow += p =>
         {
-            thrownFrame = world.Host.Time.FrameCount;
+            thrownFrame = World.Host.Time.FrameCount;
             thrownVelocity = p.GetComponent<Rigidbody>()!.Velocity;
             thrownForward = p.Transform.Forward;
         };
 
         float draw = DragDown();
         Assert.InRange(draw, 0.3f, 0.99f);
-        level!.Pointer.PointerUp();
-        world.Frame(Dt);
-        Assert.Equal(world.Host.Time.FrameCount, thrownFrame);
+        Level.Pointer.PointerUp();
+        World.Frame(Dt);
+        Assert.Equal(World.Host.Time.FrameCount, thrownFrame);
         Assert.Null(shoot.CurrentProjectile);
         var expected = thrownForward * (shoot.projectileSpeed * 0.2f * draw * loaded.projectileData!.BaseSpeed);
         Assert.True(Vector3.Distance(expected, thrownVelocity) < 1e-3f, $"thrown with {thrownVelocity}, expected {expected}");
 
         for (int i = 0; i < 120 && enemy.SceneObject.ActiveSelf; i++)
-            world.Frame(Dt);
+            World.Frame(Dt);
 
         Assert.False(enemy.SceneObject.ActiveSelf, $"the enemy lives with {enemy.Health} health; the bolt is at {loaded.Transform.Position}");
         Assert.Equal(0, enemy.Health);
         Assert.Empty(registry.Enemies);
         Assert.True(registry.IsNoActiveEnemiesLeft());
-        Assert.Empty(world.LogCapture.Errors);
+        Assert.Empty(World.LogCapture.Errors);
     }
 
     [Fact]
@@ -87,17 +81,15 @@ public sealed class ThrowRoadTests : IDisposable
         var second = ThrowAndFly();
         Assert.False(enemy.SceneObject.ActiveSelf, $"the enemy at {enemy.Transform.Position} lives with {enemy.Health} health after two bolts; the second is at {second.Transform.Position}, stuck {second.GetComponent<ProjectileStuckable>()!.StuckPoint?.GetComponent<Ducktape>()?.Target?.SceneObject.Name}");
         Assert.Empty(registry.Enemies);
-        Assert.Empty(world.LogCapture.Errors);
+        Assert.Empty(World.LogCapture.Errors);
     }
 
     private void Open(TestLevelOptions options)
     {
-        level = new LevelFixture(options);
-        var scene = level.Open();
-        world.Frames(2, Dt);
+        var scene = OpenLevel(options);
         enemy = scene.Roots.Single(r => r.Name == "Enemies").GetComponentInChildren<EnemyHealth>()!;
-        registry = level.Root(TemplateNames.LevelControllers).GetComponent<EnemiesController>()!;
-        shoot = level.Root(TemplateNames.Ballista).GetComponent<BallistaShootController>()!;
+        registry = Level.Registry;
+        shoot = Level.Shoot;
         Assert.Equal(new[] { (BaseHealth)enemy }, registry.Enemies);
     }
 
@@ -106,7 +98,7 @@ public sealed class ThrowRoadTests : IDisposable
     {
         float startZ = enemy.Transform.Position.Z;
         for (int i = 0; i < 600 && enemy.Transform.Position.Z - shoot.ProjectilePoint!.Position.Z > distance; i++)
-            world.Frame(Dt);
+            World.Frame(Dt);
         float gap = enemy.Transform.Position.Z - shoot.ProjectilePoint!.Position.Z;
         Assert.True(gap <= distance && gap > distance - 3f, $"the enemy is {gap} ahead of the nock, not just inside {distance}");
         Assert.True(startZ > enemy.Transform.Position.Z, $"the enemy stood still at z {startZ}");
@@ -115,14 +107,7 @@ public sealed class ThrowRoadTests : IDisposable
     /// <summary>Down on the touch rectangle below the ballista, then straight down: returns the draw the nock reached.</summary>
     private float DragDown()
     {
-        var pointer = level!.Pointer;
-        pointer.PointerDown(new Vector2(540f, 520f));
-        world.Frame(Dt);
-        for (int i = 0; i < 24; i++)
-        {
-            pointer.MovePointer(new Vector2(540f, 520f - 14f * (i + 1)));
-            world.Frame(Dt);
-        }
+        Level.DragStraightDown();
         float nockZ = shoot.ProjectilePoint!.LocalPosition.Z;
         return (nockZ - shoot.DragNeutralZ) / (shoot.DragFullZ - shoot.DragNeutralZ);
     }
@@ -130,17 +115,12 @@ public sealed class ThrowRoadTests : IDisposable
     /// <summary>Draws, releases and follows the bolt until it has stopped flying; then waits for the reload.</summary>
     private BaseProjectile ThrowAndFly()
     {
-        var bolt = shoot.CurrentProjectile;
-        Assert.NotNull(bolt);
-        DragDown();
-        level!.Pointer.PointerUp();
-        world.Frame(Dt);
-        Assert.True(bolt.IsFlying, "the release threw nothing");
+        var bolt = Level.ThrowStraight();
         for (int i = 0; i < 120 && bolt.IsFlying; i++)
-            world.Frame(Dt);
+            World.Frame(Dt);
         Assert.False(bolt.IsFlying, $"the bolt still flies at {bolt.Transform.Position}");
         for (int i = 0; i < 120 && shoot.CurrentProjectile == null; i++)
-            world.Frame(Dt);
+            World.Frame(Dt);
         return bolt;
     }
 }

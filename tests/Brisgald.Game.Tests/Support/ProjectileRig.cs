@@ -21,8 +21,7 @@ public static class ProjectileRig
     public static ProjectileData Kind(this TestWorld world, string name, int durability = 100, int damage = 10, float lifeTime = 5f,
         bool stick = false, int initCount = 2, params BaseProjectileEffect[] effects)
     {
-        var t = world.Host.Templates.Create(name);
-        t.Layer = Layers.NameToLayer("Projectile");
+        var t = world.SphereTemplate(name);
         var data = new ProjectileData
         {
             Name = name,
@@ -33,14 +32,22 @@ public static class ProjectileRig
             template = t,
         };
         data.effects.AddRange(effects);
-        t.AddComponent<Rigidbody>().UseGravity = false;
-        t.AddComponent<SphereCollider>().Radius = Radius;
         var p = t.AddComponent<BaseProjectile>();
         p.projectileData = data;
         p.isShouldStuck = stick;
         if (stick)
             t.AddComponent<ProjectileStuckable>();
         return data;
+    }
+
+    /// <summary>A projectile template: a gravity-free rigidbody with a sphere of <see cref="Radius"/>, on the "Projectile" layer.</summary>
+    public static SceneObject SphereTemplate(this TestWorld world, string name)
+    {
+        var t = world.Host.Templates.Create(name);
+        t.Layer = Layers.NameToLayer("Projectile");
+        t.AddComponent<Rigidbody>().UseGravity = false;
+        t.AddComponent<SphereCollider>().Radius = Radius;
+        return t;
     }
 
     public static ObjectPoolController Pool(this TestWorld world, params PoolableObjectData[] datas) =>

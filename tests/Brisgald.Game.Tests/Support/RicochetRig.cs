@@ -16,8 +16,7 @@ public static class RicochetRig
     public static ProjectileData RicochetKind(this TestWorld world, string name = "Ball", int durability = 100, float lifeTime = 5f,
         float torque = 10f, int initCount = 1)
     {
-        var t = world.Host.Templates.Create(name);
-        t.Layer = Layers.NameToLayer("Projectile");
+        var t = world.SphereTemplate(name);
         var data = new ProjectileData
         {
             Name = name,
@@ -29,11 +28,9 @@ public static class RicochetRig
             isRicochet = true,
             radius = ProjectileRig.Radius,
         };
-        var body = t.AddComponent<Rigidbody>();
-        body.UseGravity = false;
+        var body = t.GetComponent<Rigidbody>()!;
         body.AngularDrag = 0f;
         body.IsKinematic = true;
-        t.AddComponent<SphereCollider>().Radius = ProjectileRig.Radius;
         var p = t.AddComponent<RicochetProjectile>();
         p.projectileData = data;
         p.rotationTorq = torque;

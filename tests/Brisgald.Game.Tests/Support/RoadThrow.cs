@@ -19,12 +19,11 @@ public sealed class RoadThrow : IDisposable
     public RoadThrow(TestLevelOptions options)
     {
         Level = new LevelFixture(options);
-        Level.Open();
-        World.Frames(2, Dt);
+        Level.OpenStarted();
         var enemies = Level.World.Host.Scenes.ActiveScene.Roots.Single(r => r.Name == "Enemies");
         Enemy = enemies.GetComponentInChildren<EnemyHealth>()!;
         Explosion = Enemy.GetComponent<EnemyExplosion>()!;
-        Shoot = Level.Root(TemplateNames.Ballista).GetComponent<BallistaShootController>()!;
+        Shoot = Level.Shoot;
     }
 
     public LevelFixture Level { get; }
@@ -53,19 +52,7 @@ public sealed class RoadThrow : IDisposable
     /// <summary>Draws, releases and follows the bolt until it has stopped flying.</summary>
     public BaseProjectile ThrowAndFly()
     {
-        var bolt = Shoot.CurrentProjectile;
-        Assert.NotNull(bolt);
-        var pointer = Level.Pointer;
-        pointer.PointerDown(new Vector2(540f, 520f));
-        World.Frame(Dt);
-        for (int i = 0; i < 24; i++)
-        {
-            pointer.MovePointer(new Vector2(540f, 520f - 14f * (i + 1)));
-            World.Frame(Dt);
-        }
-        pointer.PointerUp();
-        World.Frame(Dt);
-        Assert.True(bolt.IsFlying, "the release threw nothing");
+        var bolt = Level.ThrowStraight();
         for (int i = 0; i < 120 && bolt.IsFlying; i++)
             World.Frame(Dt);
         Assert.False(bolt.IsFlying, $"the bolt still flies at {bolt.Transform.Position}");
