@@ -34,11 +34,13 @@ public static class AppBoot
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
-        commandLine ??= new AppCommandLine();
         CommandLineOutcome outcome;
         try
         {
-            outcome = commandLine.Parse(args);
+            // A plain start, the player's usual one, skips building the parser: it costs tens of milliseconds of start-up.
+            outcome = args.Count == 0 && commandLine == null
+                ? AppCommandLine.NoArguments
+                : (commandLine ??= new AppCommandLine()).Parse(args);
         }
         catch (LevelFileException ex)
         {
@@ -51,7 +53,7 @@ public static class AppBoot
         }
         if (outcome.HelpAsked)
         {
-            commandLine.WriteHelp(output);
+            commandLine!.WriteHelp(output);
             return ExitCodes.Ok;
         }
         var options = outcome.Options!;

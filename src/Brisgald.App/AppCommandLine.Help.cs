@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using Orvanta.Engine.Logging;
 using Orvanta.Engine.Platform;
 
 namespace Orvanta.Brisgald.App;
@@ -20,8 +21,8 @@ public sealed partial class AppCommandLine
     public static string ExitCodeText => $"""
         Exit codes:
           {ExitCodes.Ok}  done (or the level files are sound, with --check-levels)
-          {ExitCodes.Environment}  the machine is not as needed: no display, a path that cannot be written, no usable
-             data folder, a broken level file (each said in one line)
+          {ExitCodes.Environment}  the machine is not as needed: no display, a path that cannot be written, no usable data folder,
+             a broken level file (each said in one line)
           {ExitCodes.Usage}  the command line is wrong: an unknown option, a bad value, options that do not go together
           {ExitCodes.Fault}  an unexpected fault; its trace is in the log file the message names
         """;
@@ -40,27 +41,33 @@ public sealed partial class AppCommandLine
 
     private void WriteNotes(TextWriter o)
     {
+        o.WriteLine();
         o.WriteLine(Keys);
+        o.WriteLine();
         var known = knownLevels();
         o.WriteLine("Levels for --level:");
         o.WriteLine("  " + (known.Count == 0 ? "(the level sequence could not be read)" : string.Join(", ", known)));
         o.WriteLine();
         o.WriteLine(DataFolderText(DefaultDataFolder()));
+        o.WriteLine();
         o.WriteLine(ExitCodeText);
     }
 
     /// <summary>The data folder rules, with the folder this machine would use (or why it has none).</summary>
     public static string DataFolderText(string resolved) => $"""
-        Data folder (saves, settings, the log brisgald.log):
+        Data folder (saves, settings and the log):
           here: {resolved}
-          --data-dir DIR, else on Linux $XDG_DATA_HOME/{DataDirectory.Company}/{DataDirectory.Product} when XDG_DATA_HOME is an
-          absolute path, else $HOME/.local/share/{DataDirectory.Company}/{DataDirectory.Product} (HOME must be an existing
-          absolute folder; unset, the account's home is used); elsewhere the local application data folder.
-          The log rolls over at {FileLogSizeText}, keeping {Orvanta.Engine.Logging.FileLogSink.DefaultKeptFiles} old files (brisgald.1.log is the newest);
-          a second copy running at the same time logs to brisgald-2.log.
+          --data-dir DIR when given; on Linux else $XDG_DATA_HOME/{DataFolderName} when XDG_DATA_HOME is absolute
+          (a relative one is ignored), else $HOME/.local/share/{DataFolderName} when HOME is an existing absolute folder,
+          else (HOME unset) the account's home; a HOME that is set but unusable stops the start (exit 1).
+          Elsewhere: the local application data folder, then {DataFolderName}.
+          Log: brisgald.log, rolled over at {FileLogSizeText} into brisgald.1.log (the newest) to brisgald.{FileLogSink.DefaultKeptFiles}.log;
+          a second copy running at the same time writes brisgald-2.log, and so on.
         """;
 
-    private static string FileLogSizeText => $"{Orvanta.Engine.Logging.FileLogSink.DefaultMaxBytes / (1024 * 1024)} MiB";
+    private static string DataFolderName => $"{DataDirectory.Company}/{DataDirectory.Product}";
+
+    private static string FileLogSizeText => $"{FileLogSink.DefaultMaxBytes / (1024 * 1024)} MiB";
 
     private static string DefaultDataFolder()
     {

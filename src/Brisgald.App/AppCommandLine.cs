@@ -17,6 +17,9 @@ public sealed partial class AppCommandLine
     public const int MaxBenchShapes = 100_000;
     public const float MaxTimeLimit = 86_400f;
 
+    /// <summary>What an empty command line parses to, without building the parser.</summary>
+    public static readonly CommandLineOutcome NoArguments = new(new AppOptions(), null, false);
+
     private readonly Func<IReadOnlyList<string>> knownLevels;
     private readonly Func<IReadOnlyList<BalanceLevel>> balanceLevels;
     private readonly RootCommand root;

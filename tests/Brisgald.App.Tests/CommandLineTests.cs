@@ -108,6 +108,10 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void NoArguments_ShortCut_IsWhatTheParserGivesForAnEmptyLine() =>
+        Assert.Equal(Parser().Parse([]), AppCommandLine.NoArguments);
+
+    [Fact]
     public void Balance_TakesItsOptions_AndDefaultsToEveryLevel()
     {
         var given = Parser().Parse(["--balance", "--levels", "2-3", "--runs", "4", "--report", "r.md", "--seed", "-9", "--time-limit", "30.5"]);
