@@ -3,56 +3,86 @@ using Orvanta.Brisgald.Content.Levels;
 using Orvanta.Brisgald.Dev;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
+using Orvanta.Engine.Platform;
 using Orvanta.Engine.RaylibBackend;
 using Orvanta.GameSaver;
 
 namespace Orvanta.Brisgald.App;
 
-/// <summary>Starts the app: reads the command line, then runs headless or in the window.</summary>
+/// <summary>
+/// Starts the app: reads the command line, then runs headless or in the window. Faults the user can mend are one
+/// line and exit code 1 or 2 (see <see cref="ExitCodes"/>); anything else is caught around the whole run.
+/// </summary>
 public static class AppBoot
 {
     public static int Run(string[] args)
     {
-        if (BalanceCommand.IsAsked(args))
-            return BalanceCommand.Run(args, Console.Out, Console.Error, inPlace: !Console.IsErrorRedirected);
-
-        AppOptions options;
+        CrashGuard.Install();
         try
         {
-            options = AppOptions.Parse(args);
+            return Run(args, Console.Out, Console.Error);
         }
-        catch (ArgumentException ex)
+        catch (Exception ex)
         {
-            Console.Error.WriteLine(ex.Message);
-            return 2;
+            return CrashGuard.Report(ex, Console.Error);
         }
+    }
 
-        if (options.ShowHelp)
+    /// <summary>Everything up to opening the window writes to <paramref name="output"/> and <paramref name="errors"/>; the game's own log goes to the console.</summary>
+    /// <param name="commandLine">The parser; by default one that knows the shipped levels.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, AppCommandLine? commandLine = null)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        CommandLineOutcome outcome;
+        try
         {
-            Console.WriteLine(AppOptions.Usage);
-            return 0;
+            // A plain start, the player's usual one, skips building the parser: it costs tens of milliseconds of start-up.
+            outcome = args.Count == 0 && commandLine == null
+                ? AppCommandLine.NoArguments
+                : (commandLine ??= new AppCommandLine()).Parse(args);
         }
+        catch (LevelFileException ex)
+        {
+            return Fail(errors, $"the level files cannot be read: {ex.Message}");
+        }
+        if (outcome.Error != null)
+        {
+            errors.WriteLine($"Brisgald: {outcome.Error} (see --help)");
+            return ExitCodes.Usage;
+        }
+        if (outcome.HelpAsked)
+        {
+            commandLine!.WriteHelp(output);
+            return ExitCodes.Ok;
+        }
+        var options = outcome.Options!;
 
         if (options.CheckLevels)
-            return CheckLevels();
+            return CheckLevels(output, errors);
+        string? unwritable = CheckOutputs(options);
+        if (unwritable != null)
+            return Fail(errors, unwritable);
+        if (options.Balance != null)
+            return BalanceCommand.Run(options.Balance, output, errors, inPlace: ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected);
 
-        if (!options.Headless && !Display.IsAvailable())
-        {
-            Console.Error.WriteLine("Brisgald needs a display to open its window (none found: DISPLAY and WAYLAND_DISPLAY are unset). Use --headless --frames N to run without one.");
-            return 1;
-        }
+        bool windowed = !options.Headless;
+        if (windowed && !Display.IsAvailable())
+            return Fail(errors, "the window needs a display (none found: DISPLAY and WAYLAND_DISPLAY are unset). Use --headless --frames N to run without one.");
 
         using var host = new GameHost();
-        using var logFile = ConfigureServices(host, options);
-        if (logFile == null)
-            return 1;
-        if (options.ResetProgress && !ResetProgress(host))
-            return 1;
+        string? data = ConfigureServices(host, options, errors);
+        if (data == null)
+            return ExitCodes.Environment;
+        using var logFile = LogSetup.Open(host, data, errors);
+        host.Log.Write(LogLevel.Info, $"Brisgald starting; data in {data}");
+        if (options.ResetProgress && !ResetProgress(host, output, errors))
+            return ExitCodes.Environment;
         bool needsLevels = !options.Demo && options.BenchRenderShapes == 0;
         // With a window the levels are prepared while it opens; otherwise first.
         bool inWindow = !options.Headless && options.BenchRenderShapes == 0;
         if (needsLevels && !inWindow && !PrepareLevels(host))
-            return 1;
+            return ExitCodes.Environment;
         int code;
         if (options.Headless)
         {
@@ -63,39 +93,65 @@ public static class AppBoot
                 host.Frame(1f / 60f);
                 ran++;
             }
-            Console.WriteLine($"Ran {ran} frames headless.");
-            code = 0;
+            output.WriteLine($"Ran {ran} frames headless.");
+            code = ExitCodes.Ok;
         }
         else
         {
-            code = options.BenchRenderShapes > 0 ? RenderBench.Run(host, options) : RunWindow(host, options, needsLevels);
+            code = RunWindowed(host, options, output, errors, needsLevels);
         }
-        SavePreferences(host);
+        SavePreferences(host, errors);
         return code;
     }
 
-    /// <summary>Points the host at its data directory, opens the log file there and sets the build flags.</summary>
-    private static FileLogSink? ConfigureServices(GameHost host, AppOptions options)
+    private static int Fail(TextWriter errors, string line)
     {
+        errors.WriteLine("Brisgald: " + line);
+        return ExitCodes.Environment;
+    }
+
+    /// <summary>The files written at the end of a run, checked before it starts so that no run is wasted.</summary>
+    private static string? CheckOutputs(AppOptions options)
+    {
+        if (options.ScreenshotPath != null)
+            return OutputFile.Check("--screenshot", options.ScreenshotPath);
+        if (options.Balance?.ReportPath is { } reportPath)
+            return OutputFile.Check("--report", reportPath);
+        return null;
+    }
+
+    /// <summary>Points the host at its data directory and sets the build flags; returns the folder, or null after saying why there is none.</summary>
+    private static string? ConfigureServices(GameHost host, AppOptions options, TextWriter errors)
+    {
+        host.BuildFlags.IsDevelopmentBuild |= options.Development;
         try
         {
             if (options.DataDirectory != null)
-                host.DataDirectory.Override(Path.GetFullPath(options.DataDirectory));
-            host.BuildFlags.IsDevelopmentBuild |= options.Development;
-            var sink = new FileLogSink(host.DataDirectory.Combine("brisgald.log"));
-            host.Log.AddSink(sink);
-            host.Log.Write(LogLevel.Info, $"Brisgald starting; data in {host.DataDirectory.Path}");
-            return sink;
+                host.DataDirectory.Override(options.DataDirectory);
+            return host.DataDirectory.Path;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (DataDirectoryException ex)
         {
-            Console.Error.WriteLine($"Cannot use the data directory: {ex.Message}");
+            errors.WriteLine($"Brisgald: {(options.DataDirectory != null ? "--data-dir: " : "")}{ex.Message}");
             return null;
         }
     }
 
+    /// <summary>The window or the render benchmark; a screenshot that cannot be written at the end is one line and exit 1.</summary>
+    private static int RunWindowed(GameHost host, AppOptions options, TextWriter output, TextWriter errors, bool needsLevels)
+    {
+        try
+        {
+            return options.BenchRenderShapes > 0 ? RenderBench.Run(host, options) : RunWindow(host, options, output, needsLevels);
+        }
+        catch (Exception ex) when (options.ScreenshotPath != null && ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail(errors, $"--screenshot {options.ScreenshotPath}: {ex.Message}");
+        }
+    }
+
     /// <summary>Deletes the save files before anything reads them, and says so in one line.</summary>
-    private static bool ResetProgress(GameHost host)
+    private static bool ResetProgress(GameHost host, TextWriter output, TextWriter errors)
     {
         host.MakeCurrent();
         string directory = GameSaverBase.Settings.SavesFullDirectory;
@@ -105,19 +161,19 @@ public static class AppBoot
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cannot reset the progress in {directory}: {ex.Message}");
+            errors.WriteLine($"Brisgald: cannot reset the progress in {directory}: {ex.Message}");
             return false;
         }
-        Console.WriteLine($"Progress reset: the saves in {directory} are deleted; play starts at the first level.");
+        output.WriteLine($"Progress reset: the saves in {directory} are deleted; play starts at the first level.");
         return true;
     }
 
     /// <summary>Checks every level file and the sequence without starting the game; the exit code tells whether all is well.</summary>
-    private static int CheckLevels()
+    private static int CheckLevels(TextWriter output, TextWriter errors)
     {
         using var host = new GameHost(logToConsole: false);
         var result = LevelCheck.Run(host, ContentFolder.NextToApp());
-        return LevelCheck.Print(result, Console.Out, Console.Error);
+        return LevelCheck.Print(result, output, errors);
     }
 
     /// <summary>Reads and checks the level files before any window or scene; a broken file stops the start with every fault named.</summary>
@@ -136,7 +192,7 @@ public static class AppBoot
         }
     }
 
-    private static void SavePreferences(GameHost host)
+    private static void SavePreferences(GameHost host, TextWriter errors)
     {
         try
         {
@@ -145,7 +201,7 @@ public static class AppBoot
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Settings could not be saved: {ex.Message}");
+            errors.WriteLine($"Brisgald: warning: the settings could not be saved: {ex.Message}");
         }
     }
 
@@ -164,7 +220,7 @@ public static class AppBoot
     /// each other, so the levels are prepared on a worker meanwhile; a broken level file closes the window again
     /// with every fault named, before any frame.
     /// </summary>
-    private static int RunWindow(GameHost host, AppOptions options, bool needsLevels)
+    private static int RunWindow(GameHost host, AppOptions options, TextWriter output, bool needsLevels)
     {
         var prepared = needsLevels ? Task.Run(() => PrepareLevels(host)) : Task.FromResult(true);
         RaylibWindow window;
@@ -180,7 +236,7 @@ public static class AppBoot
         }
         using var opened = window;
         if (!prepared.GetAwaiter().GetResult())
-            return 1;
+            return ExitCodes.Environment;
         host.MakeCurrent();
         OpenScene(host, options);
         window.Run(host, new RunOptions
@@ -189,7 +245,7 @@ public static class AppBoot
             ScreenshotPath = options.ScreenshotPath,
             FixedDeltaTime = options.ScreenshotPath != null ? 1f / 60f : null,
         });
-        Console.WriteLine($"Window: {window.Stats}");
-        return 0;
+        output.WriteLine($"Window: {window.Stats}");
+        return ExitCodes.Ok;
     }
 }

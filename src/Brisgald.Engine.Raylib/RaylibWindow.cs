@@ -134,8 +134,13 @@ public sealed class RaylibWindow : IDisposable
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (!ok)
-            throw new IOException($"Could not write the screenshot to '{full}'.");
+        // The exporter reports success for a file it could only write in part (a full disk), so the file is checked.
+        if (!ok || !Orvanta.Engine.Platform.PngCodec.IsWholeFile(full))
+        {
+            if (File.Exists(full))
+                File.Delete(full);
+            throw new IOException($"Could not write the screenshot to '{full}' (the disk may be full); nothing is left there.");
+        }
         Log.Info($"Screenshot written to {full}");
     }
 

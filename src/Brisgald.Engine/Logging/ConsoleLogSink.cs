@@ -4,10 +4,18 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>
+    /// When set, stack frames are left out of what the console shows and a note points here instead: the file log
+    /// keeps the whole trace, the player sees the message alone.
+    /// </summary>
+    public string? TracesGoTo { get; set; }
+
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel)
             return;
+        if (TracesGoTo != null)
+            message = WithoutStackFrames(message, TracesGoTo);
         var writer = level == LogLevel.Error ? Console.Error : Console.Out;
         writer.WriteLine(level switch
         {
@@ -15,5 +23,24 @@ public sealed class ConsoleLogSink : ILogSink
             LogLevel.Error => "[error] " + message,
             _ => message,
         });
+    }
+
+    /// <summary><paramref name="message"/> without the lines of an exception's stack trace; unchanged when it has none.</summary>
+    public static string WithoutStackFrames(string message, string traceLocation)
+    {
+        if (!message.Contains("\n   at ", StringComparison.Ordinal))
+            return message;
+        var kept = new System.Text.StringBuilder(message.Length);
+        foreach (var line in message.Split('\n'))
+        {
+            string trimmed = line.TrimStart();
+            if (trimmed.StartsWith("at ", StringComparison.Ordinal) || trimmed.StartsWith("--- End of ", StringComparison.Ordinal))
+                continue;
+            if (kept.Length > 0)
+                kept.Append('\n');
+            kept.Append(line.TrimEnd('\r'));
+        }
+        kept.Append(" (trace in ").Append(traceLocation).Append(')');
+        return kept.ToString();
     }
 }

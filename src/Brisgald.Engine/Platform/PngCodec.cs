@@ -17,6 +17,31 @@ public static partial class PngCodec
 
     public static void WriteFile(Texture texture, string path, bool withAlpha = true) => File.WriteAllBytes(path, Encode(texture, withAlpha));
 
+    /// <summary>
+    /// Whether <paramref name="path"/> holds a PNG written to its end: the signature first and the empty IEND chunk
+    /// last. A writer that ran out of disk leaves a file that fails this.
+    /// </summary>
+    public static bool IsWholeFile(string path)
+    {
+        ReadOnlySpan<byte> end = [0, 0, 0, 0, 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82];
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (file.Length < Signature.Length + end.Length)
+                return false;
+            Span<byte> head = stackalloc byte[8];
+            Span<byte> tail = stackalloc byte[12];
+            file.ReadExactly(head);
+            file.Seek(-end.Length, SeekOrigin.End);
+            file.ReadExactly(tail);
+            return head.SequenceEqual(Signature) && tail.SequenceEqual(end);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     public static Texture ReadFile(string path) => Decode(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
 
     /// <summary>Encodes the texture; each row gets the filter that makes it smallest.</summary>

@@ -2,40 +2,17 @@ namespace Orvanta.Brisgald.Dev;
 
 /// <summary>
 /// <c>--balance</c>: plays the chosen levels headless with the autopilot, prints the table and writes it to the
-/// report file. A bad option exits with 2 and says what is wrong; a report that cannot be written exits with 1.
+/// report file. The app's command line reads the options; a report that cannot be written exits with 1.
 /// </summary>
 public static class BalanceCommand
 {
-    public const int BadArguments = 2;
-
-    public static bool IsAsked(IReadOnlyList<string> args)
-    {
-        ArgumentNullException.ThrowIfNull(args);
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (args[i] == "--balance")
-                return true;
-        }
-        return false;
-    }
-
     /// <param name="inPlace">Overwrite the progress line in place (a terminal); otherwise a line per run.</param>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter progress, bool inPlace, IReadOnlyList<BalanceLevel>? levels = null)
+    public static int Run(BalanceOptions options, TextWriter output, TextWriter progress, bool inPlace, IReadOnlyList<BalanceLevel>? levels = null)
     {
+        ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(progress);
         levels ??= BalanceLevel.All();
-        BalanceOptions options;
-        try
-        {
-            options = BalanceOptions.Parse(args, levels);
-        }
-        catch (ArgumentException ex)
-        {
-            progress.WriteLine(ex.Message);
-            return BadArguments;
-        }
-
         var report = BalanceRunner.Run(options, levels, p => Show(progress, p, inPlace));
         output.Write(report.Render(BalanceFormat.Text));
         if (options.ReportPath == null)
@@ -46,7 +23,7 @@ public static class BalanceCommand
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            progress.WriteLine($"Cannot write the report to {options.ReportPath}: {ex.Message}");
+            progress.WriteLine($"Brisgald: --report {options.ReportPath}: cannot write it: {ex.Message}");
             return 1;
         }
         output.WriteLine($"Report written to {options.ReportPath}.");

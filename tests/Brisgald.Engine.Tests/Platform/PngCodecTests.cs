@@ -57,6 +57,23 @@ public class PngCodecTests
         Assert.Equal(original.Pixels, read.Pixels);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(-1, false)]
+    public void IsWholeFile_TellsACompleteFileFromOneCutShort(int cut, bool whole)
+    {
+        using var dir = new TempDirectory();
+        Directory.CreateDirectory(dir.Path);
+        string path = Path.Combine(dir.Path, "shot.png");
+        byte[] bytes = PngCodec.Encode(Sample(40, 30));
+        // A positive cut drops bytes from the end, as a full disk does; -1 leaves no file at all.
+        if (cut >= 0)
+            File.WriteAllBytes(path, bytes[..^cut]);
+
+        Assert.Equal(whole, PngCodec.IsWholeFile(path));
+    }
+
     [Fact]
     public void Crc32_MatchesTheStandardCheckValue()
     {

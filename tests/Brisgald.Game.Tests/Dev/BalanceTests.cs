@@ -108,32 +108,6 @@ public sealed class BalanceTests
         Assert.Equal(expected, BalanceReport.FormatOf(path));
 
     [Theory]
-    [InlineData("--levels 0-1", "--levels")]
-    [InlineData("--levels 2-1", "--levels")]
-    [InlineData("--levels 1-999", "--levels")]
-    [InlineData("--levels one", "--levels")]
-    [InlineData("--levels 1-", "--levels")]
-    [InlineData("--levels", "--levels")]
-    [InlineData("--runs 0", "--runs")]
-    [InlineData("--runs -2", "--runs")]
-    [InlineData("--runs ten", "--runs")]
-    [InlineData("--runs 10001", "--runs")]
-    [InlineData("--report table.txt", "--report")]
-    [InlineData("--frames 10", "--frames")]
-    public void BadOption_ExitsWithTwo_NamesIt_AndPlaysNothing(string args, string named)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        string[] argv = ["--balance", .. args.Split(' ')];
-
-        int code = BalanceCommand.Run(argv, output, errors, inPlace: false, BalanceLevel.All());
-
-        Assert.Equal(BalanceCommand.BadArguments, code);
-        Assert.Contains(named, errors.ToString());
-        Assert.Equal("", output.ToString());
-    }
-
-    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Command_PrintsTheTable_WritesTheReport_AndShowsProgress(bool inPlace)
@@ -146,7 +120,7 @@ public sealed class BalanceTests
             var output = new StringWriter();
             var progress = new StringWriter();
 
-            int code = BalanceCommand.Run(["--balance", "--runs", "1", "--report", path, "--seed", "2"], output, progress, inPlace, Small);
+            int code = BalanceCommand.Run(new BalanceOptions { Runs = 1, ReportPath = path, Seed = 2, LastLevel = 1 }, output, progress, inPlace, Small);
 
             Assert.Equal(0, code);
             Assert.StartsWith("level ", output.ToString());
