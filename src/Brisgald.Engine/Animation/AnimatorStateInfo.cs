@@ -6,5 +6,6 @@ namespace Orvanta.Engine.Animation;
 /// </summary>
 public readonly record struct AnimatorStateInfo(string Name, float NormalizedTime, float Length, bool IsLooping, float Speed)
 {
+    /// <summary>Whether the state is called <paramref name="name"/> (ordinal comparison).</summary>
     public bool IsName(string name) => Name == name;
 }
