@@ -16,8 +16,8 @@ public static class Audio
     public static SoundLoop CreateLoop(SoundClip clip, SoundBus bus = SoundBus.Ambience, float volume = 1f) => Module.CreateLoop(clip, bus, volume);
 
     /// <summary>
-    /// The effects bus volume, 0..1; a value outside is clamped, NaN or infinity throws <see
-    /// cref="ArgumentOutOfRangeException"/>.
+    /// The effects bus volume, 0..1; a value outside is clamped, NaN or infinity throws
+    /// <see cref="ArgumentOutOfRangeException"/>.
     /// </summary>
     public static float EffectsVolume
     {
@@ -26,8 +26,8 @@ public static class Audio
     }
 
     /// <summary>
-    /// The ambience bus volume, 0..1; a value outside is clamped, NaN or infinity throws <see
-    /// cref="ArgumentOutOfRangeException"/>.
+    /// The ambience bus volume, 0..1; a value outside is clamped, NaN or infinity throws
+    /// <see cref="ArgumentOutOfRangeException"/>.
     /// </summary>
     public static float AmbienceVolume
     {

@@ -9,8 +9,8 @@ public static class Templates
     private static TemplateLibrary Library => GameHost.Current.Templates;
 
     /// <summary>
-    /// Registers a new, empty template called <paramref name="name"/> in the current host; see <see
-    /// cref="TemplateLibrary.Create"/>.
+    /// Registers a new, empty template called <paramref name="name"/> in the current host; see
+    /// <see cref="TemplateLibrary.Create"/>.
     /// </summary>
     public static SceneObject Create(string name) => Library.Create(name);
 
@@ -25,8 +25,8 @@ public static class Templates
     public static bool TryGet(string name, out SceneObject? template) => Library.TryGet(name, out template);
 
     /// <summary>
-    /// A deep copy of <paramref name="original"/>; see <see cref="TemplateLibrary.Instantiate(SceneObject, Transform?,
-    /// Vector3?, Quaternion?)"/>.
+    /// A deep copy of <paramref name="original"/>;
+    /// see <see cref="TemplateLibrary.Instantiate(SceneObject, Transform?, Vector3?, Quaternion?)"/>.
     /// </summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null, Vector3? position = null, Quaternion? rotation = null) =>
         Library.Instantiate(original, parent, position, rotation);
