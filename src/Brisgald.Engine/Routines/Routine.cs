@@ -12,8 +12,10 @@ public sealed class Routine
         Top = body;
     }
 
+    /// <summary>The component that started the routine; its destruction or deactivation stops it.</summary>
     public Component Owner { get; }
 
+    /// <summary>True until the routine ends, is stopped, or its owner goes away.</summary>
     public bool IsRunning { get; internal set; } = true;
 
     internal IEnumerator Top;

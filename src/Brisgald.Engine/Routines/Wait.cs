@@ -23,6 +23,7 @@ public abstract class Wait
     public static WaitCondition Until(Func<bool> condition) => new(condition, resumeWhen: true);
 }
 
+/// <summary>A wait of a fixed time; made by <see cref="Wait.Seconds"/> and <see cref="Wait.RealSeconds"/>.</summary>
 public sealed class WaitSeconds : Wait
 {
     internal WaitSeconds(float seconds, bool realTime)
@@ -31,11 +32,18 @@ public sealed class WaitSeconds : Wait
         RealTime = realTime;
     }
 
+    /// <summary>Seconds to wait.</summary>
     public float Duration { get; }
 
+    /// <summary>
+    /// Whether the seconds are real time (unaffected by the time scale) rather than scaled game time.
+    /// </summary>
     public bool RealTime { get; }
 }
 
+/// <summary>
+/// A wait on a condition checked once a frame; made by <see cref="Wait.While"/> and <see cref="Wait.Until"/>.
+/// </summary>
 public sealed class WaitCondition : Wait
 {
     internal WaitCondition(Func<bool> condition, bool resumeWhen)
@@ -44,6 +52,7 @@ public sealed class WaitCondition : Wait
         ResumeWhen = resumeWhen;
     }
 
+    /// <summary>The condition, called once a frame while the routine waits.</summary>
     public Func<bool> Condition { get; }
 
     /// <summary>The routine resumes when the condition returns this value.</summary>
