@@ -8,6 +8,7 @@ namespace Orvanta.Engine.Rendering;
 /// </summary>
 public readonly record struct MeshKey(MeshKind Kind, int Variant, bool Coarse = false)
 {
+    /// <summary>Height-over-diameter step between capsule mesh variants.</summary>
     public const float CapsuleAspectStep = 0.05f;
 
     /// <summary>Height over diameter of a capsule variant (at least 1: a sphere).</summary>
@@ -19,6 +20,10 @@ public readonly record struct MeshKey(MeshKind Kind, int Variant, bool Coarse = 
     /// <summary>The coarse version of this mesh, or the mesh itself when its kind has none.</summary>
     public MeshKey ToCoarse() => HasCoarse ? this with { Coarse = true } : this;
 
+    /// <summary>
+    /// The key of the mesh that draws <paramref name="kind"/> at <paramref name="size"/>; only capsules depend on the
+    /// size (their proportions).
+    /// </summary>
     public static MeshKey For(MeshKind kind, System.Numerics.Vector3 size)
     {
         if (kind != MeshKind.Capsule)

@@ -6,7 +6,9 @@ namespace Orvanta.Engine.Rendering;
 [StructLayout(LayoutKind.Sequential, Size = 4)]
 public readonly record struct Rgba8(byte R, byte G, byte B, byte A = 255)
 {
+    /// <summary>The colour as bytes, each channel rounded and clamped to 0..255.</summary>
     public static Rgba8 FromColor(Color c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
 
+    /// <summary>The bytes as a 0..1 colour.</summary>
     public Color ToColor() => Color.FromBytes(R, G, B, A);
 }

@@ -9,8 +9,13 @@ namespace Orvanta.Engine.Rendering;
 /// </summary>
 public readonly record struct ShadowView(Matrix4x4 View, Matrix4x4 Projection, float TexelSize)
 {
+    /// <summary>World to the light's clip space: <see cref="View"/> then <see cref="Projection"/>.</summary>
     public Matrix4x4 ViewProjection => View * Projection;
 
+    /// <summary>
+    /// The light's view around a sphere of <see cref="DirectionalLight.ShadowDistance"/> metres across, set in front of
+    /// the camera along its forward.
+    /// </summary>
     public static ShadowView Fit(Vector3 cameraPosition, Vector3 cameraForward, DirectionalLight light)
     {
         float radius = light.ShadowDistance * 0.5f;

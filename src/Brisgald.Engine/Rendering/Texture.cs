@@ -8,6 +8,10 @@ namespace Orvanta.Engine.Rendering;
 /// </summary>
 public sealed class Texture
 {
+    /// <summary>
+    /// A texture of <paramref name="width"/> × <paramref name="height"/> pixels, every one clear (transparent black).
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">A side is 0 or less.</exception>
     public Texture(string name, int width, int height)
     {
         if (width <= 0 || height <= 0)
@@ -18,17 +22,27 @@ public sealed class Texture
         Pixels = new byte[width * height * 4];
     }
 
+    /// <summary>The texture's name, for logs.</summary>
     public string Name { get; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; private set; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; private set; }
 
     /// <summary>RGBA bytes, row by row from the top. A resize replaces the array.</summary>
     public byte[] Pixels { get; private set; }
 
+    /// <summary>
+    /// Bumped by <see cref="MarkChanged"/>; the backend uploads the texture again when it differs from what it
+    /// uploaded.
+    /// </summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Tells the backend that <see cref="Pixels"/> changed, so that it uploads them before the next draw.
+    /// </summary>
     public void MarkChanged() => Version++;
 
     /// <summary>Gives the texture a new size with every pixel clear; the backend uploads it anew when next drawn.</summary>
@@ -64,6 +78,11 @@ public sealed class Texture
         MarkChanged();
     }
 
+    /// <summary>
+    /// Sets the pixel at column <paramref name="x"/>, row <paramref name="y"/> from the top; call
+    /// <see cref="MarkChanged"/> when done.
+    /// </summary>
+    /// <exception cref="IndexOutOfRangeException">The point is outside the texture.</exception>
     public void SetPixel(int x, int y, Color c)
     {
         int i = (y * Width + x) * 4;
@@ -73,6 +92,8 @@ public sealed class Texture
         Pixels[i + 3] = c.AByte;
     }
 
+    /// <summary>The pixel at column <paramref name="x"/>, row <paramref name="y"/> from the top.</summary>
+    /// <exception cref="IndexOutOfRangeException">The point is outside the texture.</exception>
     public Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;
