@@ -1,6 +1,9 @@
 namespace Orvanta.Engine.Animation;
 
 /// <summary>One test of a parameter; a transition is taken when all of its conditions hold.</summary>
+/// <param name="Parameter">Name of the controller parameter tested.</param>
+/// <param name="Mode">How it is tested.</param>
+/// <param name="Threshold">The value a float is compared with; unused by bools and triggers.</param>
 public readonly record struct AnimatorCondition(string Parameter, AnimatorConditionMode Mode, float Threshold = 0f)
 {
     /// <summary>Holds while the bool parameter is true.</summary>

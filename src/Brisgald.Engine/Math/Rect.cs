@@ -3,6 +3,10 @@ using System.Numerics;
 namespace Orvanta.Engine.Mathematics;
 
 /// <summary>An axis-aligned rectangle with its origin at the bottom left (y grows upwards).</summary>
+/// <param name="X">Left edge.</param>
+/// <param name="Y">Bottom edge.</param>
+/// <param name="Width">Width; a negative one is not normalised.</param>
+/// <param name="Height">Height; a negative one is not normalised.</param>
 public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
     /// <summary>The right edge: X + Width.</summary>

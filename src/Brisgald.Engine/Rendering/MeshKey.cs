@@ -6,6 +6,9 @@ namespace Orvanta.Engine.Rendering;
 /// <see cref="Coarse"/> key asks for a version with fewer segments, for shapes that are small on screen and for
 /// the shadow map.
 /// </summary>
+/// <param name="Kind">The primitive shape.</param>
+/// <param name="Variant">Capsule proportions in steps of <see cref="CapsuleAspectStep"/>; 0 for other kinds.</param>
+/// <param name="Coarse">Whether the version with fewer segments is meant.</param>
 public readonly record struct MeshKey(MeshKind Kind, int Variant, bool Coarse = false)
 {
     /// <summary>Height-over-diameter step between capsule mesh variants.</summary>

@@ -7,6 +7,9 @@ namespace Orvanta.Engine.Rendering;
 /// the first <see cref="DirectionalLight.ShadowDistance"/> metres in front of the camera. The box moves in whole
 /// shadow-map texels so that shadow edges do not crawl as the camera moves.
 /// </summary>
+/// <param name="View">World to the light's view space.</param>
+/// <param name="Projection">The light's orthographic projection.</param>
+/// <param name="TexelSize">World size in metres of one shadow-map texel; the renderer offsets along normals by it against shadow acne.</param>
 public readonly record struct ShadowView(Matrix4x4 View, Matrix4x4 Projection, float TexelSize)
 {
     /// <summary>World to the light's clip space: <see cref="View"/> then <see cref="Projection"/>.</summary>

@@ -29,6 +29,9 @@ public enum FillMethod
 }
 
 /// <summary>Where the fill starts: for horizontal 0 = left, 1 = right; vertical 0 = bottom, 1 = top; radial 0 = top, clockwise.</summary>
+/// <param name="Method">How the image is cut.</param>
+/// <param name="Origin">Where the fill starts (see above).</param>
+/// <param name="Amount">Share of the image shown, 0..1.</param>
 public readonly record struct ImageFill(FillMethod Method, int Origin, float Amount)
 {
     /// <summary>The whole image, uncut.</summary>

@@ -7,6 +7,10 @@ namespace Orvanta.Engine.UI;
 /// Fits a reference canvas into a window keeping its aspect, with bars on the sides or at the top and bottom.
 /// All positions have their origin at the bottom left.
 /// </summary>
+/// <param name="Scale">Window pixels per canvas unit.</param>
+/// <param name="Offset">Window position in pixels of the canvas's bottom-left corner.</param>
+/// <param name="ReferenceWidth">Canvas width in canvas units.</param>
+/// <param name="ReferenceHeight">Canvas height in canvas units.</param>
 public readonly record struct Letterbox(float Scale, Vector2 Offset, float ReferenceWidth, float ReferenceHeight)
 {
     /// <summary>
