@@ -12,9 +12,7 @@ public sealed class AnimatorModule : HostModule
     /// <summary>After the scene's Update, routines and agents (lower orders advance first).</summary>
     public override int Order => 200;
 
-    /// <summary>
-    /// The registered animators, enabled ones and those disabled since; the module skips those not active and enabled.
-    /// </summary>
+    /// <summary>The enabled animators, in the order they were enabled.</summary>
     public IReadOnlyList<Animator> Animators => animators;
 
     internal void Register(Animator animator)

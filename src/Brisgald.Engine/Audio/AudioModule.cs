@@ -150,7 +150,7 @@ public sealed class AudioModule : HostModule
     private float Mixed(SoundLoop loop) => MathF.Min(loop.Volume * GetVolume(loop.Bus), 1f);
 
     /// <summary>
-    /// Lets the backend do its per-frame work (stream, release finished voices) once the frame is over.
+    /// Lets the backend do its per-frame work once the frame is over.
     /// </summary>
     protected internal override void OnFrameEnd()
     {

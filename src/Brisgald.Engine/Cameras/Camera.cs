@@ -16,7 +16,7 @@ public sealed class Camera : Component
 
     /// <summary>Vertical field of view in degrees; 60 by default, clamped to 1..179 by the projection.</summary>
     [Serialized] public float FieldOfView = 60f;
-    /// <summary>Distance in metres to the near clipping plane; 0.1 by default, must be above 0 and below <see cref="FarClip"/>.</summary>
+    /// <summary>Distance in metres to the near clipping plane; 0.1 by default; keep it above 0 and below <see cref="FarClip"/>.</summary>
     [Serialized] public float NearClip = 0.1f;
     /// <summary>Distance in metres to the far clipping plane; 1000 by default.</summary>
     [Serialized] public float FarClip = 1000f;

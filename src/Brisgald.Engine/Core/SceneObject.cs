@@ -97,7 +97,7 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Every component attached, destroyed ones until they are taken off at the end of the frame.</summary>
+    /// <summary>Every component attached, in the order added; a destroyed one leaves the list once its destruction is carried out.</summary>
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Whether <see cref="Tag"/> is <paramref name="tag"/> (ordinal).</summary>

@@ -7,7 +7,7 @@ public sealed class InputState
 {
     private readonly InputFrame frame = new();
 
-    /// <summary>Where input comes from; null polls nothing and the last snapshot stays.</summary>
+    /// <summary>Where input comes from; with none, nothing fills the frame's snapshot.</summary>
     public IInputSource? Source { get; set; }
 
     /// <summary>This frame's snapshot.</summary>

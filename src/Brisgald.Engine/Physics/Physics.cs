@@ -37,7 +37,7 @@ public static class Physics
     }
 
     /// <summary>
-    /// Whether queries first move colliders to where their transforms were put since the last step (true by default).
+    /// When set, every query first moves all colliders to their transforms; otherwise that happens once per frame phase. False by default.
     /// </summary>
     public static bool AutoSyncTransforms
     {

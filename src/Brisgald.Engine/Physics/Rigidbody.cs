@@ -114,9 +114,7 @@ public sealed partial class Rigidbody : Component
         set => collisionDetection = value;
     }
 
-    /// <summary>
-    /// Friction coefficient of the body's shapes, 0 (ice) and up; the world combines both sides of a contact.
-    /// </summary>
+    /// <summary>Friction coefficient of the body's shapes, 0 (none) and up; 0.2 by default.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The value is negative or not finite.</exception>
     public float Friction
     {

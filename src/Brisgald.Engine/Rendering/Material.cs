@@ -18,7 +18,7 @@ public sealed class Material
     /// <summary>The material's name, for logs.</summary>
     public string Name { get; }
 
-    /// <summary>Base colour, lit by the scene; its alpha is ignored.</summary>
+    /// <summary>Base colour, lit by the scene.</summary>
     public Color Color { get; set; }
 
     /// <summary>Added after lighting; black means none.</summary>

@@ -34,7 +34,7 @@ public sealed class MeshData
     public Vector2[] Uvs { get; }
 
     /// <summary>
-    /// Triangle indices into the vertex arrays, three per triangle, counter-clockwise as seen from outside.
+    /// Triangle indices into the vertex arrays, three per triangle.
     /// </summary>
     public ushort[] Indices { get; }
 

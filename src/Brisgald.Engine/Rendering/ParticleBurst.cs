@@ -21,12 +21,12 @@ public sealed class ParticleBurst : Component
 
     /// <summary>Launch speed in m/s; each particle gets this times 1 ± <see cref="SpeedJitter"/>.</summary>
     [Serialized] public float Speed = 4f;
-    /// <summary>Share of random spread of the launch speed, 0..1; 0.4 by default.</summary>
+    /// <summary>Random spread of the launch speed, as a share of it; 0.4 by default.</summary>
     [Serialized] public float SpeedJitter = 0.4f;
 
     /// <summary>Seconds each particle lives; each gets this times 1 ± <see cref="LifetimeJitter"/>.</summary>
     [Serialized] public float Lifetime = 0.8f;
-    /// <summary>Share of random spread of the lifetime, 0..1; 0.3 by default.</summary>
+    /// <summary>Random spread of the lifetime, as a share of it; 0.3 by default.</summary>
     [Serialized] public float LifetimeJitter = 0.3f;
 
     /// <summary>Acceleration in metres per second squared; (0, -9.81, 0) by default.</summary>

@@ -19,7 +19,7 @@ public sealed class RenderBatcher
     /// <summary>Instances added this pass, over all batches.</summary>
     public int InstanceCount { get; private set; }
 
-    /// <summary>Starts a pass: empties every batch (keeping its buffers) and drops batches long unused.</summary>
+    /// <summary>Starts a pass: empties every batch, keeping its buffers; once there are many batches, those left unused are dropped.</summary>
     public void Begin()
     {
         frame++;

@@ -80,9 +80,8 @@ public sealed class Texture
 
     /// <summary>
     /// Sets the pixel at column <paramref name="x"/>, row <paramref name="y"/> from the top; call
-    /// <see cref="MarkChanged"/> when done.
+    /// <see cref="MarkChanged"/> when done. The point is not checked (this runs per pixel): keep it inside.
     /// </summary>
-    /// <exception cref="IndexOutOfRangeException">The point is outside the texture.</exception>
     public void SetPixel(int x, int y, Color c)
     {
         int i = (y * Width + x) * 4;
@@ -92,8 +91,7 @@ public sealed class Texture
         Pixels[i + 3] = c.AByte;
     }
 
-    /// <summary>The pixel at column <paramref name="x"/>, row <paramref name="y"/> from the top.</summary>
-    /// <exception cref="IndexOutOfRangeException">The point is outside the texture.</exception>
+    /// <summary>The pixel at column <paramref name="x"/>, row <paramref name="y"/> from the top; the point is not checked.</summary>
     public Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;

@@ -9,7 +9,7 @@ public sealed class Text : Graphic
     [Serialized] private float fontSize = 48f;
     [Serialized] private TextAlign alignment = TextAlign.Center;
 
-    /// <summary>An empty, centred label 48 units high that lets the pointer through.</summary>
+    /// <summary>An empty, centred label of font size 48 that lets the pointer through.</summary>
     public Text()
         : base(raycastTarget: false)
     {
