@@ -1,6 +1,7 @@
 using Orvanta.Brisgald.Bench;
 using Orvanta.Brisgald.Bench.Level;
 using Orvanta.Brisgald.Bench.Physics;
+using Orvanta.Brisgald.Bench.Platform;
 
 // Frame-cost benchmarks of the headless engine. Run in Release:
 //   dotnet run -c Release --project bench/Brisgald.Bench [-- --scenario NAME] [--frames N] [--warmup N] [--runs N] [--phases]
@@ -9,7 +10,7 @@ if (args.Length == 2 && args[0] == ColdLoadPhases.ChildFlag)
 
 IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario(), new LevelScenario(), new CombatScenario(), new RunLevelScenario() };
 IComparedScenario[] compared = { new ProjectileSweepScenario(), new RigCrowdScenario() };
-IOperationScenario[] operations = { new LevelLoadScenario() };
+IOperationScenario[] operations = { new LevelLoadScenario(), new PngScenario() };
 IOneShotScenario[] oneShots = { new SoundSynthesisScenario(), new ColdLevelLoadScenario() };
 
 string? only = null;

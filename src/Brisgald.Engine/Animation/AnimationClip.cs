@@ -9,10 +9,15 @@ public sealed class AnimationClip : DataAsset
     private readonly List<AnimationEvent> events = new();
     private float length = 1f;
 
+    /// <summary>An empty clip one second long, for the content loader to fill.</summary>
     public AnimationClip()
     {
     }
 
+    /// <summary>An empty clip of <paramref name="length"/> seconds.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">
+    /// <paramref name="length"/> is not a finite number above 0.
+    /// </exception>
     public AnimationClip(string name, float length, bool isLooping = false)
     {
         Name = name;
@@ -35,8 +40,12 @@ public sealed class AnimationClip : DataAsset
     /// <summary>The clip's duration in seconds; the same as <see cref="Length"/> for a key-framed clip.</summary>
     public float AverageDuration => length;
 
+    /// <summary>
+    /// Whether playback wraps to the start at the end; a clip that does not loop holds its last pose. False by default.
+    /// </summary>
     public bool IsLooping { get; set; }
 
+    /// <summary>The bone curves, one per bone name, in the order they were added.</summary>
     public IReadOnlyList<BoneCurve> Curves => curves;
 
     /// <summary>Events in increasing normalized time.</summary>
@@ -58,6 +67,10 @@ public sealed class AnimationClip : DataAsset
         return c;
     }
 
+    /// <summary>
+    /// Adds an event, kept in order of normalized time (after events at the same time); returns the clip for chaining.
+    /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="animationEvent"/> is null.</exception>
     public AnimationClip AddEvent(AnimationEvent animationEvent)
     {
         ArgumentNullException.ThrowIfNull(animationEvent);
@@ -69,6 +82,14 @@ public sealed class AnimationClip : DataAsset
         return this;
     }
 
+    /// <summary>
+    /// Adds a call of <paramref name="functionName"/> with no argument at <paramref name="normalizedTime"/> (0..1);
+    /// returns the clip for chaining.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">
+    /// <paramref name="normalizedTime"/> is outside 0..1 or not finite.
+    /// </exception>
+    /// <exception cref="ArgumentException"><paramref name="functionName"/> is null or blank.</exception>
     public AnimationClip AddEvent(float normalizedTime, string functionName) => AddEvent(new AnimationEvent(normalizedTime, functionName));
 
     internal void Validate(string owner)

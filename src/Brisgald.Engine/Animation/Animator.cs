@@ -48,18 +48,28 @@ public sealed partial class Animator : Component
         }
     }
 
+    /// <summary>
+    /// Whether playback follows game time (slowed and paused with the time scale) or real time. Normal by default.
+    /// </summary>
     public AnimatorUpdateMode UpdateMode
     {
         get => updateMode;
         set => updateMode = value;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => SceneObject.Host.GetModule<AnimatorModule>().Register(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => SceneObject.Host.GetModule<AnimatorModule>().Unregister(this);
 
     // ---- Parameters ----
 
+    /// <summary>
+    /// Sets a float parameter. An unknown name, a parameter of another type or a missing controller logs an error once
+    /// and is ignored.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="value"/> is NaN.</exception>
     public void SetFloat(string name, float value)
     {
         if (float.IsNaN(value))
@@ -69,12 +79,19 @@ public sealed partial class Animator : Component
             floats[i] = value;
     }
 
+    /// <summary>
+    /// A float parameter's value; 0 (with an error logged once) for an unknown name, another type or no controller.
+    /// </summary>
     public float GetFloat(string name)
     {
         int i = Find(name, AnimatorParameterType.Float, nameof(GetFloat));
         return i >= 0 ? floats[i] : 0f;
     }
 
+    /// <summary>
+    /// Sets a bool parameter. An unknown name, a parameter of another type or a missing controller logs an error once
+    /// and is ignored.
+    /// </summary>
     public void SetBool(string name, bool value)
     {
         int i = Find(name, AnimatorParameterType.Bool, nameof(SetBool));
@@ -97,6 +114,7 @@ public sealed partial class Animator : Component
             flags[i] = true;
     }
 
+    /// <summary>Clears a trigger that no transition has used yet. Unknown names are logged once and ignored.</summary>
     public void ResetTrigger(string name)
     {
         int i = Find(name, AnimatorParameterType.Trigger, nameof(ResetTrigger));
@@ -104,6 +122,10 @@ public sealed partial class Animator : Component
             flags[i] = false;
     }
 
+    /// <summary>
+    /// Whether the controller has a parameter called <paramref name="name"/>, of any type; false without a usable
+    /// controller.
+    /// </summary>
     public bool HasParameter(string name) => Ready() && plan!.ParameterIndex.ContainsKey(name);
 
     // ---- States ----
@@ -131,6 +153,11 @@ public sealed partial class Animator : Component
         Enter(state, normalizedTime);
     }
 
+    /// <summary>
+    /// The state playing now; the default value without a usable controller. Enters the default state if nothing plays
+    /// yet.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="layerIndex"/> is not 0.</exception>
     public AnimatorStateInfo GetCurrentStateInfo(int layerIndex)
     {
         CheckLayer(layerIndex, allowAny: false);
@@ -142,6 +169,8 @@ public sealed partial class Animator : Component
         return new AnimatorStateInfo(st.State.Name, time, st.State.Length, st.State.IsLooping, speed * StateSpeed(st));
     }
 
+    /// <summary>Whether a blend between two states is under way.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="layerIndex"/> is not 0.</exception>
     public bool IsInTransition(int layerIndex)
     {
         CheckLayer(layerIndex, allowAny: false);

@@ -13,17 +13,21 @@ public sealed class AnimatorController : DataAsset
     private readonly List<AnimatorTransition> transitions = new();
     private readonly List<AnimationClip> clips = new();
 
+    /// <summary>An empty controller, for the content loader to fill.</summary>
     public AnimatorController()
     {
     }
 
+    /// <summary>An empty controller called <paramref name="name"/>.</summary>
     public AnimatorController(string name)
     {
         Name = name;
     }
 
+    /// <summary>The parameters in the order they were added; names are unique.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => parameters;
 
+    /// <summary>The states in the order they were added; names are unique.</summary>
     public IReadOnlyList<AnimatorState> States => states;
 
     /// <summary>Every transition; those whose Source is null leave from any state and are tried first.</summary>
@@ -39,12 +43,21 @@ public sealed class AnimatorController : DataAsset
 
     internal void Touch() => Version++;
 
+    /// <summary>Adds a float parameter; returns the controller for chaining.</summary>
+    /// <exception cref="ArgumentException">The name is empty or already taken.</exception>
     public AnimatorController AddFloat(string name, float defaultValue = 0f) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Float, DefaultFloat: defaultValue));
 
+    /// <summary>Adds a bool parameter; returns the controller for chaining.</summary>
+    /// <exception cref="ArgumentException">The name is empty or already taken.</exception>
     public AnimatorController AddBool(string name, bool defaultValue = false) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Bool, DefaultBool: defaultValue));
 
+    /// <summary>Adds a trigger parameter; returns the controller for chaining.</summary>
+    /// <exception cref="ArgumentException">The name is empty or already taken.</exception>
     public AnimatorController AddTrigger(string name) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Trigger));
 
+    /// <summary>Adds a parameter; returns the controller for chaining.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="parameter"/> is null.</exception>
+    /// <exception cref="ArgumentException">Its name is empty or already taken.</exception>
     public AnimatorController AddParameter(AnimatorParameter parameter)
     {
         ArgumentNullException.ThrowIfNull(parameter);
@@ -60,6 +73,12 @@ public sealed class AnimatorController : DataAsset
         return this;
     }
 
+    /// <summary>
+    /// Adds a state playing <paramref name="clip"/> (null: a one-second state that poses nothing) at <paramref
+    /// name="speed"/>, times the float parameter <paramref name="speedParameter"/> when one is named.
+    /// </summary>
+    /// <exception cref="ArgumentException">The name is empty or already taken.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="speed"/> is not finite.</exception>
     public AnimatorState AddState(string name, AnimationClip? clip, float speed = 1f, string? speedParameter = null)
     {
         if (string.IsNullOrEmpty(name))
@@ -76,12 +95,23 @@ public sealed class AnimatorController : DataAsset
         return state;
     }
 
+    /// <summary>
+    /// Adds a transition between two named states; the names are checked when an animator first plays the controller.
+    /// </summary>
+    /// <exception cref="ArgumentException">
+    /// <paramref name="from"/> or <paramref name="to"/> is null or empty.
+    /// </exception>
     public AnimatorTransition AddTransition(string from, string to)
     {
         ArgumentException.ThrowIfNullOrEmpty(from);
         return Add(new AnimatorTransition(this, from, to));
     }
 
+    /// <summary>
+    /// Adds a transition to <paramref name="to"/> from whichever state plays; such transitions are tried before the
+    /// others.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="to"/> is null or empty.</exception>
     public AnimatorTransition AddAnyStateTransition(string to) => Add(new AnimatorTransition(this, null, to));
 
     private AnimatorTransition Add(AnimatorTransition t)
@@ -93,6 +123,7 @@ public sealed class AnimatorController : DataAsset
         return t;
     }
 
+    /// <summary>The state named <paramref name="name"/>, or null.</summary>
     public AnimatorState? FindState(string name)
     {
         for (int i = 0; i < states.Count; i++)
@@ -125,5 +156,6 @@ public sealed class AnimatorController : DataAsset
         return sum != plan.ClipVersions;
     }
 
+    /// <summary>The controller's name, for logs.</summary>
     public override string ToString() => $"controller '{Name}'";
 }

@@ -9,8 +9,10 @@ public sealed class AnimatorModule : HostModule
     private readonly List<Animator> animators = new();
     private readonly List<Animator> pass = new();
 
+    /// <summary>After the scene's Update, routines and agents (lower orders advance first).</summary>
     public override int Order => 200;
 
+    /// <summary>The enabled animators, in the order they were enabled.</summary>
     public IReadOnlyList<Animator> Animators => animators;
 
     internal void Register(Animator animator)
@@ -21,6 +23,10 @@ public sealed class AnimatorModule : HostModule
 
     internal void Unregister(Animator animator) => animators.Remove(animator);
 
+    /// <summary>
+    /// Advances every active animator by this frame's game or real delta time; a failing animator is logged and the
+    /// others go on.
+    /// </summary>
     protected internal override void OnAdvance()
     {
         if (animators.Count == 0)

@@ -18,14 +18,25 @@ public sealed class AnimatorTransition
         Destination = destination;
     }
 
+    /// <summary>The state left, or null for a transition from any state.</summary>
     public string? Source { get; }
 
+    /// <summary>The state entered.</summary>
     public string Destination { get; }
 
+    /// <summary>
+    /// The conditions, all of which must hold; none means the transition waits only for its exit time, if any.
+    /// </summary>
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
+    /// <summary>
+    /// Whether the transition waits for the source to reach <see cref="ExitTime"/>; false by default.
+    /// </summary>
     public bool HasExitTime { get; set; }
 
+    /// <summary>
+    /// Normalized time of the source at which the transition may be taken; 1 (the clip's end) by default.
+    /// </summary>
     public float ExitTime { get; set; } = 1f;
 
     /// <summary>Seconds of linear blend from the pose at the moment of the transition; 0 switches at once.</summary>
@@ -37,6 +48,7 @@ public sealed class AnimatorTransition
     /// <summary>Whether a transition from any state may restart the state it comes from.</summary>
     public bool CanTransitionToSelf { get; set; }
 
+    /// <summary>Adds a condition; returns the transition for chaining.</summary>
     public AnimatorTransition When(AnimatorCondition condition)
     {
         conditions.Add(condition);
@@ -52,11 +64,13 @@ public sealed class AnimatorTransition
         return this;
     }
 
+    /// <summary>Sets the blend <see cref="Duration"/> in seconds; returns the transition for chaining.</summary>
     public AnimatorTransition Blend(float seconds)
     {
         Duration = seconds;
         return this;
     }
 
+    /// <summary>The source and destination, for logs.</summary>
     public override string ToString() => $"transition from {(Source == null ? "any state" : $"'{Source}'")} to '{Destination}'";
 }

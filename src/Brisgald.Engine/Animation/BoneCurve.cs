@@ -12,15 +12,20 @@ public sealed class BoneCurve
     private readonly List<PositionKey> positions = new();
     private readonly List<RotationKey> rotations = new();
 
+    /// <summary>An empty curve for the bone <paramref name="boneName"/> (empty: the animator's own object).</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="boneName"/> is null.</exception>
     public BoneCurve(string boneName)
     {
         BoneName = boneName ?? throw new ArgumentNullException(nameof(boneName));
     }
 
+    /// <summary>Name of the descendant it drives; empty for the animator's own object.</summary>
     public string BoneName { get; }
 
+    /// <summary>Position keys in increasing time.</summary>
     public IReadOnlyList<PositionKey> PositionKeys => positions;
 
+    /// <summary>Rotation keys in increasing time.</summary>
     public IReadOnlyList<RotationKey> RotationKeys => rotations;
 
     /// <summary>Adds a position key; keys must come in increasing time.</summary>
@@ -41,6 +46,9 @@ public sealed class BoneCurve
         return this;
     }
 
+    /// <summary>
+    /// The local position at <paramref name="time"/> seconds, interpolated linearly; zero without position keys.
+    /// </summary>
     public Vector3 SamplePosition(float time)
     {
         int n = positions.Count;
@@ -56,6 +64,9 @@ public sealed class BoneCurve
         return Vector3.Lerp(a.Value, b.Value, (time - a.Time) / (b.Time - a.Time));
     }
 
+    /// <summary>
+    /// The local rotation at <paramref name="time"/> seconds, slerped; identity without rotation keys.
+    /// </summary>
     public Quaternion SampleRotation(float time)
     {
         int n = rotations.Count;

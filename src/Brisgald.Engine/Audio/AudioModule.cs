@@ -9,6 +9,7 @@ namespace Orvanta.Engine.Audio;
 /// </summary>
 public sealed class AudioModule : HostModule
 {
+    /// <summary>The highest pitch (a multiple of the clip's own speed) that <see cref="Play"/> accepts.</summary>
     public const float MaxPitch = 8f;
 
     private readonly List<SoundLoop> playing = new(4);
@@ -40,20 +41,24 @@ public sealed class AudioModule : HostModule
         }
     }
 
+    /// <summary>The effects bus volume, 0..1, 1 by default; see <see cref="SetVolume"/>.</summary>
     public float EffectsVolume
     {
         get => effectsVolume;
         set => SetVolume(SoundBus.Effects, value);
     }
 
+    /// <summary>The ambience bus volume, 0..1, 1 by default; see <see cref="SetVolume"/>.</summary>
     public float AmbienceVolume
     {
         get => ambienceVolume;
         set => SetVolume(SoundBus.Ambience, value);
     }
 
+    /// <summary>The loops sounding now, in the order they were started.</summary>
     public IReadOnlyList<SoundLoop> PlayingLoops => playing;
 
+    /// <summary>The volume of <paramref name="bus"/>, 0..1.</summary>
     public float GetVolume(SoundBus bus) => bus == SoundBus.Effects ? effectsVolume : ambienceVolume;
 
     /// <summary>Sets a bus volume, clamped to 0..1; the loops on that bus follow at once.</summary>
@@ -144,12 +149,16 @@ public sealed class AudioModule : HostModule
 
     private float Mixed(SoundLoop loop) => MathF.Min(loop.Volume * GetVolume(loop.Bus), 1f);
 
+    /// <summary>
+    /// Lets the backend do its per-frame work once the frame is over.
+    /// </summary>
     protected internal override void OnFrameEnd()
     {
         if (backend.IsReady)
             backend.Update();
     }
 
+    /// <summary>Stops every loop and falls back to the silent backend, so nothing sounds past the host.</summary>
     protected internal override void OnHostDisposed()
     {
         for (int i = playing.Count - 1; i >= 0; i--)

@@ -15,10 +15,15 @@ public interface IAudioBackend
     /// <summary>Starts one playing of <paramref name="clip"/>; <paramref name="pitch"/> 1 is the clip's own speed.</summary>
     void Play(SoundClip clip, float volume, float pitch);
 
+    /// <summary>
+    /// Starts sounding <paramref name="loop"/> at the mixed <paramref name="volume"/>; it is not already sounding.
+    /// </summary>
     void StartLoop(SoundLoop loop, float volume);
 
+    /// <summary>Changes the mixed volume of a sounding loop.</summary>
     void SetLoopVolume(SoundLoop loop, float volume);
 
+    /// <summary>Silences a sounding loop.</summary>
     void StopLoop(SoundLoop loop);
 
     /// <summary>Once a frame: keeps streamed loops fed.</summary>

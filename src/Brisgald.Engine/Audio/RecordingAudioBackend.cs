@@ -11,11 +11,13 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private readonly List<float> loopVolumes = new(8);
     private readonly List<SoundClip> prepared = new(32);
 
+    /// <summary>A recorder with room for <paramref name="capacity"/> playings before its list grows.</summary>
     public RecordingAudioBackend(int capacity = 256)
     {
         played = new List<PlayedSound>(capacity);
     }
 
+    /// <summary>Always true, so the module sends it everything it would send a device.</summary>
     public bool IsReady => true;
 
     /// <summary>Every playing, oldest first.</summary>
@@ -24,8 +26,10 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>The loops that are sounding now.</summary>
     public IReadOnlyList<SoundLoop> Loops => loops;
 
+    /// <summary>Every clip prepared (or played and so prepared), each once, in order.</summary>
     public IReadOnlyList<SoundClip> Prepared => prepared;
 
+    /// <summary>How many times the module called <see cref="Update"/>: once per frame while ready.</summary>
     public int UpdateCount { get; private set; }
 
     /// <summary>The volume a sounding loop was given last; throws when the loop is not sounding.</summary>
@@ -37,16 +41,23 @@ public sealed class RecordingAudioBackend : IAudioBackend
         return loopVolumes[at];
     }
 
+    /// <summary>Forgets the recorded playings; loops and prepared clips stay.</summary>
     public void Clear() => played.Clear();
 
+    /// <summary>Records the clip as prepared (once).</summary>
     public void Prepare(SoundClip clip)
     {
         if (!prepared.Contains(clip))
             prepared.Add(clip);
     }
 
+    /// <summary>Records one playing with its mixed volume and pitch.</summary>
     public void Play(SoundClip clip, float volume, float pitch) => played.Add(new PlayedSound(clip, volume, pitch));
 
+    /// <summary>Records the loop as sounding.</summary>
+    /// <exception cref="InvalidOperationException">
+    /// The loop is already sounding: the module should never start it twice.
+    /// </exception>
     public void StartLoop(SoundLoop loop, float volume)
     {
         if (loops.Contains(loop))
@@ -55,6 +66,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
         loopVolumes.Add(volume);
     }
 
+    /// <summary>Records the loop's new mixed volume.</summary>
+    /// <exception cref="InvalidOperationException">The loop is not sounding.</exception>
     public void SetLoopVolume(SoundLoop loop, float volume)
     {
         int at = loops.IndexOf(loop);
@@ -63,6 +76,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
         loopVolumes[at] = volume;
     }
 
+    /// <summary>Records the loop as silent.</summary>
+    /// <exception cref="InvalidOperationException">The loop is not sounding.</exception>
     public void StopLoop(SoundLoop loop)
     {
         int at = loops.IndexOf(loop);
@@ -72,5 +87,6 @@ public sealed class RecordingAudioBackend : IAudioBackend
         loopVolumes.RemoveAt(at);
     }
 
+    /// <summary>Counts the call.</summary>
     public void Update() => UpdateCount++;
 }

@@ -6,7 +6,9 @@ namespace Orvanta.Engine.Audio;
 /// </summary>
 public sealed class SoundClip
 {
+    /// <summary>Lowest sample rate a clip accepts, in Hz.</summary>
     public const int MinSampleRate = 8000;
+    /// <summary>Highest sample rate a clip accepts, in Hz.</summary>
     public const int MaxSampleRate = 96000;
 
     private readonly float[] samples;
@@ -34,14 +36,19 @@ public sealed class SoundClip
         Peak = peak;
     }
 
+    /// <summary>The clip's name, for logs and the backend's cache; never blank.</summary>
     public string Name { get; }
 
+    /// <summary>Samples per second, in Hz (<see cref="MinSampleRate"/>..<see cref="MaxSampleRate"/>).</summary>
     public int SampleRate { get; }
 
+    /// <summary>The samples, −1..1 for a clip that does not clip; never empty.</summary>
     public ReadOnlySpan<float> Samples => samples;
 
+    /// <summary>Number of samples.</summary>
     public int Length => samples.Length;
 
+    /// <summary>Duration in seconds at pitch 1.</summary>
     public float Duration => samples.Length / (float)SampleRate;
 
     /// <summary>The largest magnitude of any sample.</summary>
@@ -50,5 +57,6 @@ public sealed class SoundClip
     /// <summary>The backing samples, for backends that hand them to the device without a copy; never written.</summary>
     internal float[] Data => samples;
 
+    /// <summary>The name and duration, for logs.</summary>
     public override string ToString() => $"{Name} ({Duration:0.###} s)";
 }

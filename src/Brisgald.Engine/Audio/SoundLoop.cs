@@ -17,10 +17,13 @@ public sealed class SoundLoop
         this.volume = volume;
     }
 
+    /// <summary>The clip repeated.</summary>
     public SoundClip Clip { get; }
 
+    /// <summary>The bus whose volume scales the loop.</summary>
     public SoundBus Bus { get; }
 
+    /// <summary>Whether the loop is sounding (started and not stopped); the backend may still be silent.</summary>
     public bool IsPlaying { get; internal set; }
 
     /// <summary>The loop's own volume, 0..1, before its bus volume.</summary>
@@ -35,7 +38,9 @@ public sealed class SoundLoop
         }
     }
 
+    /// <summary>Starts the loop from its beginning; nothing when it already plays.</summary>
     public void Play() => module.StartLoop(this);
 
+    /// <summary>Stops the loop; nothing when it is not playing.</summary>
     public void Stop() => module.StopLoop(this);
 }

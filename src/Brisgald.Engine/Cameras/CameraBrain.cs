@@ -29,6 +29,7 @@ public sealed class CameraBrain : Component
     /// <summary>The virtual camera being followed (or blended into); null before the first one is enabled.</summary>
     public VirtualCamera? ActiveVirtualCamera { get; private set; }
 
+    /// <summary>Whether a blend from the previous virtual camera is under way.</summary>
     public bool IsBlending { get; private set; }
 
     /// <summary>Share of the current blend done, 0 to 1 before easing; 1 when not blending.</summary>
@@ -37,10 +38,15 @@ public sealed class CameraBrain : Component
     /// <summary>The blended pose before shaking, as written last frame.</summary>
     public CameraPose BasePose { get; private set; }
 
+    /// <summary>The camera on this object that the brain moves; null (logged once) when the object has none.</summary>
     public Camera? OutputCamera => outputCamera.IsSet() ? outputCamera : outputCamera = GetComponent<Camera>();
 
+    /// <summary>
+    /// Registers the brain with the host's <see cref="CameraRegistry"/>, which resolves it every frame.
+    /// </summary>
     protected internal override void OnEnable() => SceneObject.Host.GetModule<CameraRegistry>().AddBrain(this);
 
+    /// <summary>Removes the brain from the host's <see cref="CameraRegistry"/>.</summary>
     protected internal override void OnDisable() => SceneObject.Host.GetModule<CameraRegistry>().RemoveBrain(this);
 
     internal void Resolve(CameraRegistry registry)

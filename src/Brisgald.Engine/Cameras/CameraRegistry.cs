@@ -9,6 +9,7 @@ namespace Orvanta.Engine.Cameras;
 /// </summary>
 public sealed class CameraRegistry : HostModule
 {
+    /// <summary>The tag that marks the main camera.</summary>
     public const string MainCameraTag = "MainCamera";
 
     private readonly List<Camera> cameras = new();
@@ -19,14 +20,19 @@ public sealed class CameraRegistry : HostModule
     /// <summary>Before the renderer and anything else that reads camera poses at the end of the frame.</summary>
     public override int Order => -100;
 
+    /// <summary>The enabled cameras, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
+    /// <summary>The enabled virtual cameras, in the order they were enabled.</summary>
     public IReadOnlyList<VirtualCamera> VirtualCameras => virtualCameras;
 
+    /// <summary>The enabled brains.</summary>
     public IReadOnlyList<CameraBrain> Brains => brains;
 
+    /// <summary>The live camera shakes, shared by every brain of the host.</summary>
     public ImpulseMixer Impulses { get; } = new();
 
+    /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/>, else the first enabled camera; null with none.</summary>
     public Camera? Main
     {
         get
@@ -79,6 +85,10 @@ public sealed class CameraRegistry : HostModule
 
     internal void RemoveBrain(CameraBrain b) => brains.Remove(b);
 
+    /// <summary>
+    /// Ages the shakes by game time, then lets every brain move its camera; a failing brain is logged and the others go
+    /// on.
+    /// </summary>
     protected internal override void OnFrameEnd()
     {
         Impulses.Advance(Host.Time.ScaledTime);
@@ -96,5 +106,6 @@ public sealed class CameraRegistry : HostModule
         }
     }
 
+    /// <summary>Drops every live shake.</summary>
     protected internal override void OnHostDisposed() => Impulses.Clear();
 }

@@ -12,6 +12,7 @@ public sealed class ImpulseSource : Component
     /// <summary>World direction of a shake fired with a force alone.</summary>
     [Serialized] public Vector3 DefaultDirection = new(0f, -1f, 0f);
 
+    /// <summary>Seconds of game time over which a shake fades out; 0.4 by default.</summary>
     [Serialized] public float Duration = 0.4f;
 
     /// <summary>Oscillations per second.</summary>

@@ -20,6 +20,9 @@ public sealed class VirtualCamera : Component
     /// <summary>Optional: the camera turns to face this target (world up as the up hint).</summary>
     [Serialized] public Transform? LookAt;
 
+    /// <summary>
+    /// Offset in metres, on world axes, from <see cref="Follow"/>'s position; ignored without a target to follow.
+    /// </summary>
     [Serialized] public Vector3 FollowOffset;
 
     /// <summary>Vertical field of view in degrees, given to the main camera while this one is live.</summary>
@@ -46,6 +49,9 @@ public sealed class VirtualCamera : Component
     }
 
 
+    /// <summary>
+    /// Registers the virtual camera as a candidate; it becomes the newest among those of equal priority.
+    /// </summary>
     protected internal override void OnEnable()
     {
         var registry = SceneObject.Host.GetModule<CameraRegistry>();
@@ -53,5 +59,6 @@ public sealed class VirtualCamera : Component
         registry.AddVirtualCamera(this);
     }
 
+    /// <summary>Withdraws the virtual camera; the brain blends to the next candidate.</summary>
     protected internal override void OnDisable() => SceneObject.Host.GetModule<CameraRegistry>().RemoveVirtualCamera(this);
 }

@@ -6,7 +6,9 @@ namespace Orvanta.Engine.Content;
 /// </summary>
 public abstract class DataAsset
 {
+    /// <summary>The asset's name, by which the resource store finds it; empty until set.</summary>
     public string Name { get; set; } = "";
 
+    /// <summary>The asset's type and name, for logs.</summary>
     public override string ToString() => $"{GetType().Name} '{Name}'";
 }

@@ -10,8 +10,13 @@ public sealed class ResourceStore
     {
     }
 
+    /// <summary>Every stored asset, in the order added.</summary>
     public IReadOnlyList<DataAsset> All => all;
 
+    /// <summary>Stores <paramref name="asset"/> under its name.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="asset"/> is null.</exception>
+    /// <exception cref="ArgumentException">The asset has no name.</exception>
+    /// <exception cref="InvalidOperationException">An asset of the same type and name is already stored.</exception>
     public void Add(DataAsset asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
@@ -45,6 +50,7 @@ public sealed class ResourceStore
         return null;
     }
 
+    /// <summary>A new list of every stored asset that is a T, in the order added; empty when there is none.</summary>
     public List<T> LoadAll<T>() where T : DataAsset
     {
         var found = new List<T>();
@@ -56,6 +62,8 @@ public sealed class ResourceStore
         return found;
     }
 
+    /// <summary>Takes <paramref name="asset"/> out of the store; false when it was not stored.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="asset"/> is null.</exception>
     public bool Remove(DataAsset asset)
     {
         ArgumentNullException.ThrowIfNull(asset);

@@ -12,6 +12,10 @@ public static class SerializedFields
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Cache = new();
 
+    /// <summary>
+    /// The [Serialized] fields of <paramref name="type"/> and its base classes; found once and cached, safe from any
+    /// thread.
+    /// </summary>
     public static IReadOnlyList<FieldInfo> For(Type type) => Fields(type);
 
     /// <summary>The editor field called <paramref name="name"/>, or null when the type has none.</summary>

@@ -22,6 +22,7 @@ public sealed class TemplateLibrary
     /// <summary>The non-live scene that holds the templates.</summary>
     public Scene Scene => EnsureShelf().Scene;
 
+    /// <summary>The names of the registered templates.</summary>
     public IReadOnlyCollection<string> Names => byName.Keys;
 
     /// <summary>Makes an empty template called <paramref name="name"/>; build it by adding components and children.</summary>
@@ -39,11 +40,17 @@ public sealed class TemplateLibrary
         return root;
     }
 
+    /// <summary>The template called <paramref name="name"/>.</summary>
+    /// <exception cref="KeyNotFoundException">No template has that name.</exception>
     public SceneObject Get(string name) =>
         byName.TryGetValue(name, out var t) ? t : throw new KeyNotFoundException($"No template called '{name}'.");
 
+    /// <summary>
+    /// Whether a template called <paramref name="name"/> exists; <paramref name="template"/> is it, or null.
+    /// </summary>
     public bool TryGet(string name, out SceneObject? template) => byName.TryGetValue(name, out template);
 
+    /// <summary>Whether a template called <paramref name="name"/> exists.</summary>
     public bool Contains(string name) => byName.ContainsKey(name);
 
     /// <summary>Whether <paramref name="obj"/> belongs to a template (and so never runs).</summary>
@@ -60,6 +67,10 @@ public sealed class TemplateLibrary
         return TemplateCopier.Copy(original, parent, position, rotation, null);
     }
 
+    /// <summary>
+    /// A copy of <paramref name="original"/> at a world <paramref name="position"/> and <paramref name="rotation"/>;
+    /// see <see cref="Instantiate(SceneObject, Transform?, Vector3?, Quaternion?)"/>.
+    /// </summary>
     public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Instantiate(original, parent, position, rotation);
 

@@ -11,15 +11,19 @@ public sealed partial class GameHost
     /// <summary>The run-wide container; every scene's container asks it for what the scene lacks.</summary>
     public Container ProjectContainer { get; private set; } = null!;
 
+    /// <summary>The named template trees of this host.</summary>
     public TemplateLibrary Templates { get; private set; } = null!;
 
+    /// <summary>The data assets of this host, found by name.</summary>
     public ResourceStore Resources { get; private set; } = null!;
 
     /// <summary>The persistent data directory; created on first use.</summary>
     public DataDirectory DataDirectory { get; private set; } = null!;
 
+    /// <summary>The player's preferences (settings kept between runs).</summary>
     public PreferencesStore Preferences { get; private set; } = null!;
 
+    /// <summary>Switches of the build (development, demo, ...) that game code reads.</summary>
     public BuildFlagsState BuildFlags { get; private set; } = null!;
 
     /// <summary>Every random choice of the game draws from here; reseed it to replay a run exactly.</summary>

@@ -21,11 +21,15 @@ public sealed partial class GameHost : IDisposable
     private Scene? creationOverride;
     private int dormantDepth;
 
+    /// <summary>A host that logs to the console; it becomes current on this thread.</summary>
     public GameHost()
         : this(logToConsole: true)
     {
     }
 
+    /// <summary>
+    /// A host that logs to the console only with <paramref name="logToConsole"/>; it becomes current on this thread.
+    /// </summary>
     public GameHost(bool logToConsole)
     {
         Log = new LogHub();
@@ -44,14 +48,19 @@ public sealed partial class GameHost : IDisposable
     /// <summary>The host of the calling thread; throws when there is none.</summary>
     public static GameHost Current => current ?? throw new InvalidOperationException("No game host is current on this thread.");
 
+    /// <summary>The host of the calling thread, or null when there is none.</summary>
     public static GameHost? CurrentOrNull => current;
 
+    /// <summary>The host's clocks: game and real time, delta times, the fixed step, the time scale.</summary>
     public TimeState Time { get; }
 
+    /// <summary>The host's log; sinks added to it receive every message.</summary>
     public LogHub Log { get; }
 
+    /// <summary>The input seen this frame: keys, pointer and screen size.</summary>
     public InputState Input { get; }
 
+    /// <summary>The loaded scenes and the active one; loads and unloads.</summary>
     public SceneState Scenes { get; }
 
     internal Lifecycle Lifecycle { get; }
@@ -60,6 +69,7 @@ public sealed partial class GameHost : IDisposable
 
     internal InvokeScheduler Invokes { get; }
 
+    /// <summary>The modules, in order (lower <see cref="HostModule.Order"/> first, then in the order added).</summary>
     public IReadOnlyList<HostModule> Modules => modules;
 
     /// <summary>Bumped whenever an object is re-parented or re-ordered (the UI draws in hierarchy order).</summary>
@@ -68,6 +78,7 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Counts hooks that threw: each was logged and the frame went on.</summary>
     public int HookErrorCount { get; private set; }
 
+    /// <summary>True once <see cref="Dispose"/> has run.</summary>
     public bool IsDisposed { get; private set; }
 
     /// <summary>True once game code asked the app to end; the window loop stops after the frame that asked.</summary>
@@ -76,6 +87,7 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Asks the app to end. The host itself keeps running frames: ending is the app's loop's job.</summary>
     public void RequestQuit() => IsQuitRequested = true;
 
+    /// <summary>Makes this the host that the static facades use on the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
     partial void InitializeServices();
@@ -93,6 +105,7 @@ public sealed partial class GameHost : IDisposable
         return m;
     }
 
+    /// <summary>The module of type T, or null when none was added.</summary>
     public T? FindModule<T>() where T : HostModule
     {
         for (int i = 0; i < modules.Count; i++)
@@ -103,6 +116,7 @@ public sealed partial class GameHost : IDisposable
         return null;
     }
 
+    /// <summary>Adds <paramref name="module"/> to this host, after any module of the same order.</summary>
     public void AddModule(HostModule module)
     {
         module.Host = this;
@@ -124,6 +138,7 @@ public sealed partial class GameHost : IDisposable
     /// </summary>
     public DormantScope BeginDormant(Scene? scene = null) => new(this, scene);
 
+    /// <summary>The scope returned by <see cref="BeginDormant"/>; disposing it ends the scope (scopes nest).</summary>
     public readonly struct DormantScope : IDisposable
     {
         private readonly GameHost host;
@@ -138,6 +153,7 @@ public sealed partial class GameHost : IDisposable
             host.dormantDepth++;
         }
 
+        /// <summary>Ends the dormant scope and restores the scene that objects were created in before it.</summary>
         public void Dispose()
         {
             host.dormantDepth--;
@@ -263,6 +279,10 @@ public sealed partial class GameHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Tells every module (last first) that the host ends, logging any that fails, and clears this thread's current
+    /// host if it was this one. A second call does nothing.
+    /// </summary>
     public void Dispose()
     {
         if (IsDisposed)

@@ -6,6 +6,7 @@ namespace Orvanta.Engine.Core;
 /// </summary>
 public abstract class HostModule
 {
+    /// <summary>The host that owns the module; set when it is added.</summary>
     public GameHost Host { get; internal set; } = null!;
 
     /// <summary>Lower runs first inside each phase.</summary>
@@ -36,6 +37,7 @@ public abstract class HostModule
     {
     }
 
+    /// <summary>Once, when the host is disposed: release what the module holds.</summary>
     protected internal virtual void OnHostDisposed()
     {
     }

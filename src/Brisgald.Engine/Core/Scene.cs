@@ -14,10 +14,13 @@ public sealed class Scene
         IsLive = isLive;
     }
 
+    /// <summary>The host that owns the scene.</summary>
     public GameHost Host { get; }
 
+    /// <summary>The scene's name.</summary>
     public string Name { get; }
 
+    /// <summary>The path the scene was loaded from (its key in the build list).</summary>
     public string Path { get; }
 
     /// <summary>Position in the build list, or -1 for scenes that are not in it.</summary>
@@ -26,11 +29,13 @@ public sealed class Scene
     /// <summary>A live scene runs hooks; the templates library and a scene being built are not live.</summary>
     public bool IsLive { get; internal set; }
 
+    /// <summary>False once the scene is unloaded.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
     /// <summary>The scene's dependency container, when it has one.</summary>
     public object? Container { get; set; }
 
+    /// <summary>The root objects, in hierarchy order.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
@@ -49,6 +54,7 @@ public sealed class Scene
         }
     }
 
+    /// <summary>The first object in hierarchy order (depth first) called <paramref name="name"/>, or null.</summary>
     public SceneObject? Find(string name)
     {
         foreach (var o in AllObjects())
@@ -59,5 +65,6 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>The name, path and build index, for logs.</summary>
     public override string ToString() => $"Scene '{Name}' ({Path}, #{BuildIndex})";
 }

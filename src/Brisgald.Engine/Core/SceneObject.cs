@@ -16,6 +16,10 @@ public sealed class SceneObject
     {
     }
 
+    /// <summary>
+    /// Creates an object under <paramref name="parent"/> (in its scene and host), or at the root of the current host's
+    /// active scene when null.
+    /// </summary>
     public SceneObject(string name, Transform? parent)
         : this(parent?.SceneObject.Host ?? GameHost.Current, name, parent)
     {
@@ -40,12 +44,17 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The host the object belongs to.</summary>
     public GameHost Host { get; }
 
+    /// <summary>The object's name; not unique.</summary>
     public string Name { get; set; }
 
+    /// <summary>The object's tag; "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>The physics and rendering layer, 0..31; 0 by default.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is outside 0..31.</exception>
     public int Layer
     {
         get => layer;
@@ -57,10 +66,13 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The object's transform; every object has exactly one.</summary>
     public Transform Transform { get; }
 
+    /// <summary>The scene the object is in.</summary>
     public Scene Scene { get; private set; }
 
+    /// <summary>False once the object is destroyed: such a reference counts as empty.</summary>
     public bool IsAlive { get; private set; } = true;
 
     /// <summary>True while the object waits to be woken: under construction in a scene build, or a template.</summary>
@@ -68,8 +80,10 @@ public sealed class SceneObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>The object's own active flag, whatever its ancestors'.</summary>
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>Whether this object and every ancestor are active.</summary>
     public bool ActiveInHierarchy
     {
         get
@@ -83,10 +97,16 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Every component attached, in the order added; a destroyed one leaves the list once its destruction is carried out.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Whether <see cref="Tag"/> is <paramref name="tag"/> (ordinal).</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>
+    /// Activates or deactivates the object; its components get OnEnable or OnDisable when this changes whether it is
+    /// active in the hierarchy.
+    /// </summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value)
@@ -107,8 +127,17 @@ public sealed class SceneObject
             Host.Lifecycle.Deactivate(this);
     }
 
+    /// <summary>
+    /// Adds a new T to the object; its Awake and OnEnable run at once on an active object of a live scene.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The object is destroyed.</exception>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>
+    /// Adds a new component of <paramref name="type"/>, which needs a public parameterless constructor.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="type"/> is not a component.</exception>
+    /// <exception cref="InvalidOperationException">The object is destroyed.</exception>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type))
@@ -128,6 +157,7 @@ public sealed class SceneObject
 
     internal void RemoveComponentEntry(Component component) => components.Remove(component);
 
+    /// <summary>The first live component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
@@ -138,12 +168,16 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// Whether the object has a live component of type T; <paramref name="component"/> is it, or null.
+    /// </summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component != null;
     }
 
+    /// <summary>Every live component of type T on this object, in the order added.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -151,6 +185,10 @@ public sealed class SceneObject
         return list.ToArray();
     }
 
+    /// <summary>
+    /// Adds every live component of type T on this object to <paramref name="results"/> (without clearing it), so that
+    /// a frame path need not allocate.
+    /// </summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (int i = 0; i < components.Count; i++)
@@ -193,6 +231,10 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// Every live component of type T on this object and its descendants, depth first; inactive objects only with
+    /// <paramref name="includeInactive"/>.
+    /// </summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -200,6 +242,10 @@ public sealed class SceneObject
         return list.ToArray();
     }
 
+    /// <summary>
+    /// Adds every live component of type T on this object and its descendants to <paramref name="results"/> (without
+    /// clearing it); inactive objects only with <paramref name="includeInactive"/>.
+    /// </summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
@@ -269,5 +315,6 @@ public sealed class SceneObject
         component.SceneObject.Host.Lifecycle.QueueDestroy(component);
     }
 
+    /// <summary>The name (marked when destroyed), for logs.</summary>
     public override string ToString() => IsAlive ? $"'{Name}'" : $"'{Name}' (destroyed)";
 }

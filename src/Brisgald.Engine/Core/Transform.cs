@@ -23,16 +23,23 @@ public class Transform
         SceneObject = owner;
     }
 
+    /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The parent transform, or null for a root object.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>The direct children, in sibling order.</summary>
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The number of direct children.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="index"/> is not a child's index.</exception>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>The topmost ancestor, or this transform for a root object.</summary>
     public Transform Root
     {
         get
@@ -44,6 +51,7 @@ public class Transform
         }
     }
 
+    /// <summary>Position in metres relative to the parent (the world for a root).</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -54,6 +62,7 @@ public class Transform
         }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
@@ -64,6 +73,7 @@ public class Transform
         }
     }
 
+    /// <summary>Scale relative to the parent; (1, 1, 1) by default.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -81,12 +91,14 @@ public class Transform
         set => LocalRotation = Mathx.FromEulerDegrees(value);
     }
 
+    /// <summary>World rotation as Euler angles in degrees (applied z, then x, then y).</summary>
     public Vector3 EulerAngles
     {
         get => Mathx.ToEulerDegrees(Rotation);
         set => Rotation = Mathx.FromEulerDegrees(value);
     }
 
+    /// <summary>Local to world space, including every ancestor's pose and scale.</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
@@ -96,8 +108,10 @@ public class Transform
         }
     }
 
+    /// <summary>World to local space; identity when the matrix cannot be inverted (a zero scale).</summary>
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
+    /// <summary>World position in metres.</summary>
     public Vector3 Position
     {
         get
@@ -108,6 +122,7 @@ public class Transform
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
         get
@@ -128,24 +143,38 @@ public class Transform
         }
     }
 
+    /// <summary>
+    /// The world direction of the local +z axis; setting it turns the object to face that way with world up kept up.
+    /// </summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
         set => Rotation = Mathx.LookRotation(value, Vector3.UnitY);
     }
 
+    /// <summary>The world direction of the local +x axis.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The world direction of the local +y axis.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Sets the world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
 
+    /// <summary>
+    /// Turns the object so that +z faces <paramref name="worldTarget"/>, with world up kept up; nothing when the target
+    /// is at the object's position.
+    /// </summary>
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
+    /// <summary>
+    /// Turns the object so that +z faces <paramref name="worldTarget"/>, with <paramref name="worldUp"/> as the up
+    /// hint; nothing when the target is at the object's position.
+    /// </summary>
     public void LookAt(Vector3 worldTarget, Vector3 worldUp)
     {
         var dir = worldTarget - Position;
@@ -154,25 +183,32 @@ public class Transform
         Rotation = Mathx.LookRotation(dir, worldUp);
     }
 
+    /// <summary>Turns the object so that +z faces <paramref name="target"/>'s position.</summary>
     public void LookAt(Transform target) => LookAt(target.Position);
 
+    /// <summary>Moves the object by <paramref name="worldDelta"/> metres in world axes.</summary>
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
+    /// <summary>Rotates the object by Euler angles in degrees about its own axes (applied z, then x, then y).</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Mathx.FromEulerDegrees(eulerDegrees);
 
+    /// <summary>A local point in world space (position, rotation and scale applied).</summary>
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
 
+    /// <summary>A world point in this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
 
     /// <summary>Rotates a direction into world space (scale is not applied).</summary>
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
+    /// <summary>A world direction in local space (rotation only; scale ignored).</summary>
     public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
         Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
     /// <summary>Transforms a vector by rotation and scale, without translation.</summary>
     public Vector3 TransformVector(Vector3 localVector) => Vector3.TransformNormal(localVector, LocalToWorldMatrix);
 
+    /// <summary>Whether <paramref name="ancestor"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform ancestor)
     {
         for (var t = this; t != null; t = t.Parent)
@@ -183,6 +219,9 @@ public class Transform
         return false;
     }
 
+    /// <summary>
+    /// The direct child called <paramref name="name"/>, or null; see <see cref="FindDeep"/> for any descendant.
+    /// </summary>
     public Transform? Find(string name)
     {
         for (int i = 0; i < children.Count; i++)
@@ -207,8 +246,13 @@ public class Transform
         return null;
     }
 
+    /// <summary>The index among the parent's children, or among the scene's roots for a root object.</summary>
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0;
 
+    /// <summary>
+    /// Moves the object to <paramref name="index"/> among its parent's children (clamped to the range); a root object
+    /// is left where it is.
+    /// </summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent == null)
@@ -218,10 +262,18 @@ public class Transform
         SceneObject.Host.NotifyHierarchyChanged();
     }
 
+    /// <summary>Moves the object to the end of its parent's children (drawn last in the UI).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>Moves the object to the start of its parent's children (drawn first in the UI).</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>
+    /// Moves the object under <paramref name="parent"/> (null: to the scene's root), keeping its world pose.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">
+    /// <paramref name="parent"/> is this transform's own descendant.
+    /// </exception>
     public void SetParent(Transform? parent) => SetParent(parent, true);
 
     /// <summary>Moves this object under <paramref name="parent"/>; with <paramref name="worldPositionStays"/> its world pose is kept.</summary>
@@ -331,5 +383,6 @@ public class Transform
         worldDirty = false;
     }
 
+    /// <summary>The object's name, for logs.</summary>
     public override string ToString() => $"Transform of '{SceneObject.Name}'";
 }

@@ -15,14 +15,20 @@ public sealed class Container
     private readonly Dictionary<Type, object> bindings = new();
     private readonly List<object> injectionQueue = new();
 
+    /// <summary>
+    /// A container that asks <paramref name="parent"/> (when given) for what it lacks; <paramref name="name"/> appears
+    /// in its errors.
+    /// </summary>
     public Container(Container? parent = null, string name = "Container")
     {
         Parent = parent;
         Name = name;
     }
 
+    /// <summary>The container asked for bindings this one lacks; null for the project container.</summary>
     public Container? Parent { get; }
 
+    /// <summary>The name used in errors and logs.</summary>
     public string Name { get; }
 
     /// <summary>Types bound in this container itself (not its parents).</summary>
@@ -52,8 +58,14 @@ public sealed class Container
     /// <summary>Whether this container or a parent can give a <paramref name="type"/>.</summary>
     public bool CanResolve(Type type) => TryResolve(type, out _);
 
+    /// <summary>The instance bound as T here or in a parent.</summary>
+    /// <exception cref="InvalidOperationException">Nothing is bound as T in this container or its parents.</exception>
     public T Resolve<T>() where T : class => (T)Resolve(typeof(T));
 
+    /// <summary>The instance bound as <paramref name="type"/> here or in a parent.</summary>
+    /// <exception cref="InvalidOperationException">
+    /// Nothing is bound as that type in this container or its parents.
+    /// </exception>
     public object Resolve(Type type)
     {
         if (TryResolve(type, out var found))
@@ -61,6 +73,9 @@ public sealed class Container
         throw new InvalidOperationException($"{Name}: nothing is bound as {type.Name} here or in a parent container.");
     }
 
+    /// <summary>
+    /// Whether an instance is bound as T here or in a parent; <paramref name="instance"/> is it, or null.
+    /// </summary>
     public bool TryResolve<T>(out T? instance) where T : class
     {
         bool ok = TryResolve(typeof(T), out var found);
@@ -68,6 +83,10 @@ public sealed class Container
         return ok;
     }
 
+    /// <summary>
+    /// Whether an instance is bound as <paramref name="type"/> here or in a parent; <paramref name="instance"/> is it,
+    /// or null.
+    /// </summary>
     public bool TryResolve(Type type, out object? instance)
     {
         for (var c = this; c != null; c = c.Parent)
@@ -162,6 +181,10 @@ public sealed class Container
         return TemplateCopier.Copy(original, parent, position, rotation, this);
     }
 
+    /// <summary>
+    /// A copy of <paramref name="original"/> at a world <paramref name="position"/> and <paramref name="rotation"/>,
+    /// its [Inject] fields filled from this container.
+    /// </summary>
     public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Instantiate(original, parent, position, rotation);
 
@@ -172,5 +195,6 @@ public sealed class Container
         return TemplateCopier.CopyComponent(original, parent, position, rotation, this);
     }
 
+    /// <summary>The container's name.</summary>
     public override string ToString() => Name;
 }

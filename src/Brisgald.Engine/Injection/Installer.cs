@@ -8,5 +8,8 @@ namespace Orvanta.Engine.Injection;
 /// </summary>
 public abstract class Installer : Component
 {
+    /// <summary>
+    /// Binds this installer's instances into <paramref name="container"/>; called once per scene build.
+    /// </summary>
     public abstract void InstallBindings(Container container);
 }

@@ -11,14 +11,21 @@ public sealed class ScriptedInput : IInputSource
     private int presses;
     private int releases;
 
+    /// <summary>Pointer position in pixels, origin at the bottom left.</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>Whether the pointer is down.</summary>
     public bool PointerHeld { get; private set; }
 
+    /// <summary>Screen width in pixels; 1080 by default.</summary>
     public int ScreenWidth { get; set; } = 1080;
 
+    /// <summary>Screen height in pixels; 1920 by default.</summary>
     public int ScreenHeight { get; set; } = 1920;
 
+    /// <summary>
+    /// Puts the pointer down at <paramref name="position"/> (pixels); counted as a press in the next polled frame.
+    /// </summary>
     public void PointerDown(Vector2 position)
     {
         PointerPosition = position;
@@ -26,26 +33,33 @@ public sealed class ScriptedInput : IInputSource
         presses++;
     }
 
+    /// <summary>Moves the pointer to <paramref name="position"/> (pixels) without pressing or releasing.</summary>
     public void MovePointer(Vector2 position) => PointerPosition = position;
 
+    /// <summary>Lifts the pointer where it is; counted as a release in the next polled frame.</summary>
     public void PointerUp()
     {
         PointerHeld = false;
         releases++;
     }
 
+    /// <summary>Moves the pointer to <paramref name="position"/> (pixels) and lifts it.</summary>
     public void PointerUp(Vector2 position)
     {
         PointerPosition = position;
         PointerUp();
     }
 
+    /// <summary>
+    /// Holds <paramref name="key"/> down; a press in the next frame. Nothing when it is already held.
+    /// </summary>
     public void KeyDown(Key key)
     {
         if (held.Add(key))
             pressQueue.Add(key);
     }
 
+    /// <summary>Lets <paramref name="key"/> go; a release in the next frame. Nothing when it is not held.</summary>
     public void KeyUp(Key key)
     {
         if (held.Remove(key))
@@ -59,6 +73,9 @@ public sealed class ScriptedInput : IInputSource
         releaseQueue.Add(key);
     }
 
+    /// <summary>
+    /// Writes the scripted state into <paramref name="frame"/> and clears the queued presses and releases.
+    /// </summary>
     public void Poll(InputFrame frame)
     {
         frame.PointerPosition = PointerPosition;

@@ -1,7 +1,11 @@
 namespace Orvanta.Engine.Logging;
 
+/// <summary>
+/// Writes lines to standard output, errors to standard error, warnings and errors marked with a prefix.
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    /// <summary>Lines below this level are dropped; Info (everything) by default.</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     /// <summary>
@@ -10,6 +14,7 @@ public sealed class ConsoleLogSink : ILogSink
     /// </summary>
     public string? TracesGoTo { get; set; }
 
+    /// <summary>Writes the line when it is at or above <see cref="MinimumLevel"/>.</summary>
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel)

@@ -10,7 +10,10 @@ namespace Orvanta.Engine.Logging;
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>The size in bytes past which a file rolls over unless another is given: 1 MiB.</summary>
     public const long DefaultMaxBytes = 1024 * 1024;
+
+    /// <summary>How many old files a rollover keeps unless told otherwise.</summary>
     public const int DefaultKeptFiles = 3;
 
     private readonly object gate = new();
@@ -35,10 +38,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
             RollOver();
     }
 
+    /// <summary>The log file's path as given.</summary>
     public string Path { get; }
 
+    /// <summary>The size in bytes past which the file rolls over (at least 1).</summary>
     public long MaxBytes { get; }
 
+    /// <summary>How many old files a rollover keeps (0 keeps none: the old lines are dropped).</summary>
     public int KeptFiles { get; }
 
     /// <summary>False once the file could not be reopened after a rollover; lines are dropped from then on.</summary>
@@ -79,6 +85,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         return System.IO.Path.Combine(dir, $"{System.IO.Path.GetFileNameWithoutExtension(path)}.{generation}{System.IO.Path.GetExtension(path)}");
     }
 
+    /// <summary>Appends the line with a local timestamp and its level; safe from any thread.</summary>
     public void Write(LogLevel level, string message)
     {
         byte[] line = Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}\n");
@@ -95,6 +102,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Closes the file; later writes throw, and the hub drops them.</summary>
     public void Dispose()
     {
         lock (gate)

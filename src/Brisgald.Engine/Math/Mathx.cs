@@ -5,15 +5,28 @@ namespace Orvanta.Engine.Mathematics;
 /// <summary>Vector and rotation helpers over System.Numerics, in degrees where angles are concerned.</summary>
 public static class Mathx
 {
+    /// <summary>Multiply degrees by this to get radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+    /// <summary>Multiply radians by this to get degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <paramref name="v"/> clamped to 0..1.
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
+    /// <summary>
+    /// From <paramref name="a"/> to <paramref name="b"/> by <paramref name="t"/>, with t clamped to 0..1.
+    /// </summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
+    /// <summary>
+    /// From <paramref name="a"/> to <paramref name="b"/> by <paramref name="t"/>, extrapolating outside 0..1.
+    /// </summary>
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
+    /// <summary>
+    /// Where <paramref name="v"/> lies between <paramref name="a"/> and <paramref name="b"/>, clamped to 0..1; 0 when a
+    /// and b are (nearly) equal.
+    /// </summary>
     public static float InverseLerp(float a, float b, float v) => MathF.Abs(b - a) < 1e-12f ? 0f : Clamp01((v - a) / (b - a));
 
     /// <summary>Smooth start and stop over [0, 1] (3t² − 2t³); <paramref name="t"/> is clamped.</summary>
@@ -23,9 +36,13 @@ public static class Mathx
         return t * t * (3f - 2f * t);
     }
 
+    /// <paramref name="current"/> moved towards <paramref name="target"/> by at most <paramref name="maxDelta"/>,
+    /// without overshooting.
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
+    /// <paramref name="current"/> moved towards <paramref name="target"/> by at most <paramref name="maxDistance"/>,
+    /// without overshooting.
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {
         var d = target - current;
@@ -33,12 +50,14 @@ public static class Mathx
         return len <= maxDistance || len < 1e-12f ? target : current + d / len * maxDistance;
     }
 
+    /// <summary>Whether two floats are equal within a relative tolerance of 1e-6 (absolute 1e-6 near zero).</summary>
     public static bool Approximately(float a, float b) => MathF.Abs(a - b) <= MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
 
     /// <summary>Unsigned angle between two vectors in degrees, 0 when either is (nearly) zero.</summary>
     public static float Angle(Vector3 from, Vector3 to) =>
         AngleFromDot(Vector3.Dot(from, to), from.LengthSquared() * to.LengthSquared());
 
+    /// <summary>Unsigned angle between two vectors in degrees, 0 when either is (nearly) zero.</summary>
     public static float Angle(Vector2 from, Vector2 to) =>
         AngleFromDot(Vector2.Dot(from, to), from.LengthSquared() * to.LengthSquared());
 
@@ -65,14 +84,21 @@ public static class Mathx
         return angle * sign;
     }
 
+    /// <paramref name="direction"/> mirrored about the plane of <paramref name="normal"/> (which should be unit
+    /// length).
     public static Vector3 Reflect(Vector3 direction, Vector3 normal) => Vector3.Reflect(direction, normal);
 
+    /// <paramref name="v"/> less its part along <paramref name="planeNormal"/>; <paramref name="v"/> itself when the
+    /// normal is (nearly) zero.
     public static Vector3 ProjectOnPlane(Vector3 v, Vector3 planeNormal)
     {
         float sq = planeNormal.LengthSquared();
         return sq < 1e-15f ? v : v - planeNormal * (Vector3.Dot(v, planeNormal) / sq);
     }
 
+    /// <summary>
+    /// The part of <paramref name="v"/> along <paramref name="onNormal"/>; zero when the normal is (nearly) zero.
+    /// </summary>
     public static Vector3 Project(Vector3 v, Vector3 onNormal)
     {
         float sq = onNormal.LengthSquared();
@@ -88,6 +114,7 @@ public static class Mathx
         return point - n * Vector3.Dot(point - planePoint, n);
     }
 
+    /// <paramref name="v"/> at unit length, or zero when it is (nearly) zero instead of NaN.
     public static Vector3 SafeNormalize(Vector3 v)
     {
         float len = v.Length();
@@ -116,12 +143,14 @@ public static class Mathx
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The rotation that turns +z to <paramref name="forward"/>, with world up kept up.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     /// <summary>Rotation from Euler degrees, applied about z, then x, then y.</summary>
     public static Quaternion FromEulerDegrees(Vector3 euler) =>
         Quaternion.CreateFromYawPitchRoll(euler.Y * Deg2Rad, euler.X * Deg2Rad, euler.Z * Deg2Rad);
 
+    /// <summary>Rotation from Euler degrees, applied about z, then x, then y.</summary>
     public static Quaternion FromEulerDegrees(float x, float y, float z) => FromEulerDegrees(new Vector3(x, y, z));
 
     /// <summary>Euler degrees (each in [0, 360)) of a rotation, in the same z-x-y order.</summary>
@@ -145,6 +174,7 @@ public static class Mathx
         return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
     }
 
+    /// <summary>Degrees wrapped into [0, 360).</summary>
     public static float Wrap360(float degrees)
     {
         float r = degrees % 360f;
@@ -160,8 +190,13 @@ public static class Mathx
         return r > 180f ? r - 360f : r;
     }
 
+    /// <summary>
+    /// The shortest signed turn in degrees from <paramref name="current"/> to <paramref name="target"/>, in (-180,
+    /// 180].
+    /// </summary>
     public static float DeltaAngle(float current, float target) => WrapAngle(target - current);
 
+    /// <summary>A rotation of <paramref name="degrees"/> about <paramref name="axis"/> (normalised here).</summary>
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
 

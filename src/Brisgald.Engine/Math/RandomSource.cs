@@ -9,11 +9,13 @@ public sealed class RandomSource
 {
     private Random generator;
 
+    /// <summary>An unseeded source: draws differ from run to run until <see cref="Reseed"/>.</summary>
     public RandomSource()
     {
         generator = new Random();
     }
 
+    /// <summary>A source seeded with <paramref name="seed"/>: the same seed gives the same draws.</summary>
     public RandomSource(int seed)
     {
         generator = new Random(seed);

@@ -70,8 +70,12 @@ public sealed class NavAgent : Component
     /// <summary>While set the agent does not follow its path: it brakes to rest and others walk around it.</summary>
     public bool IsStopped { get; set; }
 
+    /// <summary>Whether the agent has a destination; it stays set on arrival until <see cref="ResetPath"/> or <see cref="Warp"/>.</summary>
     public bool HasPath { get; private set; }
 
+    /// <summary>
+    /// Where the agent walks to, kept inside the area's bounds; setting it is <see cref="SetDestination"/>.
+    /// </summary>
     public Vector3 Destination
     {
         get => destination;
@@ -131,8 +135,10 @@ public sealed class NavAgent : Component
 
     private NavArea Area => area ??= SceneObject.Host.GetModule<NavArea>();
 
+    /// <summary>Joins the area's agents, so that it moves and is kept apart from the others.</summary>
     protected internal override void OnEnable() => Area.Register(this);
 
+    /// <summary>Leaves the area's agents and gives back control of the velocity.</summary>
     protected internal override void OnDisable()
     {
         Area.Unregister(this);

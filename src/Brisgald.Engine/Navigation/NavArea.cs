@@ -16,6 +16,7 @@ public sealed class NavArea : HostModule
     private readonly List<NavAgent> agents = new();
     private Rect? bounds;
 
+    /// <summary>After Update and routines, before animators.</summary>
     public override int Order => 100;
 
     /// <summary>Where agents may stand, in world x and z; null leaves the plane unbounded.</summary>
@@ -30,6 +31,7 @@ public sealed class NavArea : HostModule
         }
     }
 
+    /// <summary>The enabled agents.</summary>
     public IReadOnlyList<NavAgent> Agents => agents;
 
     internal void Register(NavAgent agent)
@@ -40,6 +42,7 @@ public sealed class NavArea : HostModule
 
     internal void Unregister(NavAgent agent) => agents.Remove(agent);
 
+    /// <summary>Moves every agent by this frame's game time, then keeps them apart.</summary>
     protected internal override void OnAdvance() => Step(Host.Time.DeltaTime);
 
     internal void Step(float dt)

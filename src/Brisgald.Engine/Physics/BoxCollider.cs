@@ -10,6 +10,8 @@ public sealed class BoxCollider : Collider
 {
     [Serialized] private Vector3 size = Vector3.One;
 
+    /// <summary>Full extents in metres in local space; (1, 1, 1) by default. The shape is rebuilt on change.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">A component is not a finite number above 0.</exception>
     public Vector3 Size
     {
         get => size;

@@ -18,18 +18,26 @@ public sealed class CapsuleCollider : Collider
     [Serialized] private float height = 2f;
     [Serialized] private int direction = 1;
 
+    /// <summary>
+    /// Radius in metres of the rounded ends and the body; 0.5 by default. The shape is rebuilt on change.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is not a finite number above 0.</exception>
     public float Radius
     {
         get => radius;
         set => SetGeometry(ref radius, PhysicsChecks.Positive(value, nameof(Radius)));
     }
 
+    /// <summary>Full height in metres, end caps included; 2 by default. The shape is rebuilt on change.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is not a finite number above 0.</exception>
     public float Height
     {
         get => height;
         set => SetGeometry(ref height, PhysicsChecks.Positive(value, nameof(Height)));
     }
 
+    /// <summary>The local axis the capsule runs along: 0 (x), 1 (y, the default) or 2 (z).</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is not 0, 1 or 2.</exception>
     public int Direction
     {
         get => direction;

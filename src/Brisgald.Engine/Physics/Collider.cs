@@ -42,6 +42,7 @@ public abstract class Collider : Component
     /// <summary>True while the collider takes part in the simulation and in queries.</summary>
     public bool IsInWorld => Shape != null;
 
+    /// <summary>The object's layer (0..31), which queries and layer collisions test.</summary>
     public int Layer => SceneObject.Layer;
 
     /// <summary>World-space box around the collider as its transform places it now.</summary>
@@ -54,10 +55,13 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>Puts the collider into the world: a shape of its rigidbody, or a static body of its own.</summary>
     protected internal override void OnEnable() => SceneObject.Host.GetModule<PhysicsWorld>().AddCollider(this);
 
+    /// <summary>Takes the collider out of the world; trigger exits and queries no longer see it.</summary>
     protected internal override void OnDisable() => SceneObject.Host.FindModule<PhysicsWorld>()?.RemoveCollider(this);
 
+    /// <summary>Forgets the collider's ignored pairs, so that they do not outlive it.</summary>
     protected internal override void OnDestroy() => SceneObject.Host.FindModule<PhysicsWorld>()?.ForgetIgnores(this);
 
     /// <summary>

@@ -18,19 +18,28 @@ public sealed class Collision
     /// <summary>The other collider of the contact.</summary>
     public Collider Collider { get; private set; } = null!;
 
+    /// <summary>The rigidbody of the other collider, or null for a static one.</summary>
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
+    /// <summary>The other side's rigidbody transform when it has one, else its collider's transform.</summary>
     public Transform Transform => Rigidbody?.Transform ?? Collider.Transform;
 
+    /// <summary>The object of the other collider.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
     /// <summary>Velocity of the other body minus that of this one, when the contact began.</summary>
     public Vector3 RelativeVelocity { get; private set; }
 
+    /// <summary>How many contact points the collision has; 1 or more.</summary>
     public int ContactCount { get; private set; }
 
+    /// <summary>The contact points, valid only inside the callback.</summary>
     public ReadOnlySpan<ContactPoint> Contacts => contacts.AsSpan(0, ContactCount);
 
+    /// <summary>The contact point at <paramref name="index"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">
+    /// <paramref name="index"/> is not below <see cref="ContactCount"/>.
+    /// </exception>
     public ContactPoint GetContact(int index)
     {
         if ((uint)index >= (uint)ContactCount)

@@ -14,6 +14,7 @@ public readonly struct ContactPoint
         OtherCollider = otherCollider;
     }
 
+    /// <summary>The contact's world point, in metres.</summary>
     public Vector3 Point { get; }
 
     /// <summary>Points from the other collider towards this one.</summary>
@@ -22,7 +23,9 @@ public readonly struct ContactPoint
     /// <summary>Distance between the two surfaces at this point: negative while they overlap.</summary>
     public float Separation { get; }
 
+    /// <summary>The collider that received the callback.</summary>
     public Collider ThisCollider { get; }
 
+    /// <summary>The collider touched.</summary>
     public Collider OtherCollider { get; }
 }

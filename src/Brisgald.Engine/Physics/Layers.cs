@@ -3,6 +3,7 @@ namespace Orvanta.Engine.Physics;
 /// <summary>The 32 layers by name. The table is the project's layer setup: add game layers here, at 8 and above.</summary>
 public static class Layers
 {
+    /// <summary>Number of layers: 0..31.</summary>
     public const int Count = 32;
 
     private static readonly string[] Names = BuildNames();

@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Whether collisions between the two colliders are ignored.</summary>
     public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains((a, b));
 
     internal bool PairIgnored(Collider a, Collider b) => ignoredPairs.Count != 0 && ignoredPairs.Contains((a, b));

@@ -93,6 +93,12 @@ public sealed partial class PhysicsWorld
         return Vector3.Normalize(direction);
     }
 
+    /// <summary>
+    /// The nearest collider hit by a ray within <paramref name="maxDistance"/> metres on <paramref name="layerMask"/>;
+    /// colliders the ray starts inside are not reported.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="direction"/> is zero or not finite.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="maxDistance"/> is negative or NaN.</exception>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         hit = default;
@@ -128,6 +134,7 @@ public sealed partial class PhysicsWorld
         return CopyHits(results);
     }
 
+    /// <summary>Every collider along the ray within <paramref name="maxDistance"/> metres, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         RaycastNonAlloc(origin, direction, Span<RaycastHit>.Empty, maxDistance, layerMask, triggers);
@@ -136,6 +143,13 @@ public sealed partial class PhysicsWorld
         return all;
     }
 
+    /// <summary>
+    /// Sweeps a sphere of <paramref name="radius"/> metres along <paramref name="direction"/>: the nearest collider it
+    /// touches; colliders it starts inside are not reported.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">
+    /// <paramref name="radius"/> is not above 0, or <paramref name="maxDistance"/> is negative.
+    /// </exception>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         hit = default;

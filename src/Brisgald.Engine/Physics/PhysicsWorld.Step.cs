@@ -12,12 +12,19 @@ public sealed partial class PhysicsWorld
     private int epoch;
     private int syncedEpoch = -1;
 
+    /// <summary>Marks a new phase, so that queries sync moved transforms again.</summary>
     protected internal override void OnInput() => epoch++;
 
+    /// <summary>Marks a new phase, so that queries sync moved transforms again.</summary>
     protected internal override void OnAdvance() => epoch++;
 
+    /// <summary>Marks a new phase, so that queries sync moved transforms again.</summary>
     protected internal override void OnFrameEnd() => epoch++;
 
+    /// <summary>
+    /// One physics step: bodies take their transforms, forces and moves, the world steps, poses are written back and
+    /// contacts and triggers are raised.
+    /// </summary>
     protected internal override void OnPhysicsStep(float fixedDeltaTime)
     {
         SyncBodies(fixedDeltaTime);

@@ -19,6 +19,9 @@ public sealed partial class PhysicsWorld : HostModule
     private readonly uint[] collidesWith = new uint[Layers.Count];
     private int seenHierarchyVersion = -1;
 
+    /// <summary>
+    /// A world with gravity (0, -9.81, 0), every layer colliding with every other, and a repeatable contact order.
+    /// </summary>
     public PhysicsWorld()
     {
         // Contacts are solved in a repeatable order: the default order changes from process to process, so a seeded
@@ -38,6 +41,7 @@ public sealed partial class PhysicsWorld : HostModule
     /// <summary>The underlying simulation, for what this module does not wrap.</summary>
     public World World { get; }
 
+    /// <summary>Gravity in metres per second squared; (0, -9.81, 0) by default.</summary>
     public Vector3 Gravity
     {
         get => World.Gravity;
@@ -55,6 +59,8 @@ public sealed partial class PhysicsWorld : HostModule
 
     // ---- Layer matrix ----
 
+    /// <summary>Whether colliders on the two layers pass through each other (ignore) or collide again.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">A layer is outside 0..31.</exception>
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
         Layers.CheckLayer(layer1, nameof(layer1));
@@ -71,6 +77,8 @@ public sealed partial class PhysicsWorld : HostModule
         }
     }
 
+    /// <summary>Whether collisions between the two layers are ignored.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">A layer is outside 0..31.</exception>
     public bool GetIgnoreLayerCollision(int layer1, int layer2)
     {
         Layers.CheckLayer(layer1, nameof(layer1));
@@ -280,5 +288,6 @@ public sealed partial class PhysicsWorld : HostModule
         World.Remove(host.Body);
     }
 
+    /// <summary>Releases the underlying world.</summary>
     protected internal override void OnHostDisposed() => World.Dispose();
 }

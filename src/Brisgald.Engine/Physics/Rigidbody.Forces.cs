@@ -19,6 +19,11 @@ public sealed partial class Rigidbody
 
     private bool CanTakeForces => Body != null && !isKinematic;
 
+    /// <summary>
+    /// Adds a force in world axes, applied at the next step: a force or acceleration over the step, an impulse or
+    /// velocity change at once. Ignored on a kinematic body or one not in the world.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="force"/> is not finite.</exception>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (QueuedOrIgnored(force, mode, nameof(force), ref pendingForce, ref pendingAcceleration))
@@ -114,6 +119,7 @@ public sealed partial class Rigidbody
             Body.PendingMove = true;
     }
 
+    /// <summary>Turns the body to <paramref name="rotation"/> (normalised) during the next step.</summary>
     public void MoveRotation(Quaternion rotation)
     {
         moveRotation = Quaternion.Normalize(rotation);

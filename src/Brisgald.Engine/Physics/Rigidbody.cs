@@ -24,6 +24,8 @@ public sealed partial class Rigidbody : Component
     internal PhysicsBody? Body;
     private float dampingStep = -1f;
 
+    /// <summary>Mass in kilograms; 1 by default.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is not a finite number above 0.</exception>
     public float Mass
     {
         get => mass;
@@ -41,12 +43,15 @@ public sealed partial class Rigidbody : Component
         set => SetDrag(ref drag, value, nameof(Drag));
     }
 
+    /// <summary>Angular drag per second, like <see cref="Drag"/> for the spin; 0.05 by default.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is negative or not finite.</exception>
     public float AngularDrag
     {
         get => angularDrag;
         set => SetDrag(ref angularDrag, value, nameof(AngularDrag));
     }
 
+    /// <summary>Whether gravity pulls the body; true by default.</summary>
     public bool UseGravity
     {
         get => useGravity;
@@ -72,6 +77,7 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>The world axes along which the body may not move or turn.</summary>
     public RigidbodyConstraints Constraints
     {
         get => constraints;
@@ -90,12 +96,15 @@ public sealed partial class Rigidbody : Component
         set => Constraints = value ? constraints | RigidbodyConstraints.FreezeRotation : constraints & ~RigidbodyConstraints.FreezeRotation;
     }
 
+    /// <summary>When the body uses continuous collision detection; automatic by default.</summary>
     public CollisionDetectionMode CollisionDetection
     {
         get => collisionDetection;
         set => collisionDetection = value;
     }
 
+    /// <summary>Friction coefficient of the body's shapes, 0 (none) and up; 0.2 by default.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is negative or not finite.</exception>
     public float Friction
     {
         get => friction;
@@ -152,6 +161,7 @@ public sealed partial class Rigidbody : Component
         set => Transform.Position = value;
     }
 
+    /// <summary>The body's rotation in the world; setting it sets the transform's.</summary>
     public Quaternion Rotation
     {
         get => Body != null ? Body.Body.Orientation : Transform.Rotation;
@@ -161,8 +171,10 @@ public sealed partial class Rigidbody : Component
     /// <summary>The body's origin, which the world treats as its centre of mass.</summary>
     public Vector3 WorldCenterOfMass => Position;
 
+    /// <summary>Whether the body is in the world: enabled on an active object.</summary>
     public bool IsInWorld => Body != null;
 
+    /// <summary>Whether the body is in the world and asleep (at rest, not simulated until woken).</summary>
     public bool IsSleeping => Body != null && !Body.Body.IsActive;
 
     /// <summary>Stops the body and sends it to sleep at the next step; contacts, forces or WakeUp wake it.</summary>
@@ -175,10 +187,15 @@ public sealed partial class Rigidbody : Component
         Body.Body.SetActivationState(false);
     }
 
+    /// <summary>Wakes a sleeping body; nothing when it is awake or not in the world.</summary>
     public void WakeUp() => Body?.Body.SetActivationState(true);
 
+    /// <summary>Puts the body into the world with its colliders as shapes.</summary>
     protected internal override void OnEnable() => SceneObject.Host.GetModule<PhysicsWorld>().AddRigidbody(this);
 
+    /// <summary>
+    /// Drops pending forces and moves and takes the body out of the world; its colliders become static.
+    /// </summary>
     protected internal override void OnDisable()
     {
         ClearPending();

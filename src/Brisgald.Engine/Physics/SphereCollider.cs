@@ -10,6 +10,8 @@ public sealed class SphereCollider : Collider
 {
     [Serialized] private float radius = 0.5f;
 
+    /// <summary>Radius in metres; 0.5 by default. The shape is rebuilt on change.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is not a finite number above 0.</exception>
     public float Radius
     {
         get => radius;

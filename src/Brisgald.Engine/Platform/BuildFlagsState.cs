@@ -10,6 +10,7 @@ public sealed class BuildFlagsState
 #endif
     }
 
+    /// <summary>Whether this is a development build (the Debug configuration, or the app started with --dev).</summary>
     public bool IsDevelopmentBuild { get; set; }
 
     /// <summary>There is no editor: the game always runs as a built app.</summary>

@@ -1,6 +1,9 @@
 namespace Orvanta.Engine.Platform;
 
-/// <summary>The CRC-32 of PNG chunks (polynomial 0xEDB88320, reflected).</summary>
+/// <summary>
+/// The CRC-32 of PNG chunks (polynomial 0xEDB88320, reflected). Kept although the stb port decodes the pixels: it
+/// neither checks chunk CRCs nor exposes its own, and the encoder that stays ours writes them.
+/// </summary>
 internal static class Crc32
 {
     private static readonly uint[] Table = BuildTable();

@@ -9,7 +9,9 @@ namespace Orvanta.Engine.Platform;
 /// </summary>
 public sealed class DataDirectory
 {
+    /// <summary>The company folder name in the default path.</summary>
     public const string Company = "Orvanta";
+    /// <summary>The product folder name in the default path.</summary>
     public const string Product = "Brisgald";
 
     private string? overridePath;
@@ -22,6 +24,7 @@ public sealed class DataDirectory
     /// <summary>The directory, created if it does not exist yet; throws <see cref="DataDirectoryException"/> when it cannot be.</summary>
     public string Path => prepared ??= Prepare(overridePath ?? DefaultPath());
 
+    /// <summary>Whether <see cref="Override"/> replaced the platform's default.</summary>
     public bool IsOverridden => overridePath != null;
 
     /// <summary>Uses <paramref name="path"/> instead of the platform's default (the app's --data-dir).</summary>
@@ -36,6 +39,10 @@ public sealed class DataDirectory
     /// <summary><paramref name="relative"/> inside the data directory.</summary>
     public string Combine(string relative) => System.IO.Path.Combine(Path, relative);
 
+    /// <summary>
+    /// The platform's default directory (not created): $XDG_DATA_HOME or ~/.local/share on Linux, the local application
+    /// data folder elsewhere, plus Orvanta/Brisgald.
+    /// </summary>
     public static string DefaultPath() => ComputeDefault(DataHomeEnvironment.Current());
 
     /// <summary>

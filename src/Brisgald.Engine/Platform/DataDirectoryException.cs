@@ -6,11 +6,13 @@ namespace Orvanta.Engine.Platform;
 /// </summary>
 public sealed class DataDirectoryException : IOException
 {
+    /// <summary>A failure described by <paramref name="message"/>, which names the path or the variables.</summary>
     public DataDirectoryException(string message)
         : base(message)
     {
     }
 
+    /// <summary>A failure described by <paramref name="message"/>, caused by <paramref name="inner"/> (the disk's own error).</summary>
     public DataDirectoryException(string message, Exception inner)
         : base(message, inner)
     {

@@ -11,6 +11,7 @@ public sealed record DataHomeEnvironment(
     Func<string?> AccountHome,
     Func<string?> LocalAppData)
 {
+    /// <summary>This machine's: its platform, its process environment, its folders and the account's home.</summary>
     public static DataHomeEnvironment Current() => new(
         OperatingSystem.IsLinux(),
         Environment.GetEnvironmentVariable,

@@ -1,22 +1,28 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Text;
 using Orvanta.Engine.Rendering;
+using StbImageSharp;
 
 namespace Orvanta.Engine.Platform;
 
 public static partial class PngCodec
 {
-    /// <summary>Decodes a PNG file's bytes into a texture called <paramref name="name"/>.</summary>
+    /// <summary>
+    /// Decodes a PNG file's bytes into a texture called <paramref name="name"/>. Reads 8-bit RGB (given opaque
+    /// alpha) and RGBA, not interlaced; unknown ancillary chunks are skipped.
+    /// </summary>
+    /// <exception cref="InvalidDataException">
+    /// The bytes are not such a PNG: a bad signature or CRC, a truncated chunk, an unsupported header, no IEND, or
+    /// image data that cannot be decoded. The message names <paramref name="name"/> and the fault.
+    /// </exception>
     public static Texture Decode(ReadOnlySpan<byte> data, string name = "png")
     {
         if (data.Length < Signature.Length || !data[..Signature.Length].SequenceEqual(Signature))
             throw Fault(name, "not a PNG file (bad signature)");
 
         int pos = Signature.Length;
-        int width = 0, height = 0, bpp = 0;
-        bool headerSeen = false, endSeen = false;
-        using var idat = new MemoryStream();
+        int width = 0, height = 0;
+        bool headerSeen = false, endSeen = false, dataSeen = false;
         while (pos < data.Length)
         {
             if (data.Length - pos < 12)
@@ -40,10 +46,10 @@ public static partial class PngCodec
                     if (headerSeen)
                         throw Fault(name, "more than one IHDR chunk");
                     headerSeen = true;
-                    (width, height, bpp) = ReadHeader(body, name);
+                    (width, height) = ReadHeader(body, name);
                     break;
                 case "IDAT":
-                    idat.Write(body);
+                    dataSeen |= length > 0;
                     break;
                 case "IEND":
                     endSeen = true;
@@ -64,17 +70,15 @@ public static partial class PngCodec
             throw Fault(name, "no IHDR chunk");
         if (!endSeen)
             throw Fault(name, "no IEND chunk (the file is cut short)");
-        if (idat.Length == 0)
+        if (!dataSeen)
             throw Fault(name, "no image data (IDAT)");
 
-        int stride = width * bpp;
-        var raw = Inflate(idat, (long)height * (stride + 1), name);
         var texture = new Texture(name, width, height);
-        Unfilter(raw, texture.Pixels, width, height, bpp, name);
+        DecodePixels(data, texture, name);
         return texture;
     }
 
-    private static (int Width, int Height, int Bpp) ReadHeader(ReadOnlySpan<byte> h, string name)
+    private static (int Width, int Height) ReadHeader(ReadOnlySpan<byte> h, string name)
     {
         if (h.Length != 13)
             throw Fault(name, $"IHDR has {h.Length} bytes, not 13");
@@ -86,80 +90,37 @@ public static partial class PngCodec
             throw Fault(name, $"image too large ({width}x{height})");
         if (h[8] != 8)
             throw Fault(name, $"bit depth {h[8]} is not supported (8 only)");
-        int bpp = h[9] switch
-        {
-            ColourRgb => 3,
-            ColourRgba => 4,
-            _ => throw Fault(name, $"colour type {h[9]} is not supported (RGB and RGBA only)"),
-        };
+        if (h[9] != ColourRgb && h[9] != ColourRgba)
+            throw Fault(name, $"colour type {h[9]} is not supported (RGB and RGBA only)");
         if (h[10] != 0)
             throw Fault(name, $"unknown compression method {h[10]}");
         if (h[11] != 0)
             throw Fault(name, $"unknown filter method {h[11]}");
         if (h[12] != 0)
             throw Fault(name, "interlaced images are not supported");
-        return (width, height, bpp);
+        return (width, height);
     }
 
-    private static byte[] Inflate(MemoryStream idat, long expected, string name)
+    /// <summary>
+    /// Inflates and unfilters the image data into the texture. The file's structure, CRCs and header are checked
+    /// above first: the library skips CRCs and reads formats (palette, grey, 16-bit, interlaced) that the engine
+    /// does not write, so those checks keep a damaged save from decoding silently into wrong pixels.
+    /// </summary>
+    private static void DecodePixels(ReadOnlySpan<byte> data, Texture texture, string name)
     {
-        var raw = new byte[expected];
-        idat.Position = 0;
+        ImageResult image;
         try
         {
-            using var z = new ZLibStream(idat, CompressionMode.Decompress, leaveOpen: true);
-            int read = 0;
-            while (read < raw.Length)
-            {
-                int n = z.Read(raw, read, raw.Length - read);
-                if (n == 0)
-                    throw Fault(name, $"image data too short ({read} of {raw.Length} bytes)");
-                read += n;
-            }
+            image = ImageResult.FromMemory(data.ToArray(), ColorComponents.RedGreenBlueAlpha);
         }
-        catch (InvalidDataException ex) when (!ex.Message.StartsWith("PNG", StringComparison.Ordinal))
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            throw Fault(name, $"image data is not valid zlib ({ex.Message})");
+            // The library reports every fault of the compressed data as a plain exception with a short reason.
+            throw Fault(name, $"image data cannot be decoded ({ex.Message})");
         }
-        return raw;
-    }
-
-    private static void Unfilter(byte[] raw, byte[] rgba, int width, int height, int bpp, string name)
-    {
-        int stride = width * bpp;
-        for (int y = 0; y < height; y++)
-        {
-            int row = y * (stride + 1);
-            byte filter = raw[row];
-            if (filter > 4)
-                throw Fault(name, $"unknown filter type {filter} in row {y}");
-            int cur = row + 1;
-            int prev = cur - (stride + 1);
-            for (int i = 0; i < stride; i++)
-            {
-                int a = i >= bpp ? raw[cur + i - bpp] : 0;
-                int b = y > 0 ? raw[prev + i] : 0;
-                int c = i >= bpp && y > 0 ? raw[prev + i - bpp] : 0;
-                int predictor = filter switch
-                {
-                    0 => 0,
-                    1 => a,
-                    2 => b,
-                    3 => (a + b) >> 1,
-                    _ => Paeth(a, b, c),
-                };
-                raw[cur + i] = (byte)(raw[cur + i] + predictor);
-            }
-            for (int x = 0; x < width; x++)
-            {
-                int s = cur + x * bpp;
-                int d = (y * width + x) * 4;
-                rgba[d] = raw[s];
-                rgba[d + 1] = raw[s + 1];
-                rgba[d + 2] = raw[s + 2];
-                rgba[d + 3] = bpp == 4 ? raw[s + 3] : (byte)255;
-            }
-        }
+        if (image.Width != texture.Width || image.Height != texture.Height || image.Data.Length != texture.Pixels.Length)
+            throw Fault(name, $"image data gives {image.Width}x{image.Height}, not the header's {texture.Width}x{texture.Height}");
+        image.Data.CopyTo(texture.Pixels, 0);
     }
 
     private static InvalidDataException Fault(string name, string fault) => new($"PNG '{name}': {fault}.");

@@ -8,6 +8,13 @@ namespace Orvanta.Engine.Platform;
 /// PNG files for <see cref="Texture"/>: 8-bit RGB and RGBA, not interlaced. Every chunk's CRC is checked; a
 /// malformed file raises an <see cref="InvalidDataException"/> that names the fault.
 /// </summary>
+/// <remarks>
+/// Decoding hands the pixel data to the stb port once the file's structure is checked; it decodes the 540×960
+/// screenshot in about three quarters of the time the hand-written inflate and unfilter took (a little over half at 256×256). Encoding stays our
+/// own: with the runtime's zlib and a filter chosen per row, its files are about 45 % smaller than the stb
+/// writer's (181 KB against 328 KB for a 540×960 frame, 25 KB against 44 KB at 256×256) in about the same time,
+/// and saves and screenshots are kept on disk.
+/// </remarks>
 public static partial class PngCodec
 {
     private static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
@@ -15,6 +22,9 @@ public static partial class PngCodec
     private const byte ColourRgb = 2;
     private const byte ColourRgba = 6;
 
+    /// <summary>Encodes the texture (see <see cref="Encode(Texture, bool)"/>) and writes it to <paramref name="path"/>, replacing any file there.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="texture"/> is null.</exception>
+    /// <exception cref="IOException">The file cannot be written.</exception>
     public static void WriteFile(Texture texture, string path, bool withAlpha = true) => File.WriteAllBytes(path, Encode(texture, withAlpha));
 
     /// <summary>
@@ -42,9 +52,16 @@ public static partial class PngCodec
         }
     }
 
+    /// <summary>Reads and decodes a PNG file; the texture is named after the file without its extension.</summary>
+    /// <exception cref="FileNotFoundException">There is no such file.</exception>
+    /// <exception cref="InvalidDataException">The file is not a PNG this codec reads; the message names the fault.</exception>
     public static Texture ReadFile(string path) => Decode(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
 
-    /// <summary>Encodes the texture; each row gets the filter that makes it smallest.</summary>
+    /// <summary>
+    /// Encodes the texture as an 8-bit PNG, RGBA or, with <paramref name="withAlpha"/> false, RGB (alpha dropped).
+    /// Each row gets the filter that makes it smallest.
+    /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="texture"/> is null.</exception>
     public static byte[] Encode(Texture texture, bool withAlpha = true) => Encode(texture, withAlpha, forcedFilter: -1);
 
     internal static byte[] Encode(Texture texture, bool withAlpha, int forcedFilter)

@@ -10,6 +10,7 @@ namespace Orvanta.Engine.Platform;
 /// </summary>
 public sealed class PreferencesStore
 {
+    /// <summary>The file's name inside the data directory.</summary>
     public const string FileName = "preferences.json";
 
     private readonly DataDirectory directory;
@@ -32,27 +33,58 @@ public sealed class PreferencesStore
 
     private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text);
 
+    /// <summary>Full path of the preferences file.</summary>
     public string FilePath => directory.Combine(FileName);
 
     /// <summary>Changes not yet written by <see cref="Save"/>.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
+    /// <summary>
+    /// Sets <paramref name="key"/> to an int, replacing a value of any kind; kept in memory until <see cref="Save"/>.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="key"/> is null or empty.</exception>
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
 
+    /// <summary>
+    /// Sets <paramref name="key"/> to a float, replacing a value of any kind; kept in memory until <see cref="Save"/>.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="key"/> is null or empty.</exception>
     public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
 
+    /// <summary>
+    /// Sets <paramref name="key"/> to a string, replacing a value of any kind; kept in memory until <see cref="Save"/>.
+    /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="value"/> is null.</exception>
+    /// <exception cref="ArgumentException"><paramref name="key"/> is null or empty.</exception>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, new Entry(Kind.String, 0, 0f, value));
     }
 
+    /// <summary>
+    /// The int under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it holds another
+    /// kind.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="key"/> is null or empty.</exception>
     public int GetInt(string key, int defaultValue = 0) => TryGet(key, Kind.Int, out var e) ? e.Int : defaultValue;
 
+    /// <summary>
+    /// The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it holds
+    /// another kind.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="key"/> is null or empty.</exception>
     public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, Kind.Float, out var e) ? e.Float : defaultValue;
 
+    /// <summary>
+    /// The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it holds
+    /// another kind.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="key"/> is null or empty.</exception>
     public string GetString(string key, string defaultValue = "") => TryGet(key, Kind.String, out var e) ? e.Text! : defaultValue;
 
+    /// <summary>Whether <paramref name="key"/> holds a value of any kind.</summary>
+    /// <exception cref="ArgumentException"><paramref name="key"/> is null or empty.</exception>
     public bool HasKey(string key)
     {
         CheckKey(key);
@@ -60,6 +92,8 @@ public sealed class PreferencesStore
         return values.ContainsKey(key);
     }
 
+    /// <summary>Removes <paramref name="key"/>; nothing when it is not there.</summary>
+    /// <exception cref="ArgumentException"><paramref name="key"/> is null or empty.</exception>
     public void DeleteKey(string key)
     {
         CheckKey(key);
@@ -68,6 +102,7 @@ public sealed class PreferencesStore
             HasUnsavedChanges = true;
     }
 
+    /// <summary>Removes every key; the file keeps them until <see cref="Save"/>.</summary>
     public void DeleteAll()
     {
         EnsureLoaded();

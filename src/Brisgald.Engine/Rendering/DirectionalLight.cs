@@ -23,14 +23,18 @@ public sealed class DirectionalLight
         }
     }
 
+    /// <summary>The light's colour, multiplied by <see cref="Intensity"/>; a warm white by default.</summary>
     public Color Color { get; set; } = new(1f, 0.96f, 0.88f);
 
+    /// <summary>Brightness multiplier of <see cref="Color"/>; 1 by default.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is negative or not finite.</exception>
     public float Intensity
     {
         get => intensity;
         set => intensity = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The light intensity must be 0 or more.");
     }
 
+    /// <summary>Whether the sun casts shadows; true by default.</summary>
     public bool Shadows { get; set; } = true;
 
     /// <summary>0 leaves shadowed surfaces as bright as lit ones; 1 leaves them with ambient light only.</summary>

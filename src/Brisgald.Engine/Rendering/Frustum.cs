@@ -15,6 +15,7 @@ public readonly struct Frustum
     private readonly Plane near;
     private readonly Plane far;
 
+    /// <summary>The planes of the view-projection matrix <paramref name="m"/>.</summary>
     public Frustum(Matrix4x4 m)
     {
         var c0 = new Vector4(m.M11, m.M21, m.M31, m.M41);

@@ -17,7 +17,9 @@ public sealed class LineRenderer : Component
     [Serialized] private float dashLength;
     [Serialized] private float gapLength;
 
+    /// <summary>Colour of the ribbon; white by default.</summary>
     [Serialized] public Color Color = Color.White;
+    /// <summary>Whether the points are world positions (the default) or local to the object.</summary>
     [Serialized] public bool UseWorldSpace = true;
 
     /// <summary>Ribbon width in metres.</summary>
@@ -51,6 +53,10 @@ public sealed class LineRenderer : Component
     /// <summary>Whether it is drawn as dashes rather than one ribbon.</summary>
     public bool IsDashed => dashLength > 0f && gapLength > 0f;
 
+    /// <summary>
+    /// Number of points used; growing it adds points at the origin, shrinking it keeps the first ones.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is negative.</exception>
     public int PositionCount
     {
         get => count;
@@ -65,12 +71,20 @@ public sealed class LineRenderer : Component
         }
     }
 
+    /// <summary>The point at <paramref name="index"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">
+    /// <paramref name="index"/> is not below <see cref="PositionCount"/>.
+    /// </exception>
     public Vector3 GetPosition(int index)
     {
         CheckIndex(index);
         return points[index];
     }
 
+    /// <summary>Sets the point at <paramref name="index"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">
+    /// <paramref name="index"/> is not below <see cref="PositionCount"/>.
+    /// </exception>
     public void SetPosition(int index, Vector3 position)
     {
         CheckIndex(index);
@@ -119,7 +133,9 @@ public sealed class LineRenderer : Component
             throw new ArgumentOutOfRangeException(nameof(index), index, $"{this} has {count} points.");
     }
 
+    /// <summary>Adds the line to the host's <see cref="RenderWorld"/>, so that it is drawn.</summary>
     protected internal override void OnEnable() => SceneObject.Host.GetModule<RenderWorld>().Add(this);
 
+    /// <summary>Takes the line out of the host's <see cref="RenderWorld"/>.</summary>
     protected internal override void OnDisable() => SceneObject.Host.GetModule<RenderWorld>().Remove(this);
 }

@@ -8,6 +8,10 @@ namespace Orvanta.Engine.Rendering;
 /// </summary>
 public sealed class MeshData
 {
+    /// <summary>A mesh from parallel vertex arrays and a triangle list (the arrays are kept, not copied).</summary>
+    /// <exception cref="ArgumentException">
+    /// The vertex arrays differ in length, or the index count is not a multiple of 3.
+    /// </exception>
     public MeshData(Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices)
     {
         if (normals.Length != positions.Length || uvs.Length != positions.Length)
@@ -20,16 +24,24 @@ public sealed class MeshData
         Indices = indices;
     }
 
+    /// <summary>Vertex positions in the mesh's local space.</summary>
     public Vector3[] Positions { get; }
 
+    /// <summary>Vertex normals, unit length, one per position.</summary>
     public Vector3[] Normals { get; }
 
+    /// <summary>Texture coordinates, one per position.</summary>
     public Vector2[] Uvs { get; }
 
+    /// <summary>
+    /// Triangle indices into the vertex arrays, three per triangle.
+    /// </summary>
     public ushort[] Indices { get; }
 
+    /// <summary>Number of triangles.</summary>
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>The smallest box around every vertex, as its two corners.</summary>
     public (Vector3 Min, Vector3 Max) Bounds()
     {
         var min = new Vector3(float.MaxValue);

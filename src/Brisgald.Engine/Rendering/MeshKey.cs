@@ -6,8 +6,12 @@ namespace Orvanta.Engine.Rendering;
 /// <see cref="Coarse"/> key asks for a version with fewer segments, for shapes that are small on screen and for
 /// the shadow map.
 /// </summary>
+/// <param name="Kind">The primitive shape.</param>
+/// <param name="Variant">Capsule proportions in steps of <see cref="CapsuleAspectStep"/>; 0 for other kinds.</param>
+/// <param name="Coarse">Whether the version with fewer segments is meant.</param>
 public readonly record struct MeshKey(MeshKind Kind, int Variant, bool Coarse = false)
 {
+    /// <summary>Height-over-diameter step between capsule mesh variants.</summary>
     public const float CapsuleAspectStep = 0.05f;
 
     /// <summary>Height over diameter of a capsule variant (at least 1: a sphere).</summary>
@@ -19,6 +23,10 @@ public readonly record struct MeshKey(MeshKind Kind, int Variant, bool Coarse = 
     /// <summary>The coarse version of this mesh, or the mesh itself when its kind has none.</summary>
     public MeshKey ToCoarse() => HasCoarse ? this with { Coarse = true } : this;
 
+    /// <summary>
+    /// The key of the mesh that draws <paramref name="kind"/> at <paramref name="size"/>; only capsules depend on the
+    /// size (their proportions).
+    /// </summary>
     public static MeshKey For(MeshKind kind, System.Numerics.Vector3 size)
     {
         if (kind != MeshKind.Capsule)

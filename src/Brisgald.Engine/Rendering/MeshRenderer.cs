@@ -9,10 +9,15 @@ namespace Orvanta.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
+    /// <summary>The primitive shape drawn; a box by default.</summary>
     [Serialized] public MeshKind Kind = MeshKind.Box;
+    /// <summary>Scale of the unit shape in metres along its local axes; (1, 1, 1) by default.</summary>
     [Serialized] public Vector3 Size = Vector3.One;
+    /// <summary>Local offset of the shape's centre from the object, in metres.</summary>
     [Serialized] public Vector3 Offset;
+    /// <summary>Local rotation of the shape, applied before <see cref="Offset"/>.</summary>
     [Serialized] public Quaternion Rotation = Quaternion.Identity;
+    /// <summary>How the shape looks; a renderer without one is skipped (and counted by the collector).</summary>
     [Serialized] public Material? Material;
 
     /// <summary>The mesh variant to draw with (capsules differ by proportions).</summary>
@@ -48,7 +53,9 @@ public sealed class MeshRenderer : Component
         return Matrix4x4.CreateScale(size);
     }
 
+    /// <summary>Adds the renderer to the host's <see cref="RenderWorld"/>, so that it is drawn.</summary>
     protected internal override void OnEnable() => SceneObject.Host.GetModule<RenderWorld>().Add(this);
 
+    /// <summary>Takes the renderer out of the host's <see cref="RenderWorld"/>.</summary>
     protected internal override void OnDisable() => SceneObject.Host.GetModule<RenderWorld>().Remove(this);
 }

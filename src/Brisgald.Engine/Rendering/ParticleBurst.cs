@@ -16,41 +16,58 @@ public sealed class ParticleBurst : Component
     private int live;
     private uint rng = 0x9E3779B9u;
 
+    /// <summary>Particles thrown per play; 24 by default.</summary>
     [Serialized] public int Count = 24;
 
     /// <summary>Launch speed in m/s; each particle gets this times 1 ± <see cref="SpeedJitter"/>.</summary>
     [Serialized] public float Speed = 4f;
+    /// <summary>Random spread of the launch speed, as a share of it; 0.4 by default.</summary>
     [Serialized] public float SpeedJitter = 0.4f;
 
     /// <summary>Seconds each particle lives; each gets this times 1 ± <see cref="LifetimeJitter"/>.</summary>
     [Serialized] public float Lifetime = 0.8f;
+    /// <summary>Random spread of the lifetime, as a share of it; 0.3 by default.</summary>
     [Serialized] public float LifetimeJitter = 0.3f;
 
+    /// <summary>Acceleration in metres per second squared; (0, -9.81, 0) by default.</summary>
     [Serialized] public Vector3 Gravity = new(0f, -9.81f, 0f);
 
     /// <summary>Local direction of the throw and the half-angle of the cone around it (180 = every way).</summary>
     [Serialized] public Vector3 Direction = Vector3.UnitY;
+    /// <summary>Half-angle in degrees of the cone around the throw direction; 60 by default.</summary>
     [Serialized] public float SpreadAngle = 60f;
 
+    /// <summary>Colour at birth.</summary>
     [Serialized] public Color StartColor = new(1f, 0.85f, 0.3f);
+    /// <summary>Colour at the end of life; it fades out by default.</summary>
     [Serialized] public Color EndColor = new(0.8f, 0.2f, 0.05f, 0f);
+    /// <summary>Cube size at birth, in metres.</summary>
     [Serialized] public float StartSize = 0.15f;
+    /// <summary>Cube size at the end of life, in metres.</summary>
     [Serialized] public float EndSize = 0.02f;
 
     /// <summary>Slows particles down: the fraction of speed lost per second (0 none).</summary>
     [Serialized] public float Drag = 0.5f;
+    /// <summary>Whether the burst plays each time it is enabled.</summary>
     [Serialized] public bool PlayOnEnable;
+    /// <summary>Seed of the burst's own random numbers: the same seed throws the same way every play.</summary>
     [Serialized] public int Seed = 1;
 
+    /// <summary>Whether any particle is still alive.</summary>
     public bool IsPlaying => live > 0;
 
     /// <summary>The particles of the current play, dead ones included (check <see cref="Particle.Alive"/>).</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, Math.Min(Count, particles.Length));
 
+    /// <summary>Number of particles alive.</summary>
     public int AliveCount => live;
 
+    /// <summary>The colour at <paramref name="lifeFraction"/> of a particle's life (0 birth, 1 end; clamped).</summary>
     public Color ColorAt(float lifeFraction) => Color.Lerp(StartColor, EndColor, lifeFraction);
 
+    /// <summary>
+    /// The size in metres at <paramref name="lifeFraction"/> of a particle's life (0 birth, 1 end; clamped).
+    /// </summary>
     public float SizeAt(float lifeFraction) => Mathx.Lerp(StartSize, EndSize, lifeFraction);
 
     /// <summary>Restarts the burst at the object's current position.</summary>
@@ -111,6 +128,9 @@ public sealed class ParticleBurst : Component
         live = alive;
     }
 
+    /// <summary>
+    /// Adds the burst to the host's <see cref="RenderWorld"/> and plays it when <see cref="PlayOnEnable"/>.
+    /// </summary>
     protected internal override void OnEnable()
     {
         SceneObject.Host.GetModule<RenderWorld>().Add(this);
@@ -118,12 +138,14 @@ public sealed class ParticleBurst : Component
             Play();
     }
 
+    /// <summary>Takes the burst out of the host's <see cref="RenderWorld"/> and kills its particles.</summary>
     protected internal override void OnDisable()
     {
         SceneObject.Host.GetModule<RenderWorld>().Remove(this);
         Stop();
     }
 
+    /// <summary>Moves the particles on by this frame's game time.</summary>
     protected internal override void Update() => Simulate(Time.DeltaTime);
 
     private void Validate()

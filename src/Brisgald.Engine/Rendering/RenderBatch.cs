@@ -13,10 +13,13 @@ public sealed class RenderBatch
         Material = material;
     }
 
+    /// <summary>The mesh every instance draws.</summary>
     public MeshKey Mesh { get; }
 
+    /// <summary>The material every instance shares.</summary>
     public Material Material { get; }
 
+    /// <summary>Number of instances added this pass.</summary>
     public int Count { get; private set; }
 
     /// <summary>World matrices (System.Numerics layout) of the instances.</summary>

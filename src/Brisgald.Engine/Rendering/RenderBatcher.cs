@@ -16,8 +16,10 @@ public sealed class RenderBatcher
     /// <summary>The batches filled since <see cref="Begin"/>, in the order their first instance came.</summary>
     public IReadOnlyList<RenderBatch> Batches => active;
 
+    /// <summary>Instances added this pass, over all batches.</summary>
     public int InstanceCount { get; private set; }
 
+    /// <summary>Starts a pass: empties every batch, keeping its buffers; once there are many batches, those left unused are dropped.</summary>
     public void Begin()
     {
         frame++;
@@ -29,6 +31,10 @@ public sealed class RenderBatcher
             DropStale();
     }
 
+    /// <summary>
+    /// Adds one instance of <paramref name="mesh"/> in <paramref name="material"/> at the world matrix
+    /// <paramref name="world"/>.
+    /// </summary>
     public void Add(MeshKey mesh, Material material, in Matrix4x4 world)
     {
         if (!byKey.TryGetValue((mesh, material), out var batch))

@@ -15,6 +15,7 @@ public sealed class RenderCollector
 
     private float coarseRatio = 0.04f;
 
+    /// <summary>The main pass's batches.</summary>
     public RenderBatcher Camera { get; } = new();
 
     /// <summary>
@@ -27,11 +28,17 @@ public sealed class RenderCollector
         set => coarseRatio = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The coarse mesh ratio must be 0 or more.");
     }
 
+    /// <summary>The shadow pass's batches, one per mesh under the depth-only material.</summary>
     public RenderBatcher Shadows { get; } = new();
 
     /// <summary>Renderers skipped because they have no material.</summary>
     public int WithoutMaterial { get; private set; }
 
+    /// <summary>
+    /// Fills both passes from <paramref name="world"/>: what the camera's view-projection sees, and, with a shadow
+    /// view-projection, the shadow casters the light sees. <paramref name="eye"/> is the camera position, in metres,
+    /// for the coarse-mesh choice.
+    /// </summary>
     public void Collect(RenderWorld world, in Matrix4x4 cameraViewProjection, in Matrix4x4? shadowViewProjection, Vector3 eye)
     {
         Camera.Begin();

@@ -8,6 +8,7 @@ public sealed class RenderSettings : HostModule
     private float fogStart = 25f;
     private float fogEnd = 110f;
 
+    /// <summary>The sun.</summary>
     public DirectionalLight Light { get; } = new();
 
     /// <summary>Light that reaches every surface from the sky side, shadowed or not.</summary>
@@ -19,8 +20,10 @@ public sealed class RenderSettings : HostModule
     /// <summary>The sky at the top of the view; it fades into <see cref="FogColor"/> at the horizon.</summary>
     public Color SkyColor { get; set; } = new(0.38f, 0.58f, 0.85f);
 
+    /// <summary>Whether distance fog is drawn; true by default.</summary>
     public bool FogEnabled { get; set; } = true;
 
+    /// <summary>Colour surfaces fade to with distance, and the sky at the horizon.</summary>
     public Color FogColor { get; set; } = new(0.74f, 0.82f, 0.9f);
 
     /// <summary>Distance from the camera where fog begins, in metres.</summary>
@@ -29,6 +32,10 @@ public sealed class RenderSettings : HostModule
     /// <summary>Distance where surfaces are fully fog-coloured.</summary>
     public float FogEnd => fogEnd;
 
+    /// <summary>Sets where fog begins and where it is full, in metres from the camera.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">
+    /// Not 0 ≤ <paramref name="start"/> &lt; <paramref name="end"/>, or either is not finite.
+    /// </exception>
     public void SetFogDistances(float start, float end)
     {
         if (!float.IsFinite(start) || !float.IsFinite(end) || start < 0f || end <= start)

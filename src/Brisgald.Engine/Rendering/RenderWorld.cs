@@ -9,10 +9,13 @@ public sealed class RenderWorld : HostModule
     private readonly List<LineRenderer> lines = new();
     private readonly List<ParticleBurst> particles = new();
 
+    /// <summary>The active and enabled mesh renderers.</summary>
     public IReadOnlyList<MeshRenderer> Meshes => meshes;
 
+    /// <summary>The active and enabled line renderers.</summary>
     public IReadOnlyList<LineRenderer> Lines => lines;
 
+    /// <summary>The active and enabled particle bursts.</summary>
     public IReadOnlyList<ParticleBurst> Particles => particles;
 
     internal void Add(MeshRenderer r) => AddOnce(meshes, r);

@@ -7,10 +7,18 @@ namespace Orvanta.Engine.Rendering;
 /// the first <see cref="DirectionalLight.ShadowDistance"/> metres in front of the camera. The box moves in whole
 /// shadow-map texels so that shadow edges do not crawl as the camera moves.
 /// </summary>
+/// <param name="View">World to the light's view space.</param>
+/// <param name="Projection">The light's orthographic projection.</param>
+/// <param name="TexelSize">World size in metres of one shadow-map texel; the renderer offsets along normals by it against shadow acne.</param>
 public readonly record struct ShadowView(Matrix4x4 View, Matrix4x4 Projection, float TexelSize)
 {
+    /// <summary>World to the light's clip space: <see cref="View"/> then <see cref="Projection"/>.</summary>
     public Matrix4x4 ViewProjection => View * Projection;
 
+    /// <summary>
+    /// The light's view around a sphere of <see cref="DirectionalLight.ShadowDistance"/> metres across, set in front of
+    /// the camera along its forward.
+    /// </summary>
     public static ShadowView Fit(Vector3 cameraPosition, Vector3 cameraForward, DirectionalLight light)
     {
         float radius = light.ShadowDistance * 0.5f;

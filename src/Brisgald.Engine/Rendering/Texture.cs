@@ -12,6 +12,10 @@ public sealed class Texture
     private byte[] pixels;
     private Action<Texture>? paint;
 
+    /// <summary>
+    /// A texture of <paramref name="width"/> × <paramref name="height"/> pixels, every one clear (transparent black).
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">A side is 0 or less.</exception>
     public Texture(string name, int width, int height)
     {
         if (width <= 0 || height <= 0)
@@ -34,10 +38,13 @@ public sealed class Texture
         this.paint = paint;
     }
 
+    /// <summary>The texture's name, for logs.</summary>
     public string Name { get; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; private set; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; private set; }
 
     /// <summary>Whether the pixels are there: false only for a deferred texture nothing has read yet.</summary>
@@ -69,8 +76,15 @@ public sealed class Texture
         }
     }
 
+    /// <summary>
+    /// Bumped by <see cref="MarkChanged"/>; the backend uploads the texture again when it differs from what it
+    /// uploaded.
+    /// </summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Tells the backend that <see cref="Pixels"/> changed, so that it uploads them before the next draw.
+    /// </summary>
     public void MarkChanged() => Version++;
 
     /// <summary>Gives the texture a new size with every pixel clear; the backend uploads it anew when next drawn.</summary>
@@ -110,6 +124,10 @@ public sealed class Texture
         MarkChanged();
     }
 
+    /// <summary>
+    /// Sets the pixel at column <paramref name="x"/>, row <paramref name="y"/> from the top; call
+    /// <see cref="MarkChanged"/> when done. The point is not checked (this runs per pixel): keep it inside.
+    /// </summary>
     public void SetPixel(int x, int y, Color c)
     {
         int i = (y * Width + x) * 4;
@@ -119,6 +137,7 @@ public sealed class Texture
         Pixels[i + 3] = c.AByte;
     }
 
+    /// <summary>The pixel at column <paramref name="x"/>, row <paramref name="y"/> from the top; the point is not checked.</summary>
     public Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;

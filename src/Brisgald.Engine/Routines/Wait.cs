@@ -24,6 +24,7 @@ public abstract class Wait
     public static WaitCondition Until(Func<bool> condition) => new(condition, resumeWhen: true);
 }
 
+/// <summary>A wait of a fixed time; made by <see cref="Wait.Seconds"/> and <see cref="Wait.RealSeconds"/>.</summary>
 public sealed class WaitSeconds : Wait
 {
     internal WaitSeconds(float seconds, bool realTime)
@@ -32,8 +33,12 @@ public sealed class WaitSeconds : Wait
         RealTime = realTime;
     }
 
+    /// <summary>Seconds to wait.</summary>
     public float Duration { get; private set; }
 
+    /// <summary>
+    /// Whether the seconds are real time (unaffected by the time scale) rather than scaled game time.
+    /// </summary>
     public bool RealTime { get; }
 
     /// <summary>
@@ -47,6 +52,9 @@ public sealed class WaitSeconds : Wait
     }
 }
 
+/// <summary>
+/// A wait on a condition checked once a frame; made by <see cref="Wait.While"/> and <see cref="Wait.Until"/>.
+/// </summary>
 public sealed class WaitCondition : Wait
 {
     internal WaitCondition(Func<bool> condition, bool resumeWhen)
@@ -55,6 +63,7 @@ public sealed class WaitCondition : Wait
         ResumeWhen = resumeWhen;
     }
 
+    /// <summary>The condition, called once a frame while the routine waits.</summary>
     public Func<bool> Condition { get; }
 
     /// <summary>The routine resumes when the condition returns this value.</summary>

@@ -15,12 +15,17 @@ public sealed class WaitThen : IEnumerator
     private float seconds;
     private int step;
 
+    /// <summary>
+    /// A body that runs <paramref name="begin"/> (when given), waits, then runs <paramref name="end"/>; throws
+    /// <see cref="ArgumentNullException"/> when <paramref name="end"/> is null.
+    /// </summary>
     public WaitThen(Action? begin, Action end)
     {
         this.begin = begin;
         this.end = end ?? throw new ArgumentNullException(nameof(end));
     }
 
+    /// <summary>The wait while waiting, otherwise null.</summary>
     public object? Current { get; private set; }
 
     /// <summary>Readies the body for a wait of <paramref name="time"/> seconds and returns it.</summary>
@@ -32,6 +37,7 @@ public sealed class WaitThen : IEnumerator
         return this;
     }
 
+    /// <summary>The first call runs the first action and yields the wait; the second runs the last action and ends.</summary>
     public bool MoveNext()
     {
         switch (step++)
@@ -49,5 +55,6 @@ public sealed class WaitThen : IEnumerator
         }
     }
 
+    /// <summary>Starts the body over with the same wait; <see cref="For"/> also sets a new one.</summary>
     public void Reset() => step = 0;
 }

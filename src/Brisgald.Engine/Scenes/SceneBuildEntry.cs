@@ -11,13 +11,18 @@ public sealed class SceneBuildEntry
         Builder = builder;
     }
 
+    /// <summary>Position in the build list, from 0.</summary>
     public int BuildIndex { get; }
 
+    /// <summary>The scene's path, unique in the build list.</summary>
     public string Path { get; }
 
+    /// <summary>The file name of the path without extension; may be shared by several entries.</summary>
     public string Name { get; }
 
+    /// <summary>What fills the scene's objects when it loads.</summary>
     public SceneBuilder Builder { get; }
 
+    /// <summary>Build index and path, for logs.</summary>
     public override string ToString() => $"#{BuildIndex} {Path}";
 }

@@ -14,11 +14,13 @@ public sealed partial class SceneState
     /// <summary>Every scene that can be loaded, by build index; the first added is the start-up scene.</summary>
     public IReadOnlyList<SceneBuildEntry> BuildList => buildList;
 
+    /// <summary>Number of scenes in the build list.</summary>
     public int SceneCountInBuildSettings => buildList.Count;
 
     /// <summary>The scene whose objects are being made, installed and injected, or null.</summary>
     public Scene? SceneBeingBuilt { get; private set; }
 
+    /// <summary>Whether a load asked for this frame waits for the end of the frame.</summary>
     public bool IsLoadPending => pendingLoad != null;
 
     /// <summary>Raised after a loaded scene's roots were woken.</summary>
@@ -27,6 +29,7 @@ public sealed partial class SceneState
     /// <summary>Raised by <see cref="UnloadUnusedAssets"/>; a renderer drops cached resources nothing uses.</summary>
     public event Action? UnusedAssetsReleased;
 
+    /// <summary>How many times <see cref="UnloadUnusedAssets"/> was called; for tests.</summary>
     public int UnloadUnusedAssetsCount { get; private set; }
 
     /// <summary>Adds a scene to the build list and returns its build index.</summary>
@@ -45,6 +48,8 @@ public sealed partial class SceneState
         return entry.BuildIndex;
     }
 
+    /// <summary>The build list entry at <paramref name="buildIndex"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">No scene has that index.</exception>
     public SceneBuildEntry GetBuildEntry(int buildIndex)
     {
         if (buildIndex < 0 || buildIndex >= buildList.Count)
@@ -73,11 +78,18 @@ public sealed partial class SceneState
         throw new ArgumentException($"No scene '{path}' in the build list.", nameof(path));
     }
 
+    /// <summary>The path of the scene at <paramref name="buildIndex"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">No scene has that index.</exception>
     public string GetScenePathByBuildIndex(int buildIndex) => GetBuildEntry(buildIndex).Path;
 
     /// <summary>Replaces the loaded scenes at the end of this frame; a later request in the same frame wins.</summary>
     public void LoadScene(string path) => RequestLoad(GetBuildEntry(path), byIndex: false);
 
+    /// <summary>
+    /// Replaces the loaded scenes at the end of the frame with the scene at <paramref name="buildIndex"/>; a later
+    /// request in the same frame wins.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">No scene has that index.</exception>
     public void LoadScene(int buildIndex) => RequestLoad(GetBuildEntry(buildIndex), byIndex: true);
 
     /// <summary>Raised when a load is asked for (it happens at the end of the frame); the flag tells a load by build index.</summary>
@@ -92,8 +104,17 @@ public sealed partial class SceneState
     /// <summary>Replaces the loaded scenes at once: for start-up and tests, never from inside a hook.</summary>
     public Scene LoadSceneNow(int buildIndex) => Load(GetBuildEntry(buildIndex));
 
+    /// <summary>
+    /// Replaces the loaded scenes at once with the scene at <paramref name="path"/> (or the only one of that name): for
+    /// start-up and tests, never from inside a hook.
+    /// </summary>
+    /// <exception cref="ArgumentException">No scene matches.</exception>
     public Scene LoadSceneNow(string path) => Load(GetBuildEntry(path));
 
+    /// <summary>
+    /// Raises <see cref="UnusedAssetsReleased"/>, so that a renderer drops cached resources nothing uses; a failing
+    /// listener is logged.
+    /// </summary>
     public void UnloadUnusedAssets()
     {
         UnloadUnusedAssetsCount++;

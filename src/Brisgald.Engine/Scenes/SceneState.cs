@@ -22,6 +22,7 @@ public sealed partial class SceneState
     /// <summary>Run-wide objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }
 
+    /// <summary>The loaded scenes, the persistent scene included.</summary>
     public IReadOnlyList<Scene> LoadedScenes => loaded;
 
     /// <summary>Makes a root object run-wide: it moves to the persistent scene and survives loads.</summary>

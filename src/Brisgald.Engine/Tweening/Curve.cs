@@ -17,10 +17,14 @@ public sealed class Curve
         Validate(this.keys);
     }
 
+    /// <summary>The keys, sorted by time.</summary>
     public IReadOnlyList<Keyframe> Keys => keys;
 
+    /// <summary>Number of keys.</summary>
     public int Length => keys.Length;
 
+    /// <summary>The key at <paramref name="index"/> in time order.</summary>
+    /// <exception cref="IndexOutOfRangeException"><paramref name="index"/> is outside the keys.</exception>
     public Keyframe this[int index] => keys[index];
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>

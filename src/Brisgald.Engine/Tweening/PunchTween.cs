@@ -26,6 +26,9 @@ public sealed class PunchTween : Tween
         Ease = Ease.Linear;
     }
 
+    /// <summary>
+    /// The largest offset from the start value, in the value's own units; the value always returns to its start.
+    /// </summary>
     public Vector3 Punch { get; }
 
     /// <summary>Half-swings over the duration.</summary>
@@ -34,6 +37,7 @@ public sealed class PunchTween : Tween
     /// <summary>How far the swings go past the start, against the punch (0: never, 1: as far as with it).</summary>
     public float Elasticity { get; }
 
+    /// <summary>The value read when the tween started (after its delay); it is written back at the end.</summary>
     public Vector3 StartValue { get; private set; }
 
     private protected override void OnStart() => StartValue = getter();

@@ -53,6 +53,15 @@ public sealed class Sequence : Tween
     /// <summary>Runs <paramref name="callback"/> when the play position reaches the current end of the timeline.</summary>
     public Sequence AppendCallback(Action callback) => InsertCallback(Duration, callback);
 
+    /// <summary>
+    /// Runs <paramref name="callback"/> when the play position reaches <paramref name="time"/> seconds; the timeline
+    /// grows to it when needed.
+    /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="callback"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="time"/> is negative or not finite.</exception>
+    /// <exception cref="InvalidOperationException">
+    /// The sequence was killed, has started playing or is nested.
+    /// </exception>
     public Sequence InsertCallback(float time, Action callback)
     {
         CheckEditable();

@@ -41,13 +41,16 @@ public abstract class Tween
     /// <summary>Seconds of one loop.</summary>
     public float Duration { get; private protected set; }
 
+    /// <summary>Seconds waited before the first loop starts; 0 by default.</summary>
     public float Delay { get; internal set; }
 
     /// <summary>How many times the tween plays; -1 plays without end.</summary>
     public int Loops { get; internal set; } = 1;
 
+    /// <summary>What happens at the end of each loop; restart by default.</summary>
     public LoopType LoopType { get; internal set; }
 
+    /// <summary>The easing of each loop's progress; <see cref="DefaultEase"/> unless set.</summary>
     public Ease Ease { get; internal set; } = DefaultEase;
 
     /// <summary>When set, shapes the progress instead of <see cref="Ease"/>.</summary>
@@ -68,11 +71,13 @@ public abstract class Tween
     /// <summary>Active and not paused.</summary>
     public bool IsPlaying => !IsKilled && !IsPaused;
 
+    /// <summary>While paused the tween keeps its place and does not advance.</summary>
     public bool IsPaused { get; internal set; }
 
     /// <summary>Ran to its end (by time or by <see cref="Complete"/>); a killed tween is not complete.</summary>
     public bool IsComplete { get; private set; }
 
+    /// <summary>Loops played to their end so far.</summary>
     public int CompletedLoops { get; private set; }
 
     /// <summary>The sequence that drives this tween, if any.</summary>
@@ -248,6 +253,7 @@ public abstract class Tween
         UpdateCallback?.Invoke();
     }
 
+    /// <summary>Kind, duration and link, for logs.</summary>
     public override string ToString()
     {
         string link = Link == null ? "" : $" linked to {Link}";

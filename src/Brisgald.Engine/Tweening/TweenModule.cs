@@ -47,6 +47,10 @@ public sealed class TweenModule : HostModule
 
     internal void NoteLink() => anyLinked = true;
 
+    /// <summary>
+    /// Advances every top-level tween by this frame's scaled or real time; tweens made during the pass wait for the
+    /// next frame.
+    /// </summary>
     protected internal override void OnAdvance()
     {
         var time = Host.Time;
@@ -77,6 +81,7 @@ public sealed class TweenModule : HostModule
         Compact();
     }
 
+    /// <summary>Kills the top-level tweens linked to <paramref name="obj"/>, without completing them.</summary>
     protected internal override void OnObjectDestroyed(SceneObject obj)
     {
         if (!anyLinked)
@@ -89,6 +94,7 @@ public sealed class TweenModule : HostModule
         }
     }
 
+    /// <summary>Kills every tween, so none outlives the host.</summary>
     protected internal override void OnHostDisposed()
     {
         for (int i = 0; i < tweens.Count; i++)

@@ -5,6 +5,8 @@ namespace Orvanta.Engine.Tweening;
 /// <summary>Fluent settings for tweens and sequences; each returns the tween it was given, keeping its type.</summary>
 public static class TweenSettings
 {
+    /// <summary>Eases the progress by <paramref name="ease"/>, replacing any ease curve.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="ease"/> is not a defined ease.</exception>
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
         if (!Enum.IsDefined(ease))
@@ -33,6 +35,9 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Waits <paramref name="seconds"/> before the first loop.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="seconds"/> is negative or not finite.</exception>
+    /// <exception cref="InvalidOperationException">The tween is in a sequence or has started playing.</exception>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
         if (!(seconds >= 0f) || float.IsInfinity(seconds))
@@ -77,6 +82,8 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Pauses the tween where it is.</summary>
+    /// <exception cref="InvalidOperationException">The tween is nested in a sequence: pause the sequence.</exception>
     public static T Pause<T>(this T tween) where T : Tween
     {
         CheckTopLevel(tween, "pause");
@@ -84,6 +91,8 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Resumes a paused tween.</summary>
+    /// <exception cref="InvalidOperationException">The tween is nested in a sequence: play the sequence.</exception>
     public static T Play<T>(this T tween) where T : Tween
     {
         CheckTopLevel(tween, "play");

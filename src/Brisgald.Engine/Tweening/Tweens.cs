@@ -18,8 +18,16 @@ public static class Tweens
     private static readonly Func<Color, Color, float, Color> LerpColor = static (a, b, t) =>
         new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
+    /// <summary>The tween module of the host current on the calling thread.</summary>
     public static TweenModule Module => GameHost.Current.GetModule<TweenModule>();
 
+    /// <summary>
+    /// Tweens a float from its value at the start to <paramref name="end"/> over <paramref name="duration"/> seconds.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">
+    /// <paramref name="getter"/> or <paramref name="setter"/> is null.
+    /// </exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="duration"/> is negative or not finite.</exception>
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Make(Module, getter, setter, end, duration, LerpFloat);
 
@@ -27,9 +35,25 @@ public static class Tweens
     public static ValueTween<int> To(Func<int> getter, Action<int> setter, int end, float duration) =>
         Make(Module, getter, setter, end, duration, LerpInt);
 
+    /// <summary>
+    /// Tweens a 2D vector from its value at the start to <paramref name="end"/> over <paramref name="duration"/>
+    /// seconds.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">
+    /// <paramref name="getter"/> or <paramref name="setter"/> is null.
+    /// </exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="duration"/> is negative or not finite.</exception>
     public static ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
         Make(Module, getter, setter, end, duration, LerpVector2);
 
+    /// <summary>
+    /// Tweens a 3D vector from its value at the start to <paramref name="end"/> over <paramref name="duration"/>
+    /// seconds.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">
+    /// <paramref name="getter"/> or <paramref name="setter"/> is null.
+    /// </exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="duration"/> is negative or not finite.</exception>
     public static ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Make(Module, getter, setter, end, duration, LerpVector3);
 
@@ -37,6 +61,14 @@ public static class Tweens
     public static ValueTween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
         Make(Module, getter, setter, end, duration, LerpRotation);
 
+    /// <summary>
+    /// Tweens a colour, every channel alpha included, to <paramref name="end"/> over <paramref name="duration"/>
+    /// seconds.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">
+    /// <paramref name="getter"/> or <paramref name="setter"/> is null.
+    /// </exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="duration"/> is negative or not finite.</exception>
     public static ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Make(Module, getter, setter, end, duration, LerpColor);
 
@@ -52,6 +84,11 @@ public static class Tweens
     public static ValueTween<Vector3> Move(Transform transform, Vector3 target, float duration) =>
         Linked(transform, () => transform.Position, v => transform.Position = v, target, duration, LerpVector3);
 
+    /// <summary>
+    /// Moves the transform's local position to <paramref name="target"/> over <paramref name="duration"/> seconds; dies
+    /// with the object.
+    /// </summary>
+    /// <exception cref="ArgumentException">The transform's object is destroyed.</exception>
     public static ValueTween<Vector3> LocalMove(Transform transform, Vector3 target, float duration) =>
         Linked(transform, () => transform.LocalPosition, v => transform.LocalPosition = v, target, duration, LerpVector3);
 
@@ -67,6 +104,11 @@ public static class Tweens
     public static ValueTween<Quaternion> Rotate(Transform transform, Quaternion target, float duration) =>
         Linked(transform, () => transform.Rotation, q => transform.Rotation = q, target, duration, LerpRotation);
 
+    /// <summary>
+    /// Turns the transform's local rotation to <paramref name="target"/> (slerped) over <paramref name="duration"/>
+    /// seconds; dies with the object.
+    /// </summary>
+    /// <exception cref="ArgumentException">The transform's object is destroyed.</exception>
     public static ValueTween<Quaternion> LocalRotate(Transform transform, Quaternion target, float duration) =>
         Linked(transform, () => transform.LocalRotation, q => transform.LocalRotation = q, target, duration, LerpRotation);
 

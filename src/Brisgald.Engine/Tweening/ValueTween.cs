@@ -19,6 +19,7 @@ public sealed class ValueTween<T> : Tween where T : struct
     /// <summary>The value read when the tween started (after its delay).</summary>
     public T StartValue { get; private set; }
 
+    /// <summary>The value written at the end.</summary>
     public T EndValue { get; }
 
     private protected override string Kind => $"Tween of {typeof(T).Name}";

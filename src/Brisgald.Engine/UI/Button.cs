@@ -19,8 +19,13 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private bool pointerDown;
     private bool pointerInside;
 
+    /// <summary>The listeners called on every click.</summary>
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>
+    /// Whether the button takes clicks; a disabled button shows <see cref="DisabledColor"/> and drops a press under
+    /// way. True by default.
+    /// </summary>
     public bool Interactable
     {
         get => interactable;
@@ -49,12 +54,16 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         }
     }
 
+    /// <summary>The target image's tint at rest; white by default.</summary>
     public Color NormalColor { get => normalColor; set { normalColor = value; ApplyTint(); } }
 
+    /// <summary>The tint while the pointer is over the button.</summary>
     public Color HighlightedColor { get => highlightedColor; set { highlightedColor = value; ApplyTint(); } }
 
+    /// <summary>The tint while the button is held down with the pointer over it.</summary>
     public Color PressedColor { get => pressedColor; set { pressedColor = value; ApplyTint(); } }
 
+    /// <summary>The tint while the button is not interactable.</summary>
     public Color DisabledColor { get => disabledColor; set { disabledColor = value; ApplyTint(); } }
 
     /// <summary>The tint the button wants on its target image now.</summary>
@@ -64,8 +73,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         : pointerInside ? highlightedColor
         : normalColor;
 
+    /// <summary>Shows the tint for the button's current state.</summary>
     protected internal override void OnEnable() => ApplyTint();
 
+    /// <summary>Forgets a press or hover under way and shows the resting tint.</summary>
     protected internal override void OnDisable()
     {
         pointerDown = false;
@@ -73,6 +84,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         ApplyTint();
     }
 
+    /// <summary>Starts a press when interactable.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!interactable)
@@ -81,12 +93,14 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         ApplyTint();
     }
 
+    /// <summary>Ends a press, clicked or not.</summary>
     public void OnPointerUp(PointerEventData eventData)
     {
         pointerDown = false;
         ApplyTint();
     }
 
+    /// <summary>Clicks the button; see <see cref="Click"/>.</summary>
     public void OnPointerClick(PointerEventData eventData) => Click();
 
     /// <summary>
@@ -104,12 +118,14 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         return true;
     }
 
+    /// <summary>Shows the hover tint.</summary>
     public void OnPointerEnter(PointerEventData eventData)
     {
         pointerInside = true;
         ApplyTint();
     }
 
+    /// <summary>Drops the hover tint.</summary>
     public void OnPointerExit(PointerEventData eventData)
     {
         pointerInside = false;

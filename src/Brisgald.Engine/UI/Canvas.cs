@@ -11,7 +11,9 @@ namespace Orvanta.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>Width of the default reference area, in canvas units.</summary>
     public const float DefaultReferenceWidth = 1080f;
+    /// <summary>Height of the default reference area, in canvas units.</summary>
     public const float DefaultReferenceHeight = 1920f;
 
     [Serialized] private Vector2 referenceSize = new(DefaultReferenceWidth, DefaultReferenceHeight);
@@ -19,6 +21,8 @@ public sealed class Canvas : Component
 
     private RectTransform? rectTransform;
 
+    /// <summary>The area laid out in canvas units and fitted into the screen; 1080 × 1920 by default.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">A side is not a finite number above 0.</exception>
     public Vector2 ReferenceSize
     {
         get => referenceSize;
@@ -30,6 +34,7 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Draw order among root canvases: a higher order draws on top; 0 by default.</summary>
     public int SortingOrder
     {
         get => sortingOrder;
@@ -39,6 +44,7 @@ public sealed class Canvas : Component
     /// <summary>The canvas area in canvas units.</summary>
     public Rect Rect => new(0f, 0f, referenceSize.X, referenceSize.Y);
 
+    /// <summary>The canvas's rectangle; one is added when the object has none.</summary>
     public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>How the canvas fits the screen that the input backend reports (the letterboxed viewport).</summary>
@@ -57,6 +63,7 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels (origin bottom left) to canvas units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => Fit.WindowToCanvas(screen);
 
+    /// <summary>Canvas units to screen pixels (origin bottom left).</summary>
     public Vector2 CanvasToScreen(Vector2 canvas) => Fit.CanvasToWindow(canvas);
 
     /// <summary>True when no enabled canvas sits above this one.</summary>
@@ -74,9 +81,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Makes sure the object has its rectangle.</summary>
     protected internal override void Awake() => _ = RectTransform;
 
+    /// <summary>Registers the canvas with the host's <see cref="UiSystem"/>, so that it is drawn and hit.</summary>
     protected internal override void OnEnable() => SceneObject.Host.GetModule<UiSystem>().Register(this);
 
+    /// <summary>Withdraws the canvas from the host's <see cref="UiSystem"/>.</summary>
     protected internal override void OnDisable() => SceneObject.Host.FindModule<UiSystem>()?.Unregister(this);
 }

@@ -13,11 +13,13 @@ public abstract class Graphic : Component
 
     private RectTransform? rectTransform;
 
+    /// <summary>A graphic that stops the pointer when <paramref name="raycastTarget"/> is true.</summary>
     protected Graphic(bool raycastTarget)
     {
         this.raycastTarget = raycastTarget;
     }
 
+    /// <summary>The graphic's own colour; white by default. The drawn colour is this times the tint.</summary>
     public Color Color
     {
         get => color;
@@ -48,6 +50,7 @@ public abstract class Graphic : Component
     /// <summary>The nearest canvas above (or on) this object.</summary>
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
+    /// <summary>Makes sure the object has its rectangle.</summary>
     protected internal override void Awake() => _ = RectTransform;
 
     /// <summary>Whether a point in canvas units hits this graphic.</summary>

@@ -18,17 +18,22 @@ public sealed class Image : Graphic
     [Serialized] private float alphaHitTestMinimumThreshold;
     [Serialized] private float cornerRadius;
 
+    /// <summary>A sprite-less white image that stops the pointer.</summary>
     public Image()
         : base(raycastTarget: true)
     {
     }
 
+    /// <summary>The sprite stretched over the rectangle; null draws a plain rectangle of the colour.</summary>
     public Sprite? Sprite
     {
         get => sprite;
         set => sprite = value;
     }
 
+    /// <summary>
+    /// How <see cref="FillAmount"/> cuts the image; none by default. An origin the new method lacks goes back to 0.
+    /// </summary>
     public FillMethod FillMethod
     {
         get => fillMethod;
@@ -91,10 +96,14 @@ public sealed class Image : Graphic
         }
     }
 
+    /// <summary>The fill as the painter draws it; <see cref="ImageFill.Full"/> without a fill method.</summary>
     public ImageFill Fill => fillMethod == FillMethod.None ? ImageFill.Full : new ImageFill(fillMethod, fillOrigin, fillAmount);
 
     private static int MaxOrigin(FillMethod method) => method == FillMethod.Radial360 ? 3 : 1;
 
+    /// <summary>
+    /// With a hit threshold set, whether the sprite's alpha at the point is high enough to stop the pointer.
+    /// </summary>
     protected override bool IsRaycastLocationValid(Vector2 local, Rect rect)
     {
         if (alphaHitTestMinimumThreshold <= 0f)

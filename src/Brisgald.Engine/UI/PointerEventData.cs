@@ -33,6 +33,7 @@ public sealed class PointerEventData
     /// <summary>The hovered object (the receiver of enter and exit).</summary>
     public SceneObject? PointerEnter { get; internal set; }
 
+    /// <summary>Whether the pointer is held down now.</summary>
     public bool IsPressed { get; internal set; }
 
     /// <summary>True from the first drag event of a press until its release.</summary>

@@ -28,24 +28,35 @@ public sealed class RectTransform : Component
     private Transform? appliedParent;
     private Rect rect;
 
+    /// <summary>Lower-left anchor as a fraction of the parent's rectangle; (0.5, 0.5) by default.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">A component is not finite.</exception>
     public Vector2 AnchorMin
     {
         get => anchorMin;
         set => Set(ref anchorMin, Check(value, nameof(AnchorMin)));
     }
 
+    /// <summary>Upper-right anchor as a fraction of the parent's rectangle; (0.5, 0.5) by default.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">A component is not finite.</exception>
     public Vector2 AnchorMax
     {
         get => anchorMax;
         set => Set(ref anchorMax, Check(value, nameof(AnchorMax)));
     }
 
+    /// <summary>
+    /// The point of this rectangle that <see cref="AnchoredPosition"/> places, as a fraction of its size; (0.5, 0.5) by
+    /// default.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">A component is not finite.</exception>
     public Vector2 Pivot
     {
         get => pivot;
         set => Set(ref pivot, Check(value, nameof(Pivot)));
     }
 
+    /// <summary>Position of the pivot from the anchors' reference point, in canvas units.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">A component is not finite.</exception>
     public Vector2 AnchoredPosition
     {
         get
@@ -56,6 +67,10 @@ public sealed class RectTransform : Component
         set => Set(ref anchoredPosition, Check(value, nameof(AnchoredPosition)));
     }
 
+    /// <summary>
+    /// Size in canvas units beyond the anchors' span (the full size when both anchors meet); (100, 100) by default.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">A component is not finite.</exception>
     public Vector2 SizeDelta
     {
         get
@@ -186,6 +201,7 @@ public sealed class RectTransform : Component
         return Matrix3x2.CreateScale(s.X, s.Y) * rot * Matrix3x2.CreateTranslation(p.X, p.Y);
     }
 
+    /// <summary>Lays the rectangle out once it exists.</summary>
     protected internal override void Awake() => Refresh();
 
     private RectTransform? ParentRectTransform => Transform.Parent?.SceneObject.GetComponent<RectTransform>();

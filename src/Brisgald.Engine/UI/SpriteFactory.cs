@@ -15,6 +15,10 @@ public static partial class SpriteFactory
     /// <summary>A small opaque white sprite: a plain rectangle that a fill can cut.</summary>
     public static Sprite White { get; } = Solid("White", 4, Color.White);
 
+    /// <summary>
+    /// A filled circle <paramref name="size"/> pixels across, white unless <paramref name="color"/> is given.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="size"/> is outside 2..4096.</exception>
     public static Sprite Circle(int size, Color? color = null)
     {
         Check(size, nameof(size));
@@ -47,6 +51,13 @@ public static partial class SpriteFactory
         return new Sprite("RoundButton", tex);
     }
 
+    /// <summary>
+    /// A rectangle of <paramref name="width"/> × <paramref name="height"/> pixels with corners of
+    /// <paramref name="radius"/> pixels.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">
+    /// A side is outside 2..4096, or <paramref name="radius"/> is negative or NaN.
+    /// </exception>
     public static Sprite RoundedRect(int width, int height, float radius, Color? color = null)
     {
         Check(width, nameof(width));

@@ -9,6 +9,7 @@ public sealed class Text : Graphic
     [Serialized] private float fontSize = 48f;
     [Serialized] private TextAlign alignment = TextAlign.Center;
 
+    /// <summary>An empty, centred label of font size 48 that lets the pointer through.</summary>
     public Text()
         : base(raycastTarget: false)
     {
@@ -33,6 +34,7 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Horizontal alignment in the rectangle; centred by default.</summary>
     public TextAlign Alignment
     {
         get => alignment;

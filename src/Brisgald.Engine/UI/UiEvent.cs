@@ -13,8 +13,11 @@ public sealed class UiEvent
     private Action[] snapshot = Array.Empty<Action>();
     private bool dirty;
 
+    /// <summary>Number of listeners added and not removed.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a listener; the same one may be added more than once and then runs once per copy.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="listener"/> is null.</exception>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -33,12 +36,14 @@ public sealed class UiEvent
         dirty = true;
     }
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners()
     {
         listeners.Clear();
         dirty = true;
     }
 
+    /// <summary>Calls the listeners in order; one that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
         if (dirty)

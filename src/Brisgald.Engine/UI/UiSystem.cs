@@ -92,8 +92,13 @@ public sealed partial class UiSystem : HostModule
     public SceneObject? Raycast(Vector2 screenPosition) => RaycastGraphic(screenPosition)?.SceneObject;
 
     // Layout runs at both ends of the frame so that game code reading transforms sees current positions.
+    /// <summary>Lays out every canvas again before the frame is drawn.</summary>
     protected internal override void OnFrameEnd() => LayoutAll();
 
+    /// <summary>
+    /// Lays the canvases out, finds the topmost raycast target under the pointer and sends the pointer events of this
+    /// frame.
+    /// </summary>
     protected internal override void OnInput()
     {
         LayoutAll();
@@ -217,6 +222,7 @@ public sealed partial class UiSystem : HostModule
         }
     }
 
+    /// <summary>Forgets <paramref name="obj"/> as the pointer's hover, press, drag or click target.</summary>
     protected internal override void OnObjectDestroyed(SceneObject obj)
     {
         if (pointer.PointerEnter == obj)

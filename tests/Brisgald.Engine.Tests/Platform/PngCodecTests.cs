@@ -120,6 +120,66 @@ public class PngCodecTests
         Assert.Contains(fault, ex.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Decode_ReadsAFileFromAnotherEncoder()
+    {
+        var original = Sample(21, 9);
+        using var file = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(original.Pixels, original.Width, original.Height,
+            StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, file);
+
+        var decoded = PngCodec.Decode(file.ToArray(), "other");
+
+        Assert.Equal((21, 9), (decoded.Width, decoded.Height));
+        Assert.Equal(original.Pixels, decoded.Pixels);
+    }
+
+    public enum BadData
+    {
+        ZlibHeader,
+        CutShort,
+        Scrambled,
+    }
+
+    /// <summary>Image data that is damaged inside a chunk whose CRC still matches: the decoder itself must catch it.</summary>
+    [Theory]
+    [InlineData(BadData.ZlibHeader)]
+    [InlineData(BadData.CutShort)]
+    [InlineData(BadData.Scrambled)]
+    public void DamagedImageDataWithAMatchingCrc_IsAnErrorNotACrash(BadData damage)
+    {
+        var png = PngCodec.Encode(Sample(40, 30));
+        int length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(33));
+        var data = png.AsSpan(41, length).ToArray();
+        switch (damage)
+        {
+            case BadData.ZlibHeader: data[0] = 0x0F; break;
+            case BadData.CutShort: data = data[..(data.Length / 3)]; break;
+            case BadData.Scrambled:
+                var random = new Random(99);
+                for (int i = 2; i < data.Length; i++)
+                    data[i] = (byte)random.Next(256);
+                break;
+        }
+        var bytes = WithImageData(png, data);
+
+        var ex = Assert.Throws<InvalidDataException>(() => PngCodec.Decode(bytes, "broken"));
+
+        Assert.Contains("PNG 'broken': image data", ex.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>The file with its one IDAT chunk's data replaced and the chunk's CRC fixed.</summary>
+    private static byte[] WithImageData(byte[] png, byte[] data)
+    {
+        int length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(33));
+        var chunk = new byte[12 + data.Length];
+        BinaryPrimitives.WriteInt32BigEndian(chunk, data.Length);
+        "IDAT"u8.CopyTo(chunk.AsSpan(4));
+        data.CopyTo(chunk, 8);
+        BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + data.Length), Crc32.Compute(chunk.AsSpan(4, 4), data));
+        return [.. png.AsSpan(0, 33), .. chunk, .. png.AsSpan(33 + 12 + length)];
+    }
+
     /// <summary>Changes one IHDR byte and fixes the chunk's CRC, so that only the changed field is at fault.</summary>
     private static void PatchHeader(byte[] png, int offset, byte value)
     {

@@ -12,6 +12,10 @@ public struct ModalResonator
     private float y1;
     private float y2;
 
+    /// <summary>
+    /// A mode at <paramref name="frequency"/> Hz (kept between 1 Hz and just under half the sample rate) that falls to
+    /// 1/e in <paramref name="decay"/> seconds (at least 0.1 ms).
+    /// </summary>
     public ModalResonator(float frequency, float decay, int sampleRate)
     {
         float w = 2f * MathF.PI * Math.Clamp(frequency, 1f, sampleRate * 0.48f) / sampleRate;
@@ -22,6 +26,7 @@ public struct ModalResonator
         y1 = y2 = 0f;
     }
 
+    /// <summary>Feeds one input sample and returns the mode's next output sample.</summary>
     public float Step(float input)
     {
         float y = input * gain + b1 * y1 + b2 * y2;

@@ -8,12 +8,15 @@ namespace Orvanta.Engine.Audio.Synthesis;
 /// </summary>
 public static class PluckedString
 {
+    /// <summary>Adds one plucked note to <paramref name="target"/>, from its first sample to its end.</summary>
     /// <param name="target">Filled with the string's sound (added to what is there).</param>
+    /// <param name="sampleRate">Samples per second of <paramref name="target"/>.</param>
     /// <param name="frequency">The settled pitch in Hz.</param>
     /// <param name="startRatio">The pitch at the pluck as a multiple of the settled one.</param>
     /// <param name="glide">Seconds for the pitch to settle (1/e).</param>
     /// <param name="ringTime">Seconds for the tone to fall by 60 dB.</param>
     /// <param name="brightness">0..1: how much of the pluck's edge survives each pass.</param>
+    /// <param name="random">The noise source of the burst; advanced.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Pluck(Span<float> target, int sampleRate, float frequency, float startRatio, float glide, float ringTime,
         float brightness, ref SynthRandom random)

@@ -5,6 +5,7 @@ namespace Orvanta.Engine.Audio.Synthesis;
 /// <summary>Whole-buffer steps that finish a synthesised sound: level, fades, gentle saturation, seamless loops.</summary>
 public static class SampleOps
 {
+    /// <summary>The largest absolute sample; 0 for no samples.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Peak(ReadOnlySpan<float> samples)
     {

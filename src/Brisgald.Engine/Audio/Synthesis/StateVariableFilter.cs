@@ -13,6 +13,9 @@ public struct StateVariableFilter
     private float a3;
     private float k;
 
+    /// <summary>
+    /// A filter at <paramref name="cutoff"/> Hz with resonance <paramref name="q"/>; see <see cref="Tune"/>.
+    /// </summary>
     public StateVariableFilter(float cutoff, float q, int sampleRate)
     {
         ic1 = ic2 = 0f;
@@ -31,6 +34,7 @@ public struct StateVariableFilter
         a3 = g * a2;
     }
 
+    /// <summary>One sample through the filter, giving its low-, band- and high-pass outputs at once.</summary>
     public void Step(float input, out float low, out float band, out float high)
     {
         float v3 = input - ic2;
@@ -43,18 +47,21 @@ public struct StateVariableFilter
         high = input - k * v1 - v2;
     }
 
+    /// <summary>One sample through the filter, giving the low-pass output.</summary>
     public float Low(float input)
     {
         Step(input, out float low, out _, out _);
         return low;
     }
 
+    /// <summary>One sample through the filter, giving the band-pass output.</summary>
     public float Band(float input)
     {
         Step(input, out _, out float band, out _);
         return band;
     }
 
+    /// <summary>One sample through the filter, giving the high-pass output.</summary>
     public float High(float input)
     {
         Step(input, out _, out _, out float high);

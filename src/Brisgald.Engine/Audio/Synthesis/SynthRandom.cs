@@ -8,6 +8,10 @@ public struct SynthRandom
 {
     private uint state;
 
+    /// <summary>
+    /// A generator started from <paramref name="seed"/>; the same seed gives the same sequence (0 is replaced by a
+    /// fixed non-zero seed).
+    /// </summary>
     public SynthRandom(uint seed)
     {
         state = seed == 0 ? 0x9E3779B9u : seed;
@@ -27,5 +31,6 @@ public struct SynthRandom
     /// <summary>White noise: −1 up to 1.</summary>
     public float NextSigned() => Next01() * 2f - 1f;
 
+    /// <summary>A value from <paramref name="min"/> up to (not including) <paramref name="max"/>.</summary>
     public float Range(float min, float max) => min + (max - min) * Next01();
 }
