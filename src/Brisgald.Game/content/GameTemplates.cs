@@ -16,10 +16,6 @@ public static class GameTemplates
             return;
         var previous = GameHost.CurrentOrNull;
         host.MakeCurrent();
-        // A process's first physics world is slow to make (the physics library starting up) and the templates
-        // need none of it, so it is made on a worker while they are built and joined before the layers are set.
-        var physics = host.FindModule<PhysicsWorld>() is { } made ? Task.FromResult(made) : Task.Run(() => new PhysicsWorld());
-        bool joined = false;
         try
         {
             var animation = host.Resources.Load<AnimatorController>(MeleeEnemyAnimation.ControllerName);
@@ -28,6 +24,7 @@ public static class GameTemplates
                 animation = MeleeEnemyAnimation.Build();
                 host.Resources.Add(animation);
             }
+            CollisionLayers.Configure(host.GetModule<PhysicsWorld>());
             CameraTemplateBuilder.Build(templates);
             var (bolt, stone) = ProjectileKinds.Register(host.Resources,
                 ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
@@ -47,46 +44,12 @@ public static class GameTemplates
             BallistaTemplateBuilder.Build(templates, bolt);
             ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, spear, .. barrelEffects, .. gore, .. enemyShots, .. bossShots, .. hitEffects], windows);
             SoundHooks.Attach(templates);
-            joined = true;
-            CollisionLayers.Configure(Join(host, physics));
             if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
                 host.Resources.Add(TestLevelData.Create());
         }
         finally
         {
-            if (!joined)
-                Abandon(physics);
             previous?.MakeCurrent();
         }
-    }
-
-    /// <summary>The world made on the worker, added to the host unless something asked for one meanwhile.</summary>
-    private static PhysicsWorld Join(GameHost host, Task<PhysicsWorld> physics)
-    {
-        var world = physics.GetAwaiter().GetResult();
-        var existing = host.FindModule<PhysicsWorld>();
-        if (existing == null)
-        {
-            host.AddModule(world);
-            return world;
-        }
-        if (existing != world)
-            world.World.Dispose();
-        return existing;
-    }
-
-    /// <summary>A failed registration frees the world it will not use; the registration's own fault is the one reported.</summary>
-    private static void Abandon(Task<PhysicsWorld> physics)
-    {
-        try
-        {
-            physics.Wait();
-        }
-        catch (AggregateException)
-        {
-            return;
-        }
-        if (physics.Result.Host == null)
-            physics.Result.World.Dispose();
     }
 }
