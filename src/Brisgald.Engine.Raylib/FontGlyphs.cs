@@ -33,15 +33,18 @@ internal sealed unsafe class FontGlyphs : IDisposable
     public static int[] Codepoints()
     {
         const string extra = "€…→←↑↓★☆×÷•–—’“”✓";
-        var codepoints = new int[(126 - 32 + 1) + (255 - 160 + 1) + extra.Length];
-        int n = 0;
+        var codepoints = new List<int>((126 - 32 + 1) + (255 - 160 + 1) + extra.Length);
         for (int c = 32; c <= 126; c++)
-            codepoints[n++] = c;
+            codepoints.Add(c);
         for (int c = 160; c <= 255; c++)
-            codepoints[n++] = c;
+            codepoints.Add(c);
+        // × and ÷ are Latin-1 already; a second atlas entry would only waste room.
         foreach (char c in extra)
-            codepoints[n++] = c;
-        return codepoints;
+        {
+            if (c > 255)
+                codepoints.Add(c);
+        }
+        return [.. codepoints];
     }
 
     /// <summary>Reads the font file and rasterises <see cref="Codepoints"/> at <paramref name="size"/> pixels.</summary>
