@@ -25,6 +25,12 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         font = new UiFont(fontPath);
     }
 
+    /// <summary>Needs an open window; uploads glyphs rasterised beforehand and takes them over.</summary>
+    internal RaylibUiPainter(FontGlyphs glyphs, string fontPath)
+    {
+        font = new UiFont(glyphs, fontPath);
+    }
+
     /// <summary>Texture uploads so far (first uses and changed versions).</summary>
     public int TextureUploads => textures.Uploads;
 

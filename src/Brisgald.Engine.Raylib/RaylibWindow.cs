@@ -26,31 +26,54 @@ public sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset).");
         Options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync)
-            flags |= ConfigFlags.VSyncHint;
-        if (options.Msaa)
-            flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened.");
+        // The font's glyphs need no GL context, so they are rasterised on a worker while the window opens; only
+        // the atlas upload waits for the context, on this thread.
+        var glyphs = Task.Run(() => FontGlyphs.Rasterise(options.FontPath, UiFont.AtlasSize));
+        bool opened = false, glyphsTaken = false;
         try
         {
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.VSync)
+                flags |= ConfigFlags.VSyncHint;
+            if (options.Msaa)
+                flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            if (!Raylib.IsWindowReady())
+                throw new InvalidOperationException("The window could not be opened.");
+            opened = true;
             Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Apply();
             Renderer = new RaylibRenderer();
-            Painter = new RaylibUiPainter(options.FontPath);
+            glyphsTaken = true;
+            Painter = new RaylibUiPainter(glyphs.GetAwaiter().GetResult(), options.FontPath);
             Input = new RaylibInput(new RaylibRawInput(), ReferenceWidth, ReferenceHeight);
             Audio = new RaylibAudio();
             Audio.Start();
         }
         catch
         {
-            Dispose();
+            if (!glyphsTaken)
+                Release(glyphs);
+            if (opened)
+                Dispose();
             throw;
         }
+    }
+
+    /// <summary>Frees glyphs the window never took; a font that failed as well leaves nothing to free, and the window's own fault is the one reported.</summary>
+    private static void Release(Task<FontGlyphs> glyphs)
+    {
+        try
+        {
+            glyphs.Wait();
+        }
+        catch (AggregateException)
+        {
+            return;
+        }
+        glyphs.Result.Dispose();
     }
 
     public WindowOptions Options { get; }

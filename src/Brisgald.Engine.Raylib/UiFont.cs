@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Orvanta.Engine.RaylibBackend;
 
 /// <summary>
-/// The shipped UI font, rasterised once at a large size with mipmaps so that it stays smooth when drawn small.
+/// The shipped UI font, rasterised once at a large size with mipmaps so that it stays smooth when drawn small
+/// (the rasterising is <see cref="FontGlyphs"/>, which the window runs on a worker while it opens).
 /// Text goes to raylib through a reused UTF-8 buffer: drawing allocates nothing.
 /// </summary>
 internal sealed class UiFont : IDisposable
@@ -13,20 +14,22 @@ internal sealed class UiFont : IDisposable
 
     private byte[] utf8 = new byte[256];
 
+    /// <summary>Rasterises and uploads at once (main thread, with a window open).</summary>
     public UiFont(string path)
+        : this(FontGlyphs.Rasterise(path, AtlasSize), path)
     {
-        if (!File.Exists(path))
-            throw new FileNotFoundException($"The UI font is missing: {path}", path);
-        var codepoints = new List<int>();
-        for (int c = 32; c <= 126; c++)
-            codepoints.Add(c);
-        for (int c = 160; c <= 255; c++)
-            codepoints.Add(c);
-        foreach (char c in "€…→←↑↓★☆×÷•–—’“”✓")
-            codepoints.Add(c);
-        Font = Raylib.LoadFontEx(path, AtlasSize, codepoints.ToArray(), codepoints.Count);
+    }
+
+    /// <summary>Uploads glyphs rasterised beforehand, possibly on a worker; takes them over, also when this fails.</summary>
+    public UiFont(FontGlyphs glyphs, string path)
+    {
+        using (glyphs)
+            Font = glyphs.Upload();
         if (!Raylib.IsFontValid(Font) || Font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(Font);
             throw new InvalidOperationException($"The UI font '{path}' could not be loaded (is a window open?).");
+        }
         var tex = Font.Texture;
         Raylib.GenTextureMipmaps(ref tex);
         Font.Texture = tex;
