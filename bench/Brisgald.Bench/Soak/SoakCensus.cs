@@ -1,7 +1,10 @@
+using Orvanta.Brisgald.Progression;
+using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Animation;
 using Orvanta.Engine.Audio;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Injection;
 using Orvanta.Engine.Navigation;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;
@@ -34,13 +37,15 @@ public readonly record struct SoakCensus(
     int Sounds,
     int DataAssets,
     int PooledObjects,
-    int PooledIdle)
+    int PooledIdle,
+    int RunListeners)
 {
     /// <summary>The counters by name, in a fixed order, for tables and comparisons.</summary>
     public static readonly string[] Names =
     [
         "scene objects", "components", "live objects", "bodies", "routines", "scheduled calls", "tweens", "updates",
         "animators", "cameras", "canvases", "nav agents", "renderers", "sounds", "data assets", "pooled", "pooled idle",
+        "run listeners",
     ];
 
     /// <summary>
@@ -68,6 +73,7 @@ public readonly record struct SoakCensus(
         14 => DataAssets,
         15 => PooledObjects,
         16 => PooledIdle,
+        17 => RunListeners,
         _ => throw new ArgumentOutOfRangeException(nameof(index), index, $"A census has {Names.Length} counters."),
     };
 
@@ -96,7 +102,17 @@ public readonly record struct SoakCensus(
             host.FindModule<AudioModule>()?.PlayingLoops.Count ?? 0,
             host.Resources.All.Count,
             pooled,
-            idle);
+            idle,
+            CountRunListeners(host));
+    }
+
+    /// <summary>Listeners on what outlives the level scenes: the choice of kind and the run's gold.</summary>
+    private static int CountRunListeners(GameHost host)
+    {
+        int n = ProjectileData.ChangeListenerCount;
+        if (host.ProjectContainer.TryResolve(out CurrencyController? currency))
+            n += currency!.OnMoneyChange?.GetInvocationList().Length ?? 0;
+        return n;
     }
 
     private static void Count(Scene scene, ref int objects, ref int components, ref int pooled, ref int idle)

@@ -31,8 +31,6 @@ public sealed class SoakScenario
             clock.Stop();
             var table = SoakCycle.From(run.Visits, cycles);
             Print(run, table, clock.Elapsed, output);
-            if (Environment.GetEnvironmentVariable("SOAK_DEBUG") == "1")
-                foreach (var v in run.Visits) output.WriteLine($"DBG {v.Outcome} {v.Attempt} {v.Idle} {v.Seconds:0} {v.Cycle} {v.Level} mem {v.Memory} rend {v.Census.Renderers} pooled {v.Census.PooledObjects} tw {v.Census.Tweens} live {v.Census.LiveObjects}");
             int failed = 0;
             foreach (var verdict in SoakChecks.Judge(run, table, save))
             {
