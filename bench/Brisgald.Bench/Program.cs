@@ -2,9 +2,11 @@ using Orvanta.Brisgald.Bench;
 using Orvanta.Brisgald.Bench.Level;
 using Orvanta.Brisgald.Bench.Physics;
 using Orvanta.Brisgald.Bench.Platform;
+using Orvanta.Brisgald.Bench.Soak;
 
 // Frame-cost benchmarks of the headless engine. Run in Release:
 //   dotnet run -c Release --project bench/Brisgald.Bench [-- --scenario NAME] [--frames N] [--warmup N] [--runs N] [--phases]
+// The soak takes minutes and runs only when named: -- --scenario soak [--seed N] [--cycles N]; its exit code is its verdict.
 if (args.Length == 2 && args[0] == ColdLoadPhases.ChildFlag)
     return ColdLoadPhases.Run(args[1]);
 
@@ -12,10 +14,12 @@ IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario(), new Le
 IComparedScenario[] compared = { new ProjectileSweepScenario(), new RigCrowdScenario() };
 IOperationScenario[] operations = { new LevelLoadScenario(), new PngScenario() };
 IOneShotScenario[] oneShots = { new SoundSynthesisScenario(), new ColdLevelLoadScenario() };
+var soak = new SoakScenario();
 
 string? only = null;
 int? frames = null, warmup = null;
 int runs = 3;
+int seed = 1, cycles = SoakScenario.DefaultCycles;
 bool phases = false;
 for (int i = 0; i < args.Length; i++)
 {
@@ -29,11 +33,14 @@ for (int i = 0; i < args.Length; i++)
         case "--warmup": warmup = NextInt(); break;
         case "--runs": runs = NextInt(); break;
         case "--phases": phases = true; break;
+        case "--seed": seed = NextInt(); break;
+        case "--cycles": cycles = NextInt(); break;
         case "--help":
             Console.WriteLine("Options: --scenario NAME (default: all), --frames N (5000; physics 600; repeats of level-load 100),");
             Console.WriteLine("         --warmup N (600; physics 300; level-load 20),");
             Console.WriteLine("         --runs N (physics comparisons: fresh worlds per run, 3),");
-            Console.WriteLine("         --phases (then split each frame scenario's time and bytes by module and phase, with sampled types). Scenarios:");
+            Console.WriteLine("         --phases (then split each frame scenario's time and bytes by module and phase, with sampled types),");
+            Console.WriteLine($"         --seed N, --cycles N (the soak's seed, 1, and full cycles of the run, {SoakScenario.DefaultCycles}). Scenarios:");
             foreach (var s in scenarios)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
             foreach (var s in compared)
@@ -42,16 +49,24 @@ for (int i = 0; i < args.Length; i++)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
             foreach (var s in oneShots)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
+            Console.WriteLine($"  {soak.Name,-14} {soak.Description}");
             return 0;
         default:
             Console.Error.WriteLine($"Unknown option '{args[i]}'; try --help.");
             return 2;
     }
 }
-if (frames < 20 || warmup < 0 || runs < 1)
+if (frames < 20 || warmup < 0 || runs < 1 || cycles < 2)
 {
-    Console.Error.WriteLine("--frames must be 20 or more, --warmup 0 or more and --runs 1 or more.");
+    Console.Error.WriteLine("--frames must be 20 or more, --warmup 0 or more, --runs 1 or more and --cycles 2 or more.");
     return 2;
+}
+if (only == soak.Name)
+{
+#if DEBUG
+    Console.WriteLine("Warning: a Debug build; measure with -c Release.");
+#endif
+    return soak.Run(seed, cycles, Console.Out, Console.Error);
 }
 
 var chosen = Array.FindAll(scenarios, s => only == null || s.Name == only);
@@ -61,7 +76,7 @@ var chosenOneShots = Array.FindAll(oneShots, s => only == null || s.Name == only
 if (chosen.Length + chosenCompared.Length + chosenOperations.Length + chosenOneShots.Length == 0)
 {
     var names = Array.ConvertAll(scenarios, s => s.Name).Concat(Array.ConvertAll(compared, s => s.Name))
-        .Concat(Array.ConvertAll(operations, s => s.Name)).Concat(Array.ConvertAll(oneShots, s => s.Name));
+        .Concat(Array.ConvertAll(operations, s => s.Name)).Concat(Array.ConvertAll(oneShots, s => s.Name)).Append(soak.Name);
     Console.Error.WriteLine($"No scenario named '{only}'; known: {string.Join(", ", names)}.");
     return 2;
 }

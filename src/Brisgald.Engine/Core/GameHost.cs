@@ -75,6 +75,12 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Bumped whenever an object is re-parented or re-ordered (the UI draws in hierarchy order).</summary>
     public int HierarchyVersion { get; private set; }
 
+    /// <summary>
+    /// Scene objects made on this host and not destroyed yet, templates included, in whatever scene they are: a
+    /// count that keeps rising over a long run names a leak.
+    /// </summary>
+    public int LiveObjectCount { get; private set; }
+
     /// <summary>Counts hooks that threw: each was logged and the frame went on.</summary>
     public int HookErrorCount { get; private set; }
 
@@ -165,6 +171,10 @@ public sealed partial class GameHost : IDisposable
     public void Wake(SceneObject root) => Lifecycle.WakeTree(root);
 
     internal void NotifyHierarchyChanged() => HierarchyVersion++;
+
+    internal void NoteObjectCreated() => LiveObjectCount++;
+
+    internal void NoteObjectGone() => LiveObjectCount--;
 
     internal void NotifyObjectDestroyed(SceneObject obj)
     {

@@ -30,6 +30,7 @@ public sealed class SceneObject
         Host = host;
         Name = name;
         Transform = new Transform(this);
+        host.NoteObjectCreated();
         Dormant = host.CreatingDormant;
         if (parent != null)
         {
@@ -297,7 +298,13 @@ public sealed class SceneObject
         scene.AddRoot(this);
     }
 
-    internal void MarkDestroyed() => IsAlive = false;
+    internal void MarkDestroyed()
+    {
+        if (!IsAlive)
+            return;
+        IsAlive = false;
+        Host.NoteObjectGone();
+    }
 
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
     public static void Destroy(SceneObject? obj)

@@ -50,6 +50,12 @@ public sealed partial class Autopilot : Component
 
     public AutopilotFinger? Finger => finger;
 
+    /// <summary>
+    /// Throws nothing while set, yet still taps through the tutorial and the end windows: a soak lets a level be lost
+    /// this way and the game's own lose window take it on.
+    /// </summary>
+    public bool Idle { get; set; }
+
     /// <summary>Whether it presses Enter on the end windows to go on; a runner that ends the level itself turns it off.</summary>
     public bool PressEndWindows
     {
@@ -85,6 +91,11 @@ public sealed partial class Autopilot : Component
         if (OnTutorial() || OnEndWindow())
             return;
         windowClock = 0f;
+        if (Idle)
+        {
+            LetGo();
+            return;
+        }
         if (Engine.Timing.Time.TimeScale <= 0f)
             return;
         Play();

@@ -38,6 +38,9 @@ public class ProjectileData : PoolableObjectData
     /// <summary>Raised by <see cref="Choose"/> with the chosen kind; shared by all kinds.</summary>
     public static event Action<ProjectileData> onChange = static _ => { };
 
+    /// <summary>Listeners on <see cref="onChange"/> besides its own empty one: each level's listeners must leave with it.</summary>
+    public static int ChangeListenerCount => onChange.GetInvocationList().Length - 1;
+
     public string ID => id;
 
     public float BaseSpeed => baseSpeed;

@@ -118,6 +118,28 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void LiveObjectCount_RisesWithEachObject_FallsOnlyWhenTheDestructionTakesEffect_AndOnceEach()
+    {
+        using var t = new TestHost();
+        int before = t.Host.LiveObjectCount;
+        var parent = new SceneObject("p");
+        new SceneObject("c", parent.Transform);
+        var other = new SceneObject("o");
+        Assert.Equal(before + 3, t.Host.LiveObjectCount);
+
+        SceneObject.Destroy(parent);
+        SceneObject.Destroy(parent);
+        Assert.Equal(before + 3, t.Host.LiveObjectCount);
+        t.Frame(ShortFrame);
+        Assert.Equal(before + 1, t.Host.LiveObjectCount);
+
+        SceneObject.Destroy(other);
+        t.Frame(ShortFrame);
+        t.Frame(ShortFrame);
+        Assert.Equal(before, t.Host.LiveObjectCount);
+    }
+
+    [Fact]
     public void Destroy_TakesEffectAtEndOfFrame_DisablesThenDestroysWholeSubtree()
     {
         using var t = new TestHost();

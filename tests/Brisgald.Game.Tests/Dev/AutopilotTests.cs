@@ -53,6 +53,26 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void Idle_ThrowsNothingWhileSet_AndThrowsAgainOnceWoken()
+    {
+        using var rig = new AutopilotRig(SmallLevel, seed: 3);
+        rig.Pilot.Idle = true;
+        int ups = 0;
+        rig.Touch.onPointerUp += () => ups++;
+
+        rig.World.Frames(8 * 60, AutopilotRig.Dt);
+
+        Assert.Equal(0, rig.Pilot.Stats.Throws);
+        Assert.Equal(0, ups);
+        Assert.False(rig.End.IsEliminationComplete);
+
+        rig.Pilot.Idle = false;
+        rig.World.Frames(5 * 60, AutopilotRig.Dt);
+        Assert.True(rig.Pilot.Stats.Throws > 0, "woken, it never threw");
+        Assert.Equal(rig.Pilot.Stats.Throws, ups);
+    }
+
+    [Fact]
     public void Releases_OnlyWithAProjectileOnTheNock_NeverCloserThanTheReload()
     {
         using var rig = new AutopilotRig(BusyLevel, seed: 5);
