@@ -103,13 +103,11 @@ public class LevelsController : Component
         if (c < cyclesCompleted)
         {
             GenerateStandartSequence();
-            for (int k = 0; k < c; k++)
-                ReorderSequence(true);
+            AdvanceCycles(c);
         }
         else
         {
-            for (int k = cyclesCompleted; k < c; k++)
-                ReorderSequence(true);
+            AdvanceCycles(c - cyclesCompleted);
         }
         cyclesCompleted = c;
         LoadCurrent();
@@ -145,6 +143,29 @@ public class LevelsController : Component
             return descending ? -r : r;
         });
         currentLevelsSeq = next;
+    }
+
+    /// <summary>
+    /// Re-orders the sequence <paramref name="cycles"/> times. Each order follows from the one before alone, so the
+    /// orders repeat after a while; once one comes round again, whole rounds are skipped. A save far into the run
+    /// (millions of cycles) then loads at once instead of re-sorting millions of times.
+    /// </summary>
+    private void AdvanceCycles(int cycles)
+    {
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int k = 0; k < cycles; k++)
+        {
+            ReorderSequence(true);
+            string order = string.Join(',', currentLevelsSeq!);
+            if (seen.TryGetValue(order, out int first))
+            {
+                int left = (cycles - 1 - k) % (k - first);
+                for (int i = 0; i < left; i++)
+                    ReorderSequence(true);
+                return;
+            }
+            seen.Add(order, k);
+        }
     }
 
     private void LoadCurrent()
