@@ -39,11 +39,20 @@ public sealed class PreferencesStore
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
 
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+    /// <summary>Stores a finite float; NaN and the infinities have no JSON form, and one would stop every value being written.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"The preference '{key}' needs a finite number.");
+        Set(key, new Entry(Kind.Float, 0, value, null));
+    }
 
+    /// <summary>Stores a string; one with a lone surrogate half is refused, since it could not be written back as it was.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (!IsWholeText(value))
+            throw new ArgumentException($"The preference '{key}' holds a lone surrogate, which the file cannot keep.", nameof(value));
         Set(key, new Entry(Kind.String, 0, 0f, value));
     }
 
@@ -110,6 +119,20 @@ public sealed class PreferencesStore
     {
         if (string.IsNullOrEmpty(key))
             throw new ArgumentException("A preference needs a non-empty key.", nameof(key));
+        if (!IsWholeText(key))
+            throw new ArgumentException("A preference key cannot hold a lone surrogate: the file could not keep it.", nameof(key));
+    }
+
+    private static bool IsWholeText(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i++;
+            else if (char.IsSurrogate(text[i]))
+                return false;
+        }
+        return true;
     }
 
     private void EnsureLoaded()
