@@ -47,18 +47,28 @@ public sealed class PreferencesStore
 
     /// <summary>
     /// Sets <paramref name="key"/> to a float, replacing a value of any kind; kept in memory until <see cref="Save"/>.
+    /// Only finite numbers: NaN and the infinities have no JSON form, and one would stop every value being written.
     /// </summary>
     /// <exception cref="ArgumentException"><paramref name="key"/> is null or empty.</exception>
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="value"/> is NaN or infinite.</exception>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"The preference '{key}' needs a finite number.");
+        Set(key, new Entry(Kind.Float, 0, value, null));
+    }
 
     /// <summary>
     /// Sets <paramref name="key"/> to a string, replacing a value of any kind; kept in memory until <see cref="Save"/>.
+    /// A string with a lone surrogate half is refused, since it could not be written back as it was.
     /// </summary>
     /// <exception cref="ArgumentNullException"><paramref name="value"/> is null.</exception>
-    /// <exception cref="ArgumentException"><paramref name="key"/> is null or empty.</exception>
+    /// <exception cref="ArgumentException"><paramref name="key"/> is null or empty, or either holds a lone surrogate.</exception>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (!IsWholeText(value))
+            throw new ArgumentException($"The preference '{key}' holds a lone surrogate, which the file cannot keep.", nameof(value));
         Set(key, new Entry(Kind.String, 0, 0f, value));
     }
 
@@ -145,6 +155,20 @@ public sealed class PreferencesStore
     {
         if (string.IsNullOrEmpty(key))
             throw new ArgumentException("A preference needs a non-empty key.", nameof(key));
+        if (!IsWholeText(key))
+            throw new ArgumentException("A preference key cannot hold a lone surrogate: the file could not keep it.", nameof(key));
+    }
+
+    private static bool IsWholeText(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i++;
+            else if (char.IsSurrogate(text[i]))
+                return false;
+        }
+        return true;
     }
 
     private void EnsureLoaded()

@@ -11,6 +11,9 @@ namespace Orvanta.Brisgald.Level;
 /// </summary>
 public class LevelsController : Component
 {
+    /// <summary>The cycles a run can reach; a save further on is damaged (a cycle of 20 levels makes 200,000 levels).</summary>
+    public const int MaxCycles = 10_000;
+
     [Serialized]
     internal List<LevelData> levelDatas = new();
 
@@ -40,6 +43,9 @@ public class LevelsController : Component
     public int CyclesCompleted => cyclesCompleted;
 
     private int CycleLength => CurrentLevelsSeq.Count;
+
+    /// <summary>The last position <see cref="LoadLevel"/> takes: <see cref="MaxCycles"/> whole cycles, far more than anyone plays.</summary>
+    public int MaxPosition => MaxCycles * CycleLength - 1;
 
     protected override void Awake() => GenerateStandartSequence();
 
@@ -91,11 +97,20 @@ public class LevelsController : Component
         LoadCurrent();
     }
 
-    /// <summary>Loads the level at 0-based position <paramref name="value"/> of the endless run.</summary>
+    /// <summary>
+    /// Loads the level at 0-based position <paramref name="value"/> of the endless run, at most
+    /// <see cref="MaxPosition"/>: each cycle's order is reached by re-ordering once per cycle before it, and
+    /// the orders do not repeat soon enough to skip, so a position millions of cycles on would take minutes.
+    /// </summary>
     public void LoadLevel(int value)
     {
         RequireLevels();
         ArgumentOutOfRangeException.ThrowIfNegative(value);
+        if (value > MaxPosition)
+        {
+            throw new ArgumentOutOfRangeException(
+                nameof(value), value, $"Position {value} lies beyond the {MaxCycles} cycles of {CycleLength} levels a run can reach (at most {MaxPosition}).");
+        }
         attempt = 1;
         int length = CycleLength;
         indexInSeq = value % length;
@@ -103,13 +118,11 @@ public class LevelsController : Component
         if (c < cyclesCompleted)
         {
             GenerateStandartSequence();
-            for (int k = 0; k < c; k++)
-                ReorderSequence(true);
+            AdvanceCycles(c);
         }
         else
         {
-            for (int k = cyclesCompleted; k < c; k++)
-                ReorderSequence(true);
+            AdvanceCycles(c - cyclesCompleted);
         }
         cyclesCompleted = c;
         LoadCurrent();
@@ -145,6 +158,12 @@ public class LevelsController : Component
             return descending ? -r : r;
         });
         currentLevelsSeq = next;
+    }
+
+    private void AdvanceCycles(int cycles)
+    {
+        for (int k = 0; k < cycles; k++)
+            ReorderSequence(true);
     }
 
     private void LoadCurrent()

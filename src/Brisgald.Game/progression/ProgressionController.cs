@@ -8,20 +8,33 @@ namespace Orvanta.Brisgald.Progression;
 /// <summary>
 /// Keeps the save in step with play: loads the saved gold into the currency when created, copies every change of
 /// gold into the save, records completed levels, and writes the save at most once per frame, at its next
-/// per-frame step after it was asked for, however many changes asked in between.
+/// per-frame step after it was asked for, however many changes asked in between. A write that fails (a full
+/// disk, a locked file) is logged once and tried again on later frames, each wait twice the last, until it is
+/// written; the save is not counted as written until then.
 /// </summary>
 public class ProgressionController : Component
 {
     public const int version = 1;
     public const string ppVersionKey = "SaveVersion";
 
+    /// <summary>The longest wait, in frames, between two tries of a failing save write (about two seconds at 60 frames a second).</summary>
+    public const int MaxRetryFrames = 128;
+
     [Inject]
     internal CurrencyController? currencyController;
 
     private bool isWantToSave;
+    private int failedWrites;
+    private int framesToNextTry;
 
     /// <summary>0-based position of the furthest level completed; -1 on a fresh install.</summary>
     public int LastCompletedLevel => Save.lastLevelCompleted;
+
+    /// <summary>A save was asked for and has not been written yet: not yet tried, or its last write failed.</summary>
+    public bool HasUnsavedChanges => isWantToSave;
+
+    /// <summary>Writes that have failed since the last one that succeeded.</summary>
+    public int FailedWrites => failedWrites;
 
     private static SaveData Save => GameSaver.Save;
 
@@ -56,9 +69,34 @@ public class ProgressionController : Component
     {
         if (!isWantToSave)
             return;
+        if (framesToNextTry > 0)
+        {
+            framesToNextTry--;
+            return;
+        }
+        try
+        {
+            GameSaver.SaveChanged();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            WriteFailed(ex);
+            return;
+        }
         isWantToSave = false;
-        GameSaver.SaveChanged();
+        if (failedWrites > 0)
+            Log.Info($"{this}: the save is written again, after {failedWrites} failed tries.");
+        failedWrites = 0;
         Preferences.SetInt(ppVersionKey, version);
+    }
+
+    /// <summary>Keeps the save asked for and waits 1, 2, 4 ... frames before the next try; only the first failure of a run of them is logged.</summary>
+    private void WriteFailed(Exception ex)
+    {
+        if (failedWrites == 0)
+            Log.Error($"{this}: the save could not be written ({ex.Message}); progress is kept in memory and the write is tried again.");
+        failedWrites++;
+        framesToNextTry = Math.Min(1 << Math.Min(failedWrites - 1, 30), MaxRetryFrames) - 1;
     }
 
     private void SetSaveGold(int value)

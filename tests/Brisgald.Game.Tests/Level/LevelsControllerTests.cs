@@ -215,6 +215,23 @@ public sealed class LevelsControllerTests : IDisposable
         Assert.Equal("levelData", Assert.Throws<ArgumentNullException>(() => c.SetIndexByLevel(null!)).ParamName);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(21)]
+    public void LoadLevel_LastReachablePosition_GivesTheLastCyclesOrder_AndOneFurtherIsRefused(int n)
+    {
+        var expected = Cycle(n, LevelsController.MaxCycles - 1);
+        var c = world.Controller(n);
+
+        c.LoadLevel(c.MaxPosition);
+
+        Assert.Equal(expected, c.CurrentLevelsSeq);
+        Assert.Equal(LevelsController.MaxCycles * n, c.GetCurrentLevelNumberReadable());
+        var refused = Assert.Throws<ArgumentOutOfRangeException>(() => c.LoadLevel(c.MaxPosition + 1));
+        Assert.Equal("value", refused.ParamName);
+        Assert.Equal(2, world.SceneRequests.Count);
+    }
+
     [Fact]
     public void LoadLevel_BadInput_FailsClearly()
     {

@@ -1,3 +1,4 @@
+using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Tests.Support;
 
@@ -31,6 +32,27 @@ public sealed class LoadLevelBySaveTests : IDisposable
         Assert.Equal(new[] { "LoadScene:" + scene, "UnloadUnusedAssets" }, save.World.SceneRequests);
         Assert.Equal(shownAs, levels.GetCurrentLevelNumberReadable());
         Assert.Equal(lastCompleted ?? -1, progression.LastCompletedLevel);
+    }
+
+    [Theory]
+    [InlineData(-2, 1)]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(LevelsController.MaxCycles * 5 - 1, LevelsController.MaxCycles * 5)]
+    [InlineData(int.MaxValue, LevelsController.MaxCycles * 5)]
+    public void LastCompletedOutOfRange_StillStartsPlay_WithAWarningNamingIt(int lastCompleted, int shownAs)
+    {
+        save.PutSave($$$"""{"lastLevelCompleted":{{{lastCompleted}}},"currencyData":{"gold":0}}""");
+        var levels = save.World.Controller(5);
+        var currency = save.World.Spawn<CurrencyController>("Currency");
+        var progression = save.World.Spawn<ProgressionController>("Progression", p => Injection.Fill(p, currency));
+        save.World.Spawn<LoadLevelBySave>("Start-up", l => Injection.Fill(l, progression, levels));
+
+        save.World.Frame(1f / 60f);
+
+        Assert.Equal(0, save.World.Host.HookErrorCount);
+        Assert.Equal(2, save.World.SceneRequests.Count);
+        Assert.Equal(shownAs, levels.GetCurrentLevelNumberReadable());
+        Assert.Single(save.World.LogCapture.Warnings, w => w.Contains(lastCompleted.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Platform;
+using Orvanta.GameSaver;
 
 namespace Orvanta.Brisgald.Tests.Progression;
 
@@ -132,6 +133,63 @@ public sealed class ProgressionControllerTests : IDisposable
         Assert.Null(currency.OnMoneyChange);
         Assert.Equal(0, GameSaver.Save.currencyData.gold);
         Assert.Empty(save.Writes);
+    }
+
+    [Fact]
+    public void FailingWrites_AreLoggedOnce_NeverCountedAsWritten_AndRetriedWithGrowingWaits()
+    {
+        Create("""{"lastLevelCompleted":2,"currencyData":{"gold":10}}""");
+        byte[] before = File.ReadAllBytes(save.SavePath);
+        var tries = new List<int>();
+        int frame = 0, failuresLeft = 10;
+        JsonSaver.WrapWrite = (_, file) =>
+        {
+            tries.Add(frame);
+            return failuresLeft-- > 0 ? throw new IOException("No space left on device") : file;
+        };
+
+        progression.MarkLevelCompleted(3, 1);
+        for (frame = 1; frame <= 600 && tries.Count < 11; frame++)
+        {
+            save.World.Frame(Dt);
+            if (tries.Count <= 10)
+            {
+                Assert.True(progression.HasUnsavedChanges);
+                Assert.Equal(before, File.ReadAllBytes(save.SavePath));
+                Assert.False(Preferences.HasKey(ProgressionController.ppVersionKey));
+            }
+        }
+
+        var waits = new List<int>();
+        for (int i = 1; i < tries.Count; i++)
+            waits.Add(tries[i] - tries[i - 1]);
+        Assert.Equal(new[] { 1, 2, 4, 8, 16, 32, 64, 128, 128, 128 }, waits);
+        Assert.Equal(1, tries[0]);
+        Assert.False(progression.HasUnsavedChanges);
+        Assert.Equal(0, progression.FailedWrites);
+        Assert.Equal("""{"lastLevelCompleted":3,"currencyData":{"gold":10}}""", save.SaveText());
+        Assert.Equal(1, Preferences.GetInt(ProgressionController.ppVersionKey));
+        var error = Assert.Single(save.World.LogCapture.Errors);
+        Assert.Contains("No space left on device", error);
+        Assert.Equal(0, save.World.Host.HookErrorCount);
+        Assert.Equal(new[] { "SData.json" }, save.SaveFiles());
+    }
+
+    [Fact]
+    public void SaveWithoutMoney_IsSetAside_AndTheControllerStartsFromTheDefault()
+    {
+        save.PutSave("""{"lastLevelCompleted":4,"currencyData":null}""");
+
+        currency = save.World.Spawn<CurrencyController>("Currency", c => c.money = 999);
+        progression = save.World.Spawn<ProgressionController>("Progression", p => Injection.Fill(p, currency));
+        currency.AddMoney(5);
+        save.World.Frame(Dt);
+
+        Assert.Equal(0, save.World.Host.HookErrorCount);
+        Assert.Equal(5, currency.Money);
+        Assert.Equal(-1, progression.LastCompletedLevel);
+        Assert.Equal("""{"lastLevelCompleted":-1,"currencyData":{"gold":5}}""", save.SaveText());
+        Assert.Contains(save.SaveFiles(), f => f.StartsWith("SData.json" + JsonSaver.UnreadableSuffix, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -25,7 +25,12 @@ public sealed class SaveRecoveryTests : IDisposable
         { "garbage", [0x00, 0xFF, 0x13, 0x80, 0x7B] },
         { "other key", Encoding.UTF8.GetBytes(SaveWorld.Xor("""{"lastLevelCompleted":7,"currencyData":{"gold":9}}""", 0x4321)) },
         { "plain under a key", Encoding.ASCII.GetBytes("""{"lastLevelCompleted":7,"currencyData":{"gold":9}}""") },
+        { "null money", Scrambled("""{"lastLevelCompleted":7,"currencyData":null}""") },
+        { "null", Scrambled("null") },
+        { "lone surrogate", Scrambled("{\"lastLevelCompleted\":7,\"note\":\"\uD800\"}") },
     };
+
+    private static byte[] Scrambled(string text) => Encoding.UTF8.GetBytes(SaveWorld.Xor(text, GameSaverSettings.DefaultEncryptionKey));
 
     private static byte[] Truncated(byte[] whole) => whole[..(whole.Length / 2)];
 

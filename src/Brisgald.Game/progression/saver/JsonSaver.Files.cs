@@ -20,6 +20,12 @@ public static partial class JsonSaver
     /// </summary>
     internal static Action<string>? BeforeReplace;
 
+    /// <summary>
+    /// Test seam: wraps the stream of each temporary file as it is written, so that a test can make the write
+    /// fail part-way, as a full disk or a failing drive would.
+    /// </summary>
+    internal static Func<string, Stream, Stream>? WrapWrite;
+
     /// <summary>The time that names a file kept aside; a seam so that tests need no wall clock.</summary>
     internal static Func<DateTime> UtcNow = SystemClock;
 
@@ -42,10 +48,12 @@ public static partial class JsonSaver
         string temporary = path + TemporarySuffix;
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
+                using var stream = WrapWrite?.Invoke(temporary, file) ?? file;
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush();
+                file.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke(path);
             File.Move(temporary, path, overwrite: true);

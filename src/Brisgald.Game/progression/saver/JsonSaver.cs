@@ -18,6 +18,9 @@ public static partial class JsonSaver
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
+        // A null where the record holds an object (a damaged or hand-edited file) makes the file unreadable,
+        // rather than handing the game a save whose money is missing.
+        RespectNullableAnnotations = true,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
     };
 
@@ -66,16 +69,22 @@ public static partial class JsonSaver
             text = EncryptOrDecrypt(text, encryptionKey);
         if (text.Length == 0)
             return null;
+        T? loaded = null;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options);
+            loaded = JsonSerializer.Deserialize<T>(text, Options);
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or ArgumentException)
         {
+            // An ArgumentException is a text that is not even UTF-16 (lone surrogates), e.g. unscrambled with another key.
+        }
+        if (loaded == null)
+        {
+            // The text "null" is no save either: keep it like any other unreadable file.
             Log.Error(DecryptionFailedMessage);
             KeepAside(path);
-            return null;
         }
+        return loaded;
     }
 
     public static void CheckOrCreateDirectory(string directory)
@@ -125,6 +134,7 @@ public static partial class JsonSaver
     {
         encryptionKey = 0;
         BeforeReplace = null;
+        WrapWrite = null;
         UtcNow = SystemClock;
     }
 }
