@@ -15,11 +15,11 @@ public interface IAudioBackend
     /// <summary>Starts one playing of <paramref name="clip"/>; <paramref name="pitch"/> 1 is the clip's own speed.</summary>
     void Play(SoundClip clip, float volume, float pitch);
 
-    void StartLoop(SoundLoop loop, float volume);
+    void StartLoop(SoundLoop sound, float volume);
 
-    void SetLoopVolume(SoundLoop loop, float volume);
+    void SetLoopVolume(SoundLoop sound, float volume);
 
-    void StopLoop(SoundLoop loop);
+    void StopLoop(SoundLoop sound);
 
     /// <summary>Once a frame: keeps streamed loops fed.</summary>
     void Update();

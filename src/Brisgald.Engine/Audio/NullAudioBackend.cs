@@ -19,15 +19,15 @@ public sealed class NullAudioBackend : IAudioBackend
     {
     }
 
-    public void StartLoop(SoundLoop loop, float volume)
+    public void StartLoop(SoundLoop sound, float volume)
     {
     }
 
-    public void SetLoopVolume(SoundLoop loop, float volume)
+    public void SetLoopVolume(SoundLoop sound, float volume)
     {
     }
 
-    public void StopLoop(SoundLoop loop)
+    public void StopLoop(SoundLoop sound)
     {
     }
 

@@ -47,27 +47,27 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void Play(SoundClip clip, float volume, float pitch) => played.Add(new PlayedSound(clip, volume, pitch));
 
-    public void StartLoop(SoundLoop loop, float volume)
+    public void StartLoop(SoundLoop sound, float volume)
     {
-        if (loops.Contains(loop))
-            throw new InvalidOperationException($"The loop of '{loop.Clip.Name}' was started twice.");
-        loops.Add(loop);
+        if (loops.Contains(sound))
+            throw new InvalidOperationException($"The sound of '{sound.Clip.Name}' was started twice.");
+        loops.Add(sound);
         loopVolumes.Add(volume);
     }
 
-    public void SetLoopVolume(SoundLoop loop, float volume)
+    public void SetLoopVolume(SoundLoop sound, float volume)
     {
-        int at = loops.IndexOf(loop);
+        int at = loops.IndexOf(sound);
         if (at < 0)
-            throw new InvalidOperationException($"The loop of '{loop.Clip.Name}' was given a volume while silent.");
+            throw new InvalidOperationException($"The sound of '{sound.Clip.Name}' was given a volume while silent.");
         loopVolumes[at] = volume;
     }
 
-    public void StopLoop(SoundLoop loop)
+    public void StopLoop(SoundLoop sound)
     {
-        int at = loops.IndexOf(loop);
+        int at = loops.IndexOf(sound);
         if (at < 0)
-            throw new InvalidOperationException($"The loop of '{loop.Clip.Name}' was stopped while silent.");
+            throw new InvalidOperationException($"The sound of '{sound.Clip.Name}' was stopped while silent.");
         loops.RemoveAt(at);
         loopVolumes.RemoveAt(at);
     }

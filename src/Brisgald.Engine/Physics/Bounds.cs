@@ -47,5 +47,9 @@ public readonly struct Bounds : IEquatable<Bounds>
 
     public override int GetHashCode() => HashCode.Combine(Center, Extents);
 
+    public static bool operator ==(Bounds left, Bounds right) => left.Equals(right);
+
+    public static bool operator !=(Bounds left, Bounds right) => !left.Equals(right);
+
     public override string ToString() => $"Bounds(center {Center}, size {Size})";
 }
