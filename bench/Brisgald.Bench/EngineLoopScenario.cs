@@ -34,7 +34,7 @@ public sealed class EngineLoopScenario : IScenario
 
         protected internal override void Update() => updates++;
 
-        private IEnumerator Loop()
+        private static IEnumerator Loop()
         {
             while (true)
             {

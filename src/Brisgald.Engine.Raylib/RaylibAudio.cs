@@ -58,30 +58,30 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             Voices(clip).Play(volume, pitch);
     }
 
-    public void StartLoop(SoundLoop loop, float volume)
+    public void StartLoop(SoundLoop sound, float volume)
     {
         if (!IsReady)
             return;
-        int at = loops.IndexOf(loop);
+        int at = loops.IndexOf(sound);
         if (at >= 0)
         {
             streams[at].SetVolume(volume);
             return;
         }
-        loops.Add(loop);
-        streams.Add(new RaylibLoopStream(loop.Clip, volume));
+        loops.Add(sound);
+        streams.Add(new RaylibLoopStream(sound.Clip, volume));
     }
 
-    public void SetLoopVolume(SoundLoop loop, float volume)
+    public void SetLoopVolume(SoundLoop sound, float volume)
     {
-        int at = loops.IndexOf(loop);
+        int at = loops.IndexOf(sound);
         if (IsReady && at >= 0)
             streams[at].SetVolume(volume);
     }
 
-    public void StopLoop(SoundLoop loop)
+    public void StopLoop(SoundLoop sound)
     {
-        int at = loops.IndexOf(loop);
+        int at = loops.IndexOf(sound);
         if (at < 0)
             return;
         if (IsReady)

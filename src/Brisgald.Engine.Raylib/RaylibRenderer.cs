@@ -52,8 +52,7 @@ public sealed partial class RaylibRenderer : IDisposable
     /// </summary>
     public void Render(GameHost host, Rect viewport, int windowHeight)
     {
-        if (disposed)
-            throw new ObjectDisposedException(nameof(RaylibRenderer));
+        ObjectDisposedException.ThrowIf(disposed, this);
         DrawCalls = 0;
         InstancesDrawn = 0;
         var settings = host.GetModule<RenderSettings>();
@@ -130,7 +129,7 @@ public sealed partial class RaylibRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
     }
 
-    private void EndWorldPass()
+    private static void EndWorldPass()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.ActiveTextureSlot(ShadowSlot);

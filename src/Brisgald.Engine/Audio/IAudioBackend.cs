@@ -16,15 +16,15 @@ public interface IAudioBackend
     void Play(SoundClip clip, float volume, float pitch);
 
     /// <summary>
-    /// Starts sounding <paramref name="loop"/> at the mixed <paramref name="volume"/>; it is not already sounding.
+    /// Starts sounding <paramref name="sound"/> at the mixed <paramref name="volume"/>; it is not already sounding.
     /// </summary>
-    void StartLoop(SoundLoop loop, float volume);
+    void StartLoop(SoundLoop sound, float volume);
 
     /// <summary>Changes the mixed volume of a sounding loop.</summary>
-    void SetLoopVolume(SoundLoop loop, float volume);
+    void SetLoopVolume(SoundLoop sound, float volume);
 
     /// <summary>Silences a sounding loop.</summary>
-    void StopLoop(SoundLoop loop);
+    void StopLoop(SoundLoop sound);
 
     /// <summary>Once a frame: keeps streamed loops fed.</summary>
     void Update();

@@ -24,17 +24,17 @@ public sealed class NullAudioBackend : IAudioBackend
     }
 
     /// <summary>Does nothing.</summary>
-    public void StartLoop(SoundLoop loop, float volume)
+    public void StartLoop(SoundLoop sound, float volume)
     {
     }
 
     /// <summary>Does nothing.</summary>
-    public void SetLoopVolume(SoundLoop loop, float volume)
+    public void SetLoopVolume(SoundLoop sound, float volume)
     {
     }
 
     /// <summary>Does nothing.</summary>
-    public void StopLoop(SoundLoop loop)
+    public void StopLoop(SoundLoop sound)
     {
     }
 

@@ -58,31 +58,31 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <exception cref="InvalidOperationException">
     /// The loop is already sounding: the module should never start it twice.
     /// </exception>
-    public void StartLoop(SoundLoop loop, float volume)
+    public void StartLoop(SoundLoop sound, float volume)
     {
-        if (loops.Contains(loop))
-            throw new InvalidOperationException($"The loop of '{loop.Clip.Name}' was started twice.");
-        loops.Add(loop);
+        if (loops.Contains(sound))
+            throw new InvalidOperationException($"The loop of '{sound.Clip.Name}' was started twice.");
+        loops.Add(sound);
         loopVolumes.Add(volume);
     }
 
     /// <summary>Records the loop's new mixed volume.</summary>
     /// <exception cref="InvalidOperationException">The loop is not sounding.</exception>
-    public void SetLoopVolume(SoundLoop loop, float volume)
+    public void SetLoopVolume(SoundLoop sound, float volume)
     {
-        int at = loops.IndexOf(loop);
+        int at = loops.IndexOf(sound);
         if (at < 0)
-            throw new InvalidOperationException($"The loop of '{loop.Clip.Name}' was given a volume while silent.");
+            throw new InvalidOperationException($"The loop of '{sound.Clip.Name}' was given a volume while silent.");
         loopVolumes[at] = volume;
     }
 
     /// <summary>Records the loop as silent.</summary>
     /// <exception cref="InvalidOperationException">The loop is not sounding.</exception>
-    public void StopLoop(SoundLoop loop)
+    public void StopLoop(SoundLoop sound)
     {
-        int at = loops.IndexOf(loop);
+        int at = loops.IndexOf(sound);
         if (at < 0)
-            throw new InvalidOperationException($"The loop of '{loop.Clip.Name}' was stopped while silent.");
+            throw new InvalidOperationException($"The loop of '{sound.Clip.Name}' was stopped while silent.");
         loops.RemoveAt(at);
         loopVolumes.RemoveAt(at);
     }

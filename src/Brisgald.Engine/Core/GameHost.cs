@@ -207,8 +207,7 @@ public sealed partial class GameHost : IDisposable
     /// </summary>
     public void Frame(float deltaTime)
     {
-        if (IsDisposed)
-            throw new ObjectDisposedException(nameof(GameHost));
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         MakeCurrent();
         Time.BeginFrame(deltaTime);
 

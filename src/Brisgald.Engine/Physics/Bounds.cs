@@ -63,6 +63,12 @@ public readonly struct Bounds : IEquatable<Bounds>
     /// <summary>A hash of centre and extents.</summary>
     public override int GetHashCode() => HashCode.Combine(Center, Extents);
 
+    /// <summary>True when both boxes have the same centre and extents, as <see cref="Equals(Bounds)"/>.</summary>
+    public static bool operator ==(Bounds left, Bounds right) => left.Equals(right);
+
+    /// <summary>True when the boxes differ in centre or extents.</summary>
+    public static bool operator !=(Bounds left, Bounds right) => !left.Equals(right);
+
     /// <summary>Centre and size, for logs.</summary>
     public override string ToString() => $"Bounds(center {Center}, size {Size})";
 }

@@ -171,7 +171,7 @@ public sealed partial class PhysicsWorld : HostModule
         shapeScratch.Clear();
     }
 
-    internal void ApplyMotionType(Rigidbody rb)
+    internal static void ApplyMotionType(Rigidbody rb)
     {
         var host = rb.Body;
         if (host == null)

@@ -73,7 +73,7 @@ public sealed partial class Rigidbody : Component
                 return;
             isKinematic = value;
             if (Body != null)
-                Owner().ApplyMotionType(this);
+                PhysicsWorld.ApplyMotionType(this);
         }
     }
 

@@ -31,12 +31,12 @@ internal sealed class InvokeScheduler
         public bool Cancelled;
     }
 
-    public void Schedule(Component target, string methodName, float delay, float repeat)
+    public void Schedule(Component target, string methodName, float delaySeconds, float repeatSeconds)
     {
-        if (float.IsNaN(delay))
-            throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Invoke of '{methodName}': the delay is not a number.");
-        if (repeat != -1f && !(repeat > 0f))
-            throw new ArgumentOutOfRangeException("repeatSeconds", repeat, $"InvokeRepeating of '{methodName}': the period must be above 0 seconds.");
+        if (float.IsNaN(delaySeconds))
+            throw new ArgumentOutOfRangeException(nameof(delaySeconds), delaySeconds, $"Invoke of '{methodName}': the delay is not a number.");
+        if (repeatSeconds != -1f && !(repeatSeconds > 0f))
+            throw new ArgumentOutOfRangeException(nameof(repeatSeconds), repeatSeconds, $"InvokeRepeating of '{methodName}': the period must be above 0 seconds.");
         var method = Methods.GetOrAdd((target.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
         if (method == null)
         {
@@ -44,14 +44,14 @@ internal sealed class InvokeScheduler
                 $"Invoke: {target.GetType().Name} has no parameterless method '{methodName}'.");
             return;
         }
-        var action = (Action)method.CreateDelegate(typeof(Action), target);
+        var action = method.CreateDelegate<Action>(target);
         entries.Add(new Entry
         {
             Target = target,
             Name = methodName,
             Action = action,
-            Remaining = delay,
-            Repeat = repeat,
+            Remaining = delaySeconds,
+            Repeat = repeatSeconds,
             ScheduledFrame = host.Time.FrameCount,
         });
     }

@@ -14,7 +14,7 @@ public sealed class Curve
         ArgumentNullException.ThrowIfNull(keys);
         this.keys = (Keyframe[])keys.Clone();
         Array.Sort(this.keys, static (a, b) => a.Time.CompareTo(b.Time));
-        Validate(this.keys);
+        Validate(this.keys, nameof(keys));
     }
 
     /// <summary>The keys, sorted by time.</summary>
@@ -45,7 +45,7 @@ public sealed class Curve
     /// <summary>Adds a key, keeping the keys in time order; returns its index.</summary>
     public int AddKey(Keyframe key)
     {
-        CheckFinite(key);
+        CheckFinite(key, nameof(key));
         int at = 0;
         while (at < keys.Length && keys[at].Time < key.Time)
             at++;
@@ -138,21 +138,21 @@ public sealed class Curve
 
     private static float Slope(in Keyframe a, in Keyframe b) => (b.Value - a.Value) / (b.Time - a.Time);
 
-    private static void Validate(Keyframe[] sorted)
+    private static void Validate(Keyframe[] sorted, string paramName)
     {
         for (int i = 0; i < sorted.Length; i++)
         {
-            CheckFinite(sorted[i]);
+            CheckFinite(sorted[i], paramName);
             if (i > 0 && sorted[i].Time == sorted[i - 1].Time)
-                throw new ArgumentException($"Two curve keys share the time {sorted[i].Time}.", "keys");
+                throw new ArgumentException($"Two curve keys share the time {sorted[i].Time}.", paramName);
         }
     }
 
-    private static void CheckFinite(in Keyframe key)
+    private static void CheckFinite(in Keyframe key, string paramName)
     {
         if (!float.IsFinite(key.Time) || !float.IsFinite(key.Value))
-            throw new ArgumentException($"A curve key needs a finite time and value, got ({key.Time}, {key.Value}).", "keys");
+            throw new ArgumentException($"A curve key needs a finite time and value, got ({key.Time}, {key.Value}).", paramName);
         if (float.IsNaN(key.InTangent) || float.IsNaN(key.OutTangent))
-            throw new ArgumentException($"The curve key at time {key.Time} has a NaN tangent.", "keys");
+            throw new ArgumentException($"The curve key at time {key.Time} has a NaN tangent.", paramName);
     }
 }

@@ -20,7 +20,7 @@ internal static class LevelSelectWindowBuilder
         Label(panel.Transform, "Title", "SELECT LEVEL", 88f, WindowStyle.Gold, Top, new Vector2(0f, -60f), new Vector2(820f, 120f));
 
         var list = Node(panel.Transform, "List", Top, new Vector2(0f, -210f), new Vector2(760f, 960f));
-        list.AddComponent<VerticalStack>().spacing = 24f;
+        list.AddComponent<VerticalLayout>().spacing = 24f;
         window.listRoot = list.GetComponent<RectTransform>();
         var entry = FlatButton(list.Transform, "Entry", "level", WindowStyle.Secondary, Top, Vector2.Zero, new Vector2(760f, 120f));
         var select = entry.SceneObject.AddComponent<LevelSelectButton>();

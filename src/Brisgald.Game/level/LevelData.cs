@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Orvanta.Brisgald.Level.Data;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
@@ -35,6 +36,7 @@ public sealed class LevelData : DataAsset
     /// <summary>The maximum health listed for <paramref name="id"/>, or -1 when the level lists none.</summary>
     public int GetUnitHealth(string id) => id != null && unitHealth.TryGetValue(id, out int value) ? value : -1;
 
+    [SuppressMessage("Usage", "CA2208", Justification = "The error names \"ID\", the key as the ammunition's callers know it.")]
     public LevelAmmoData GetAmmoData(string id)
     {
         if (id != null && ammoData.TryGetValue(id, out var entry))

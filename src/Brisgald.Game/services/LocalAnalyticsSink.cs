@@ -19,7 +19,7 @@ public sealed class LocalAnalyticsSink : IAnalyticsSink
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataDirectory);
         ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
-        if (fileName.IndexOfAny(new[] { '/', '\\' }) >= 0 || fileName is "." or "..")
+        if (fileName.AsSpan().IndexOfAny('/', '\\') >= 0 || fileName is "." or "..")
             throw new ArgumentException($"'{fileName}' is not a plain file name.", nameof(fileName));
         FilePath = Path.Combine(dataDirectory, fileName);
     }

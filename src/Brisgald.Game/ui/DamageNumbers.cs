@@ -152,7 +152,7 @@ public class DamageNumbers : Component
         return oldest!;
     }
 
-    private void Release(Entry entry)
+    private static void Release(Entry entry)
     {
         entry.Busy = false;
         entry.Rect.SceneObject.SetActive(false);

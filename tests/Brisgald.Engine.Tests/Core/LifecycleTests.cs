@@ -123,7 +123,7 @@ public class LifecycleTests
         using var t = new TestHost();
         int before = t.Host.LiveObjectCount;
         var parent = new SceneObject("p");
-        new SceneObject("c", parent.Transform);
+        _ = new SceneObject("c", parent.Transform);
         var other = new SceneObject("o");
         Assert.Equal(before + 3, t.Host.LiveObjectCount);
 

@@ -22,7 +22,7 @@ public class ContainerTests
         [Inject]
         private Container? container = null;
 
-        public Service? notInjected = null;
+        public Service? notInjected;
 
         public Container? OwnContainer => container;
     }

@@ -15,7 +15,7 @@ public sealed class LevelFileFuzzTests(TemplateHost templates, ITestOutputHelper
     private const string File = "content/levels/fuzzed.json";
 
     /// <summary>A file, and when one value was replaced by a value of another kind, the path of that value.</summary>
-    public sealed record Case(string Source, byte[] Bytes, string? Replaced);
+    public sealed record FuzzCase(string Source, byte[] Bytes, string? Replaced);
 
     private static readonly string[] Shipped = LoadShipped();
 
@@ -32,16 +32,16 @@ public sealed class LevelFileFuzzTests(TemplateHost templates, ITestOutputHelper
         return [.. texts];
     }
 
-    private static readonly Gen<Case> Cases =
+    private static readonly Gen<FuzzCase> Cases =
         from source in Gen.Int[0, Shipped.Length - 1]
         let text = Shipped[source]
         from c in Gen.Frequency(
-            (1, Mutations.Bytes(Mutations.Utf8(text)).Select(b => new Case(source.ToString(System.Globalization.CultureInfo.InvariantCulture), b, null))),
+            (1, Mutations.Bytes(Mutations.Utf8(text)).Select(b => new FuzzCase(source.ToString(System.Globalization.CultureInfo.InvariantCulture), b, null))),
             (2, Gen.Select(Gen.Int[0, int.MaxValue], Mutations.BadValue, (pick, bad) => Replace(source, text, pick, bad))))
         select c;
 
     /// <summary>Replaces the value number <paramref name="pick"/> (in document order) by <paramref name="bad"/>.</summary>
-    private static Case Replace(int source, string text, int pick, string bad)
+    private static FuzzCase Replace(int source, string text, int pick, string bad)
     {
         var root = JsonNode.Parse(text)!;
         var all = new List<JsonNode>();
@@ -51,7 +51,7 @@ public sealed class LevelFileFuzzTests(TemplateHost templates, ITestOutputHelper
         string original = target.ToJsonString();
         string replaced = ReplaceAt(root, target, bad);
         bool otherKind = Kind(original) != Kind(bad) && bad != "null";
-        return new Case($"{source} at {path}", Mutations.Utf8(replaced), otherKind ? path : null);
+        return new FuzzCase($"{source} at {path}", Mutations.Utf8(replaced), otherKind ? path : null);
     }
 
     private static void Collect(JsonNode node, List<JsonNode> all)

@@ -19,7 +19,7 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output)
     private static readonly DateTime Noon = new(2031, 5, 6, 12, 34, 56, DateTimeKind.Utc);
 
     /// <summary>One case: the kind of file, its JSON text before scrambling, the bytes on disk, and the progress it holds when it was left whole.</summary>
-    public sealed record Case(bool Scrambled, string Text, byte[] Bytes, (int Level, int Gold)? Whole);
+    public sealed record FuzzCase(bool Scrambled, string Text, byte[] Bytes, (int Level, int Gold)? Whole);
 
     private static readonly Gen<string> Number = Gen.OneOf(Gen.Int.Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), Mutations.BadValue);
 
@@ -29,12 +29,12 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output)
         (1, Gen.Select(Gen.Int, Gen.Int, (l, g) => $$$"""{"currencyData":{"gold":{{{g}}},"extra":[1]},"lastLevelCompleted":{{{l}}},"more":null}""")),
         (1, Mutations.BadValue));
 
-    private static readonly Gen<Case> Cases =
+    private static readonly Gen<FuzzCase> Cases =
         from scrambled in Gen.Bool
         from text in Text
         let bytes = Mutations.Utf8(scrambled ? SaveWorld.Xor(text, GameSaverSettings.DefaultEncryptionKey) : text)
         from onDisk in Mutations.Bytes(bytes)
-        select new Case(scrambled, text, onDisk, ReferenceEquals(onDisk, bytes) ? Whole(text) : null);
+        select new FuzzCase(scrambled, text, onDisk, ReferenceEquals(onDisk, bytes) ? Whole(text) : null);
 
     /// <summary>The progress in a text of the first shape whose numbers are whole numbers; null for any other text.</summary>
     private static (int, int)? Whole(string text)
@@ -59,7 +59,7 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output)
     }
 
     /// <summary>True when the save was kept aside as unreadable.</summary>
-    private static bool Check(Case c)
+    private static bool Check(FuzzCase c)
     {
         using var save = new SaveWorld();
         if (!c.Scrambled)

@@ -22,7 +22,7 @@ public sealed class ProjectilePresentationTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     /// <summary>A kind (no gravity, 2 s life) whose template scripts its height from 1 down to 0 and its pitch from 0 to 90 degrees.</summary>
-    private ProjectileData ArcKind(bool loopPitch = false)
+    private static ProjectileData ArcKind(bool loopPitch = false)
     {
         var kind = BallistaRig.Kind("arc");
         kind.lifeTime = 2f;

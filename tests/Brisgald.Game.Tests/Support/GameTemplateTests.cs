@@ -14,7 +14,11 @@ public abstract class GameTemplateTests : IDisposable
 
     protected TestWorld World { get; } = new();
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>A copy of <paramref name="template"/>, made dormant: wired as instantiating wires it, not yet awake.</summary>
     protected SceneObject Copy(string template)

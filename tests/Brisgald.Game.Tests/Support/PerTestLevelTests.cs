@@ -22,5 +22,9 @@ public abstract class PerTestLevelTests : IDisposable
         return level.OpenStarted();
     }
 
-    public virtual void Dispose() => level?.Dispose();
+    public virtual void Dispose()
+    {
+        level?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -102,7 +102,7 @@ public static class ProjectileRig
         return new EnemyRig(root, unit, health, logic, colliders);
     }
 
-    private static Collider Sphere(SceneObject on, bool solid)
+    private static SphereCollider Sphere(SceneObject on, bool solid)
     {
         var c = on.AddComponent<SphereCollider>();
         c.Radius = 0.5f;

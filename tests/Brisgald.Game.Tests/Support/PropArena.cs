@@ -129,7 +129,7 @@ public sealed class PropArena : IDisposable
             configure(b);
         });
 
-    private static Collider Ball(SceneObject on)
+    private static SphereCollider Ball(SceneObject on)
     {
         var c = on.AddComponent<SphereCollider>();
         c.Radius = 0.5f;

@@ -63,5 +63,6 @@ public abstract class TemplateEnemyArena : IDisposable
     {
         World.Dispose();
         EnemyProjectile.layerPlayerProj = -1;
+        GC.SuppressFinalize(this);
     }
 }

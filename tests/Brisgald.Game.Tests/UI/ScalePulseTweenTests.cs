@@ -23,7 +23,7 @@ public sealed class ScalePulseTweenTests : IDisposable
             p.ignoreTimescale = ignoreTimescale;
         });
 
-    private float Scale(ScalePulseTween p) => p.Transform.LocalScale.X;
+    private static float Scale(ScalePulseTween p) => p.Transform.LocalScale.X;
 
     [Theory]
     [InlineData(true, 0f, true)]    // real time: it pulses while the game is paused

@@ -112,7 +112,7 @@ internal sealed partial class LevelFileReader
         }
     }
 
-    private GroupLoader? ReadLoader(JsonFields? fields)
+    private static GroupLoader? ReadLoader(JsonFields? fields)
     {
         if (fields == null)
             return null;

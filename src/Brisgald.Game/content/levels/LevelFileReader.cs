@@ -196,7 +196,7 @@ internal sealed partial class LevelFileReader
         reward.starMulti = multipliers;
     }
 
-    private LevelLook? ReadLook(JsonFields? fields)
+    private static LevelLook? ReadLook(JsonFields? fields)
     {
         if (fields == null)
             return null;

@@ -101,7 +101,7 @@ public sealed class ShippedLevelsTests : IDisposable
 
         Assert.Equal(expectedBuild, host.Scenes.BuildList.Select(e => e.Path));
         Assert.Equal(expectedRun, run.Select(d => d.Scene.Path));
-        var sequenceController = (LevelsController)host.ProjectContainer.Resolve(typeof(LevelsController));
+        var sequenceController = host.ProjectContainer.Resolve<LevelsController>();
         Assert.Equal(run, sequenceController.levelDatas);
         Assert.Contains(TestLevel.ScenePath, expectedBuild);
     }

@@ -5,7 +5,7 @@ using Orvanta.Engine.UI;
 namespace Orvanta.Brisgald.UI;
 
 /// <summary>Lays its active children out top to bottom, centred, with a gap between them (the level list).</summary>
-public sealed class VerticalStack : Component
+public sealed class VerticalLayout : Component
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
 
