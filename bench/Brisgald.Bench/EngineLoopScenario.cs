@@ -1,5 +1,6 @@
 using System.Collections;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Routines;
 using Orvanta.Engine.Tweening;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Bench;
 

@@ -1,6 +1,6 @@
 using Orvanta.Brisgald.Bench.Level;
 using Orvanta.Brisgald.Bench.Physics;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Bench;

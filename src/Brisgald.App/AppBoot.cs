@@ -1,7 +1,6 @@
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Content.Levels;
 using Orvanta.Brisgald.Dev;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.Platform;
 using Orvanta.Engine.RaylibBackend;

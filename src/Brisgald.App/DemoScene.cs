@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Content;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 

@@ -1,7 +1,8 @@
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Content.Levels;
+using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Dev;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.App;
 

@@ -1,4 +1,4 @@
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Logging;
 
 namespace Orvanta.Brisgald.App;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Mathematics;
-using Orvanta.Engine.Rendering;
 using Orvanta.Engine.RaylibBackend;
+using Orvanta.Engine.Rendering;
 
 namespace Orvanta.Brisgald.App;
 

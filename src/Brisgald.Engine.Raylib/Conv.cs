@@ -1,5 +1,5 @@
 using System.Numerics;
-using EngineColor = Orvanta.Engine.Rendering.Color;
+using EngineColor = Orvanta.Engine.Mathematics.Color;
 using RlColor = Raylib_cs.Color;
 
 namespace Orvanta.Engine.RaylibBackend;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvanta.Engine.Cameras;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 using Raylib_cs;

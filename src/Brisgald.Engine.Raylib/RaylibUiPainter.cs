@@ -3,7 +3,7 @@ using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
 using Raylib_cs;
-using EngineColor = Orvanta.Engine.Rendering.Color;
+using EngineColor = Orvanta.Engine.Mathematics.Color;
 
 namespace Orvanta.Engine.RaylibBackend;
 

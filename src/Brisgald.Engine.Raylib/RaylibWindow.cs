@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.UI;
@@ -158,7 +158,7 @@ public sealed class RaylibWindow : IDisposable
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         // The exporter reports success for a file it could only write in part (a full disk), so the file is checked.
-        if (!ok || !Orvanta.Engine.Platform.PngCodec.IsWholeFile(full))
+        if (!ok || !Orvanta.Engine.Rendering.PngCodec.IsWholeFile(full))
         {
             if (File.Exists(full))
                 File.Delete(full);

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using EngineColor = Orvanta.Engine.Rendering.Color;
+using EngineColor = Orvanta.Engine.Mathematics.Color;
 using EngineTexture = Orvanta.Engine.Rendering.Texture;
 
 namespace Orvanta.Engine.RaylibBackend;

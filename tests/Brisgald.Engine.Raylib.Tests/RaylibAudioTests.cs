@@ -1,5 +1,5 @@
 using Orvanta.Engine.Audio;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Logging;
 
 namespace Orvanta.Engine.RaylibBackend.Tests;

@@ -1,4 +1,4 @@
-using Orvanta.Engine.Platform;
+using Orvanta.Engine.Rendering;
 
 namespace Orvanta.Engine.RaylibBackend.Tests;
 

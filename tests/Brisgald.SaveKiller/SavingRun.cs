@@ -1,8 +1,8 @@
 using System.Globalization;
 using Orvanta.Brisgald.Progression;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Injection;
-using Orvanta.Engine.Logging;
 using Orvanta.GameSaver;
 
 namespace Orvanta.Brisgald.SaveKiller;

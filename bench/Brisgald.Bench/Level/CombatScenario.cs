@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Injection;
 
 namespace Orvanta.Brisgald.Bench.Level;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Orvanta.Brisgald.Bench.Physics;
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Content.Levels;
-using Orvanta.Engine.Core;
+using Orvanta.Brisgald.Content;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Bench.Level;
 

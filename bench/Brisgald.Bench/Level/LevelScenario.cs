@@ -1,6 +1,6 @@
 using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Services;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Bench.Level;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Bench.Level;
 

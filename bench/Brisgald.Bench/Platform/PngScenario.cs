@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Orvanta.Engine.Platform;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 using StbImageSharp;
 using StbImageWriteSharp;

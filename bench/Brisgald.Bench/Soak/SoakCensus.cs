@@ -4,7 +4,7 @@ using Orvanta.Engine.Animation;
 using Orvanta.Engine.Audio;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
-using Orvanta.Engine.Injection;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Navigation;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;

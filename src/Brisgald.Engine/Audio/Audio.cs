@@ -1,4 +1,4 @@
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Engine.Audio;
 

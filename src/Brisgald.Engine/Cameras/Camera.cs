@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Mathematics;
-using Orvanta.Engine.Rendering;
 
 namespace Orvanta.Engine.Cameras;
 

@@ -1,4 +1,5 @@
 using System.Buffers;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Engine.Core;
 

@@ -1,3 +1,5 @@
+using Orvanta.Engine.Hosting;
+
 namespace Orvanta.Engine.Core;
 
 /// <summary>A set of root scene objects loaded together.</summary>

@@ -1,3 +1,5 @@
+using Orvanta.Engine.Hosting;
+
 namespace Orvanta.Engine.Core;
 
 /// <summary>

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Threading;
 
 namespace Orvanta.Engine.Input;
 
 /// <summary>Static view of the current host's input.</summary>
 public static class Input
 {
-    private static InputState State => GameHost.Current.Input;
+    private static InputState State => HostLocal<InputState>.Required;
 
     /// <summary>Pointer position in pixels, origin at the bottom left.</summary>
     public static Vector2 MousePosition => State.PointerPosition;

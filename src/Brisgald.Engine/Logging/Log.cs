@@ -1,3 +1,5 @@
+using Orvanta.Engine.Threading;
+
 namespace Orvanta.Engine.Logging;
 
 /// <summary>How serious a log line is; sinks may drop the lower levels.</summary>
@@ -67,7 +69,7 @@ public static class Log
         return hub;
     }
 
-    private static LogHub Hub => Core.GameHost.CurrentOrNull?.Log ?? Fallback;
+    private static LogHub Hub => HostLocal<LogHub>.Current ?? Fallback;
 
     /// <summary>Writes an information line.</summary>
     public static void Info(string message) => Hub.Write(LogLevel.Info, message);

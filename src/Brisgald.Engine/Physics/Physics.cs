@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Mathematics;
 
 namespace Orvanta.Engine.Physics;

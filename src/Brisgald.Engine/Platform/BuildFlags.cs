@@ -1,4 +1,5 @@
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Threading;
+
 
 namespace Orvanta.Engine.Platform;
 
@@ -6,8 +7,8 @@ namespace Orvanta.Engine.Platform;
 public static class BuildFlags
 {
     /// <summary>Whether this is a development build (the Debug configuration, or the app started with --dev).</summary>
-    public static bool IsDevelopmentBuild => GameHost.Current.BuildFlags.IsDevelopmentBuild;
+    public static bool IsDevelopmentBuild => HostLocal<BuildFlagsState>.Required.IsDevelopmentBuild;
 
     /// <summary>Always false: there is no editor, the game always runs as a built app.</summary>
-    public static bool IsEditor => GameHost.Current.BuildFlags.IsEditor;
+    public static bool IsEditor => HostLocal<BuildFlagsState>.Required.IsEditor;
 }

@@ -1,4 +1,5 @@
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Threading;
+
 
 namespace Orvanta.Engine.Platform;
 
@@ -6,5 +7,5 @@ namespace Orvanta.Engine.Platform;
 public static class PersistentData
 {
     /// <summary>The directory, created on first use.</summary>
-    public static string Path => GameHost.Current.DataDirectory.Path;
+    public static string Path => HostLocal<DataDirectory>.Required.Path;
 }

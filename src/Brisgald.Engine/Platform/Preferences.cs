@@ -1,11 +1,12 @@
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Threading;
+
 
 namespace Orvanta.Engine.Platform;
 
 /// <summary>Static view of the current host's preferences, for game code.</summary>
 public static class Preferences
 {
-    private static PreferencesStore Store => GameHost.Current.Preferences;
+    private static PreferencesStore Store => HostLocal<PreferencesStore>.Required;
 
     /// <summary>Sets <paramref name="key"/> to an int; kept in memory until <see cref="Save"/>.</summary>
     public static void SetInt(string key, int value) => Store.SetInt(key, value);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvanta.Engine.UI;
 
 namespace Orvanta.Engine.Rendering;
 

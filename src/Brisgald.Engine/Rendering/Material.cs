@@ -1,3 +1,5 @@
+using Orvanta.Engine.Mathematics;
+
 namespace Orvanta.Engine.Rendering;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvanta.Engine.Mathematics;
 
 namespace Orvanta.Engine.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Orvanta.Engine.Mathematics;
 
 namespace Orvanta.Engine.Rendering;
 

@@ -1,11 +1,12 @@
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Threading;
+
 
 namespace Orvanta.Engine.Timing;
 
 /// <summary>Static view of the current host's clocks.</summary>
 public static class Time
 {
-    private static TimeState State => GameHost.Current.Time;
+    private static TimeState State => HostLocal<TimeState>.Required;
 
     /// <summary>Scaled seconds of this frame (0 while paused); inside a physics step, the step's length.</summary>
     public static float DeltaTime => State.DeltaTime;

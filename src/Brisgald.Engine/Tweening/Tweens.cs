@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvanta.Engine.Core;
-using Orvanta.Engine.Rendering;
+using Orvanta.Engine.Hosting;
+using Orvanta.Engine.Mathematics;
 
 namespace Orvanta.Engine.Tweening;
 

@@ -1,5 +1,5 @@
 using Orvanta.Engine.Core;
-using Orvanta.Engine.Rendering;
+using Orvanta.Engine.Mathematics;
 
 namespace Orvanta.Engine.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
-using Orvanta.Engine.Rendering;
 
 namespace Orvanta.Engine.UI;
 

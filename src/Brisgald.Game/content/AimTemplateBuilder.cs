@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvanta.Brisgald.Input;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
 using ToolsAndMechanics.UserInterfaceManager;

@@ -1,4 +1,5 @@
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvanta.Brisgald.Sound;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 using static Orvanta.Brisgald.Content.ShapeKit;
 

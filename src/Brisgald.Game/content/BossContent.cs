@@ -1,6 +1,6 @@
 using Orvanta.Brisgald.Pool;
 using Orvanta.Engine.Animation;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using ToolsAndMechanics.ObjectPool;
 
 namespace Orvanta.Brisgald.Content;

@@ -1,6 +1,6 @@
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Content;
-using Orvanta.Engine.Rendering;
+using Orvanta.Engine.Mathematics;
 
 namespace Orvanta.Brisgald.Content;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Orvanta.Brisgald.Input;
-using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Installers;
+using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
 

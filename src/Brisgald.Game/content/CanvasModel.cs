@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 
 namespace Orvanta.Brisgald.Content;

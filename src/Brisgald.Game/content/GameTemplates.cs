@@ -1,6 +1,6 @@
 using Orvanta.Brisgald.Level;
 using Orvanta.Engine.Animation;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Content;

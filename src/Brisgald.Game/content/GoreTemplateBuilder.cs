@@ -4,6 +4,7 @@ using Orvanta.Brisgald.Helpers;
 using Orvanta.Brisgald.Pool;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;
 using static Orvanta.Brisgald.Content.ShapeKit;

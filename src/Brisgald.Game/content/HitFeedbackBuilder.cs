@@ -5,6 +5,7 @@ using Orvanta.Brisgald.Input;
 using Orvanta.Brisgald.Pool;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 using static Orvanta.Brisgald.Content.ShapeKit;
 

@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Input;
 using Orvanta.Brisgald.Level.Installers;
 using Orvanta.Brisgald.Player;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Content;
 

@@ -1,6 +1,5 @@
-using Orvanta.Brisgald.Enemies;
 using Orvanta.Engine.Animation;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Physics;
 using ToolsAndMechanics.ObjectPool;
 

@@ -1,3 +1,4 @@
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 
 namespace Orvanta.Brisgald.Content;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Mathematics;
-using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;
 using static Orvanta.Brisgald.Content.ShapeKit;
 

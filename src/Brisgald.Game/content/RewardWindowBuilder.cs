@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Content;
-using Orvanta.Engine.Rendering;
+using Orvanta.Engine.Mathematics;
 using ToolsAndMechanics.UserInterfaceManager;
 using static Orvanta.Brisgald.Content.WindowKit;
 

@@ -2,6 +2,7 @@ using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Services;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Content;
 

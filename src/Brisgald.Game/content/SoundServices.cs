@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Sound;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Content;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.Tweening;

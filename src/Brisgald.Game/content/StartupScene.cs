@@ -1,6 +1,7 @@
 using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Services;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Content;
 

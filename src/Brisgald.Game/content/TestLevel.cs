@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvanta.Brisgald.Level;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Navigation;
 using Orvanta.Engine.Rendering;

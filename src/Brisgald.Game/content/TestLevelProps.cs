@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Rendering;
 using static Orvanta.Brisgald.Content.ShapeKit;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Audio;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
 using static Orvanta.Brisgald.Content.WindowKit;
 

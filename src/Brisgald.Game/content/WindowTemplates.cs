@@ -1,5 +1,5 @@
-using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.UI;
 using ToolsAndMechanics.UserInterfaceManager;
 

@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Services;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
 using Orvanta.GameSaver;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 
 namespace Orvanta.Brisgald.Enemies;

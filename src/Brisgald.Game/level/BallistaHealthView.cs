@@ -3,7 +3,7 @@ using Orvanta.Brisgald.Player;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
-using Orvanta.Engine.Rendering;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Timing;
 using Orvanta.Engine.UI;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Tweening;

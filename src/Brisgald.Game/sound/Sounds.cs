@@ -1,5 +1,5 @@
 using Orvanta.Engine.Audio;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Sound;
 

@@ -1,4 +1,4 @@
-using Orvanta.Engine.Platform;
+using Orvanta.Engine.Hosting;
 using ToolsAndMechanics.UserInterfaceManager;
 
 namespace Orvanta.Brisgald.UI;

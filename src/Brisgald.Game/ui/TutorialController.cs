@@ -1,6 +1,6 @@
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
-using Orvanta.Engine.Rendering;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Timing;
 using Orvanta.Engine.UI;
 

@@ -1,5 +1,5 @@
 using Orvanta.Engine.Core;
-using Orvanta.Engine.Rendering;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Tweening;
 using Orvanta.Engine.UI;
 using ToolsAndMechanics.UserInterfaceManager;

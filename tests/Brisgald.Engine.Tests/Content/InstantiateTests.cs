@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Tests.Injection;
 using Orvanta.Engine.Tests.Support;

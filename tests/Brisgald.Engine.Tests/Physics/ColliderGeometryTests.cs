@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
 
 namespace Orvanta.Engine.Tests.Physics;

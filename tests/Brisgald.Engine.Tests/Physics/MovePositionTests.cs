@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Orvanta.Engine.Tests.Physics;
 
-using Orvanta.Engine.Physics;
 
 public class MovePositionTests
 {

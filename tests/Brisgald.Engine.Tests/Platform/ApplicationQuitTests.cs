@@ -1,5 +1,4 @@
-using Orvanta.Engine.Core;
-using Orvanta.Engine.Platform;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Tests.Support;
 
 namespace Orvanta.Engine.Tests.Platform;

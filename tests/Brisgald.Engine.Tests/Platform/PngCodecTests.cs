@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Orvanta.Engine.Platform;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 
 namespace Orvanta.Engine.Tests.Platform;

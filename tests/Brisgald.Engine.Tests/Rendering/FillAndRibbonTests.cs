@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
-using Orvanta.Engine.UI;
 
 namespace Orvanta.Engine.Tests.Rendering;
 

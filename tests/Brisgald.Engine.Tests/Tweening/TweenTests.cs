@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Diagnostics;
-using Orvanta.Engine.Rendering;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Tests.Support;
 using Orvanta.Engine.Tweening;
 

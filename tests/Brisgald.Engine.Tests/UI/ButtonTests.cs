@@ -1,6 +1,5 @@
 using System.Numerics;
-using Orvanta.Engine.Core;
-using Orvanta.Engine.Rendering;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Tests.Support;
 using Orvanta.Engine.UI;
 

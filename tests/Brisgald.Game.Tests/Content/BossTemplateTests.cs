@@ -5,7 +5,6 @@ using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Animation;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Navigation;
 using Orvanta.Engine.Physics;
 using ToolsAndMechanics.ObjectPool;

@@ -5,7 +5,6 @@ using Orvanta.Brisgald.Level.Installers;
 using Orvanta.Brisgald.Pool;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;
 using ToolsAndMechanics.ObjectPool;

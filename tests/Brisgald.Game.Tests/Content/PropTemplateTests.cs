@@ -1,9 +1,7 @@
 using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Helpers;
-using Orvanta.Brisgald.Pool;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;
 using ToolsAndMechanics.ObjectPool;

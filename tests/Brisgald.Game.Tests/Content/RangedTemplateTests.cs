@@ -2,7 +2,6 @@ using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Animation;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Tests.Content;

@@ -4,6 +4,7 @@ using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.UI;
 using Orvanta.GameSaver;

@@ -1,9 +1,7 @@
 using System.Text.Json;
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.UI;

@@ -3,10 +3,8 @@ using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
-using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Cameras;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Tests.EndToEnd;

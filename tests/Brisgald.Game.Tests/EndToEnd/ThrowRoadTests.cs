@@ -4,9 +4,7 @@ using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
-using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.Physics;
 

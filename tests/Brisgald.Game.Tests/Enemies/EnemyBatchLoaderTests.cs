@@ -4,7 +4,6 @@ using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Tests.Support;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Tests.Enemies;

@@ -5,7 +5,6 @@ using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
-using Orvanta.Engine.Core;
 
 namespace Orvanta.Brisgald.Tests.Enemies;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvanta.Brisgald.Enemies;
-using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Physics;
 

@@ -1,6 +1,6 @@
 using CsCheck;
 using Orvanta.Brisgald.Tests.Support;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.Platform;
 using Xunit.Abstractions;

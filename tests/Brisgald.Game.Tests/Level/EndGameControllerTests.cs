@@ -6,7 +6,7 @@ using Orvanta.Brisgald.Services;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Injection;
 using ToolsAndMechanics.UserInterfaceManager;
 

@@ -1,7 +1,7 @@
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
-using Orvanta.Engine.Rendering;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.UI;
 
 namespace Orvanta.Brisgald.Tests.Level;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvanta.Brisgald.Level.Data;
 using Orvanta.Brisgald.Player;
-using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvanta.Brisgald.Tests.Support;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
 using ToolsAndMechanics.ObjectPool;
 

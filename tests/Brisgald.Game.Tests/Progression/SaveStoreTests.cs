@@ -1,5 +1,5 @@
-using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Tests.Support;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 using Orvanta.GameSaver;
 

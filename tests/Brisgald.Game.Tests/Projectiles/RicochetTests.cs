@@ -2,7 +2,6 @@ using System.Numerics;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;

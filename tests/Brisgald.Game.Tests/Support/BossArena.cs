@@ -2,7 +2,6 @@ using System.Numerics;
 using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Projectiles;
-using ToolsAndMechanics.ObjectPool;
 
 namespace Orvanta.Brisgald.Tests.Support;
 

@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Input;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
 
 namespace Orvanta.Brisgald.Tests.Support;

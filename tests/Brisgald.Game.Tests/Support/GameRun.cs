@@ -1,6 +1,7 @@
 using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Level;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.UI;

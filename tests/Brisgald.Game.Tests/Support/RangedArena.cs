@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Enemies;
-using ToolsAndMechanics.ObjectPool;
 
 namespace Orvanta.Brisgald.Tests.Support;
 

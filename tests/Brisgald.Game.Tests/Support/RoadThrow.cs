@@ -1,10 +1,8 @@
-using System.Numerics;
 using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Content;
-using Orvanta.Engine.Core;
 
 namespace Orvanta.Brisgald.Tests.Support;
 

@@ -1,4 +1,5 @@
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Tests.Support;
 

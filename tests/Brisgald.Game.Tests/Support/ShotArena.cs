@@ -3,7 +3,6 @@ using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Physics;
 using ToolsAndMechanics.ObjectPool;
 

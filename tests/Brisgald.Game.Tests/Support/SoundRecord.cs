@@ -1,6 +1,6 @@
 using Orvanta.Brisgald.Sound;
 using Orvanta.Engine.Audio;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Tests.Support;
 

@@ -1,5 +1,5 @@
 using Orvanta.Brisgald.Content;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Tests.Support;
 

@@ -1,4 +1,5 @@
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Logging;
 
 namespace Orvanta.Brisgald.Tests.Support;

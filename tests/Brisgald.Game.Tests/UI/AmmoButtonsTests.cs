@@ -1,14 +1,13 @@
 using System.Numerics;
 using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Input;
-using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Data;
+using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.UI;

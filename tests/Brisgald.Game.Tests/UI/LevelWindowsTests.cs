@@ -7,6 +7,7 @@ using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.UI;
 using ToolsAndMechanics.UserInterfaceManager;

@@ -4,7 +4,6 @@ using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
-using ToolsAndMechanics.UserInterfaceManager;
 
 namespace Orvanta.Brisgald.Tests.UI;
 

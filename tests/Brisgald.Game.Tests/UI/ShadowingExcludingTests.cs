@@ -4,6 +4,7 @@ using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Input;
+using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
 

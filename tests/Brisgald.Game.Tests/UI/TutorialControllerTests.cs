@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Mathematics;
 
 namespace Orvanta.Brisgald.Tests.UI;

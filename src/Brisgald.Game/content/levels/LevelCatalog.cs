@@ -1,6 +1,7 @@
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Content.Levels;
 

@@ -1,5 +1,5 @@
 using Orvanta.Brisgald.Level;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Content.Levels;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Mathematics;
 using static Orvanta.Brisgald.Content.ShapeKit;
 

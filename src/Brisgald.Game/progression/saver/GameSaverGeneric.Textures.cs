@@ -1,5 +1,4 @@
 using Orvanta.Engine.Logging;
-using Orvanta.Engine.Platform;
 using Orvanta.Engine.Rendering;
 
 namespace Orvanta.GameSaver;

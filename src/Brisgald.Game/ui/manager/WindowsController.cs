@@ -1,4 +1,3 @@
-using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;

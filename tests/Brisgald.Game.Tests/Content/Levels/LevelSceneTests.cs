@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Content.Levels;
+using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;
 

@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Content.Levels;
 using Orvanta.Brisgald.Tests.Support;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Navigation;
 using Orvanta.Engine.Physics;

@@ -1,9 +1,9 @@
 using System.Text.Json;
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Content.Levels;
+using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Tests.Support;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.GameSaver;
 
 namespace Orvanta.Brisgald.Tests.Content.Levels;

@@ -1,8 +1,8 @@
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Content.Levels;
+using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Dev;
 using Orvanta.Brisgald.Tests.Support;
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Tests.Content.Levels;
 

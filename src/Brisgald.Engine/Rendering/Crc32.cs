@@ -1,4 +1,4 @@
-namespace Orvanta.Engine.Platform;
+namespace Orvanta.Engine.Rendering;
 
 /// <summary>
 /// The CRC-32 of PNG chunks (polynomial 0xEDB88320, reflected). Kept although the stb port decodes the pixels: it

@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Orvanta.Engine.Rendering;
+using Orvanta.Engine.Platform;
 
-namespace Orvanta.Engine.Platform;
+namespace Orvanta.Engine.Rendering;
 
 /// <summary>
 /// PNG files for <see cref="Texture"/>: 8-bit RGB and RGBA, not interlaced. Every chunk's CRC is checked; a

@@ -1,9 +1,8 @@
 using System.Buffers.Binary;
 using System.Text;
-using Orvanta.Engine.Rendering;
 using StbImageSharp;
 
-namespace Orvanta.Engine.Platform;
+namespace Orvanta.Engine.Rendering;
 
 public static partial class PngCodec
 {

@@ -1,11 +1,14 @@
+using Orvanta.Engine.Core;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.Logging;
+using Orvanta.Engine.Platform;
 using Orvanta.Engine.Routines;
 using Orvanta.Engine.Scenes;
 using Orvanta.Engine.Scheduling;
+using Orvanta.Engine.Threading;
 using Orvanta.Engine.Timing;
 
-namespace Orvanta.Engine.Core;
+namespace Orvanta.Engine.Hosting;
 
 /// <summary>
 /// One running game: its clocks, scenes, input, log and engine modules. The static facades (Time, Input,
@@ -43,6 +46,7 @@ public sealed partial class GameHost : IDisposable
         Scenes = new SceneState(this);
         MakeCurrent();
         InitializeServices();
+        MakeCurrent();
     }
 
     /// <summary>The host of the calling thread; throws when there is none.</summary>
@@ -93,8 +97,27 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Asks the app to end. The host itself keeps running frames: ending is the app's loop's job.</summary>
     public void RequestQuit() => IsQuitRequested = true;
 
-    /// <summary>Makes this the host that the static facades use on the calling thread.</summary>
-    public void MakeCurrent() => current = this;
+    /// <summary>
+    /// Makes this the host of the calling thread: the static facades (Time, Input, Log, Preferences, ...) read its
+    /// clocks, input, log and services from now on.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        PointServices(this);
+    }
+
+    // The bottom layers' facades read their own slot, so that they need not know the host.
+    private static void PointServices(GameHost? host)
+    {
+        HostLocal<LogHub>.Set(host?.Log);
+        HostLocal<TimeState>.Set(host?.Time);
+        HostLocal<InputState>.Set(host?.Input);
+        // Null while the constructor has not made them yet; the constructor points them again once it has.
+        HostLocal<DataDirectory>.Set(host?.DataDirectory);
+        HostLocal<PreferencesStore>.Set(host?.Preferences);
+        HostLocal<BuildFlagsState>.Set(host?.BuildFlags);
+    }
 
     partial void InitializeServices();
 
@@ -309,6 +332,9 @@ public sealed partial class GameHost : IDisposable
             }
         }
         if (current == this)
+        {
             current = null;
+            PointServices(null);
+        }
     }
 }

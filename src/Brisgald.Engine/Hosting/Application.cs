@@ -1,6 +1,6 @@
-using Orvanta.Engine.Core;
+using Orvanta.Engine.Platform;
 
-namespace Orvanta.Engine.Platform;
+namespace Orvanta.Engine.Hosting;
 
 /// <summary>Static view of the running app, for game code.</summary>
 public static class Application

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Orvanta.Engine.Rendering;
+namespace Orvanta.Engine.Mathematics;
 
 /// <summary>A linear RGBA colour with components in 0..1.</summary>
 /// <param name="R">Red, 0..1.</param>

@@ -3,7 +3,7 @@ using Orvanta.Engine.Injection;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Platform;
 
-namespace Orvanta.Engine.Core;
+namespace Orvanta.Engine.Hosting;
 
 /// <summary>The run-wide services of a host: the project container, templates, data assets and platform services.</summary>
 public sealed partial class GameHost
