@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
@@ -7,105 +6,169 @@ using Orvanta.Engine.Timing;
 
 namespace Orvanta.Brisgald.Enemies;
 
-/// <summary>The wait and the backing off, the throwing, the knock-back and the stun.</summary>
+/// <summary>
+/// The wait and the backing off, the throwing, the knock-back and the stun. Each is restarted on every band
+/// change, hit and stun, so their bodies are kept and reset rather than made anew: their progress lives in the
+/// fields below.
+/// </summary>
 public partial class EnemyLogicRanged
 {
     /// <summary>How fast the standing thrower turns to keep facing the ballista, degrees per second.</summary>
     private const float TurnSpeed = 360f;
 
+    private EachFrame? walkBody;
+    private bool walkStarting;
+    private Transform? walkTarget;
+    private bool backingOff;
+
+    private EachFrame? throwBody;
+    private bool throwStarting;
+    private Transform? throwTarget;
+    private float untilThrow;
+
+    private EachFrame? knockBackBody;
+    private bool knockBackStarting;
+    private float knockBackStrength;
+    private float knockBackTime;
+    private float knockBackStun;
+    private Transform? knockBackMoved;
+    private float knockBackStartZ;
+    private float knockBackElapsed;
+
+    private WaitThen? stunBody;
+
+    /// <summary>The wait and back-off, readied to start.</summary>
+    private EachFrame Movement()
+    {
+        walkStarting = true;
+        return walkBody ??= new EachFrame(WalkStep);
+    }
+
     /// <summary>
     /// Waits where it stands until the ballista comes within range, and backs off down its own lane when it comes too
     /// close; then starts throwing.
     /// </summary>
-    internal IEnumerator Movement()
+    private bool WalkStep()
     {
-        if (!player.IsSet())
+        if (walkStarting)
         {
-            Report("player", $"{this} has no player (player) to throw at: it stands.");
-            yield break;
+            walkStarting = false;
+            if (!player.IsSet())
+            {
+                Report("player", $"{this} has no player (player) to throw at: it stands.");
+                return false;
+            }
+            walkTarget = player.EnemyShoterTarget;
+            backingOff = false;
         }
-        var target = player.EnemyShoterTarget;
-        bool backingOff = false;
-        while (Enabled)
+        if (!Enabled)
+            return false;
+        var position = Transform.Position;
+        var targetPosition = walkTarget!.Position;
+        float distance = Vector3.Distance(position, targetPosition);
+        // Backing off, it goes back to the middle of the band first, so that it does not stop at the edge and
+        // have to back off again at once.
+        if (distance <= throwRange && distance >= (backingOff ? HoldDistance : keepDistance))
         {
-            var position = Transform.Position;
-            var targetPosition = target.Position;
-            float distance = Vector3.Distance(position, targetPosition);
-            // Backing off, it goes back to the middle of the band first, so that it does not stop at the edge and
-            // have to back off again at once.
-            if (distance <= throwRange && distance >= (backingOff ? HoldDistance : keepDistance))
-            {
-                StopMove();
-                StartThrowing();
-                yield break;
-            }
-            if (distance < keepDistance || backingOff)
-            {
-                backingOff = true;
-                SetMove(new Vector3(position.X, position.Y, targetPosition.Z + HoldDistance));
-            }
-            yield return null;
+            StopMove();
+            StartThrowing();
+            return false;
         }
+        if (distance < keepDistance || backingOff)
+        {
+            backingOff = true;
+            SetMove(new Vector3(position.X, position.Y, targetPosition.Z + HoldDistance));
+        }
+        return true;
+    }
+
+    /// <summary>The throwing, readied to start.</summary>
+    private EachFrame Throwing()
+    {
+        throwStarting = true;
+        return throwBody ??= new EachFrame(ThrowStep);
     }
 
     /// <summary>Faces the ballista and throws at once, then every <see cref="attackDelay"/> seconds while it stays in the band.</summary>
-    internal IEnumerator Throwing()
+    private bool ThrowStep()
     {
-        var target = player!.EnemyShoterTarget;
-        isThrowing = true;
-        float untilThrow = 0f;
-        while (true)
+        if (throwStarting)
         {
-            var position = Transform.Position;
-            var targetPosition = target.Position;
-            if (!InThrowingBand(Vector3.Distance(position, targetPosition)))
-            {
-                isThrowing = false;
-                throwCoroutine = null;
-                StartMovement();
-                yield break;
-            }
-            var flat = new Vector3(targetPosition.X - position.X, 0f, targetPosition.Z - position.Z);
-            if (flat.LengthSquared() > 1e-6f)
-                Transform.Rotation = Mathx.RotateTowards(Transform.Rotation, Mathx.LookRotation(flat), TurnSpeed * Time.DeltaTime);
-            untilThrow -= Time.DeltaTime;
-            if (untilThrow <= 0f)
-            {
-                untilThrow += attackDelay;
-                StartThrow();
-            }
-            yield return null;
+            throwStarting = false;
+            throwTarget = player!.EnemyShoterTarget;
+            isThrowing = true;
+            untilThrow = 0f;
         }
+        var position = Transform.Position;
+        var targetPosition = throwTarget!.Position;
+        if (!InThrowingBand(Vector3.Distance(position, targetPosition)))
+        {
+            isThrowing = false;
+            throwCoroutine = null;
+            StartMovement();
+            return false;
+        }
+        var flat = new Vector3(targetPosition.X - position.X, 0f, targetPosition.Z - position.Z);
+        if (flat.LengthSquared() > 1e-6f)
+            Transform.Rotation = Mathx.RotateTowards(Transform.Rotation, Mathx.LookRotation(flat), TurnSpeed * Time.DeltaTime);
+        untilThrow -= Time.DeltaTime;
+        if (untilThrow <= 0f)
+        {
+            untilThrow += attackDelay;
+            StartThrow();
+        }
+        return true;
     }
 
-    /// <summary>Throws the enemy back along z by the knock-back curve, then stuns it.</summary>
-    internal IEnumerator ReboundCoroutine(float reboundStrength, float reboundTime, float stunTime)
+    /// <summary>The knock-back, readied to start.</summary>
+    private EachFrame ReboundCoroutine(float reboundStrength, float reboundTime, float stunTime)
     {
-        StopThrowing();
-        StopRoutine(movementCoroutine);
-        StopMove();
-        var moved = agent.IsSet() ? agent.Transform : Transform;
-        float startZ = moved.Position.Z;
-        float t = 0f;
-        while (t < reboundTime)
+        knockBackStarting = true;
+        knockBackStrength = reboundStrength;
+        knockBackTime = reboundTime;
+        knockBackStun = stunTime;
+        return knockBackBody ??= new EachFrame(KnockBackStep);
+    }
+
+    /// <summary>Throws the enemy back along z by the knock-back curve, a frame at a time, then stuns it.</summary>
+    private bool KnockBackStep()
+    {
+        if (knockBackStarting)
         {
-            float kz = SampleKnockBack(t / reboundTime);
-            var p = moved.Position;
-            moved.Position = new Vector3(p.X, p.Y, startZ + kz * reboundStrength);
-            t += Time.DeltaTime;
-            yield return null;
+            knockBackStarting = false;
+            StopThrowing();
+            StopRoutine(movementCoroutine);
+            StopMove();
+            knockBackMoved = agent.IsSet() ? agent.Transform : Transform;
+            knockBackStartZ = knockBackMoved.Position.Z;
+            knockBackElapsed = 0f;
+        }
+        if (knockBackElapsed < knockBackTime)
+        {
+            float kz = SampleKnockBack(knockBackElapsed / knockBackTime);
+            var p = knockBackMoved!.Position;
+            knockBackMoved.Position = new Vector3(p.X, p.Y, knockBackStartZ + kz * knockBackStrength);
+            knockBackElapsed += Time.DeltaTime;
+            return true;
         }
         reboundCoroutine = null;
-        RestartStun(stunTime);
+        RestartStun(knockBackStun);
+        return false;
     }
 
-    /// <summary>Stands for <paramref name="time"/> seconds of game time, then walks (and so throws) again.</summary>
-    internal IEnumerator StunCoroutine(float time)
+    /// <summary>The stun of <paramref name="time"/> seconds of game time, readied to start.</summary>
+    private WaitThen StunCoroutine(float time) => (stunBody ??= new WaitThen(BeginStun, EndStun)).For(time);
+
+    private void BeginStun()
     {
         StopThrowing();
         StopRoutine(movementCoroutine);
         StopMove();
-        yield return Wait.Seconds(time);
+    }
+
+    /// <summary>Waits (and so throws) again once the stun has passed.</summary>
+    private void EndStun()
+    {
         stunCoroutine = null;
         if (!Running(reboundCoroutine))
             StartMovement();

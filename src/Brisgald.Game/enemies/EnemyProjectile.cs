@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
@@ -37,7 +36,9 @@ public class EnemyProjectile : Component, IDurability
     internal bool isThrow;
 
     private Routine? lifeRoutine;
-    private WaitSeconds? lifeWait;
+
+    // Kept across throws: a pooled projectile is thrown again and again.
+    private WaitThen? lifeBody;
 
     /// <summary>The layer named "Projectile", looked up on first use.</summary>
     public static int LayerPlayerProj
@@ -142,16 +143,14 @@ public class EnemyProjectile : Component, IDurability
         isThrow = true;
         rb.IsKinematic = false;
         rb.Velocity = velocity;
-        if (lifeWait == null || lifeWait.Duration != data.LifeTime)
-            lifeWait = Wait.Seconds(data.LifeTime);
         // A second throw without a return starts the lifetime again instead of running two.
         StopRoutine(lifeRoutine);
-        lifeRoutine = StartRoutine(LifeTime(lifeWait));
+        lifeRoutine = StartRoutine((lifeBody ??= new WaitThen(null, LifeEnded)).For(data.LifeTime));
     }
 
-    private IEnumerator LifeTime(WaitSeconds wait)
+    /// <summary>The throw's lifetime has passed.</summary>
+    private void LifeEnded()
     {
-        yield return wait;
         lifeRoutine = null;
         ReturnToPool();
     }

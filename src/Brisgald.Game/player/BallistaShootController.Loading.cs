@@ -1,4 +1,3 @@
-using System.Collections;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
@@ -11,7 +10,7 @@ public partial class BallistaShootController
 {
     private Action<ProjectileData>? changeHandler;
     private Routine? respawnRoutine;
-    private WaitSeconds? spawnWait;
+    private WaitThen? respawnBody;
 
     /// <summary>Raised when a throw leaves the nock, with the projectile and the draw (0..1) it was thrown with.</summary>
     public event Action<BaseProjectile, float> OnThrown = static (_, _) => { };
@@ -58,11 +57,11 @@ public partial class BallistaShootController
             animator!.PlayShotAnim(fromZ);
     }
 
-    private IEnumerator RespawnProjectile()
+    /// <summary>The reload: the next projectile goes on the nock <see cref="projectileSpawnDelay"/> seconds from now.</summary>
+    private WaitThen RespawnProjectile() => (respawnBody ??= new WaitThen(null, Respawned)).For(projectileSpawnDelay);
+
+    private void Respawned()
     {
-        if (spawnWait == null || spawnWait.Duration != projectileSpawnDelay)
-            spawnWait = Wait.Seconds(projectileSpawnDelay);
-        yield return spawnWait;
         respawnRoutine = null;
         GetProjectile();
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Orvanta.Brisgald.Level;
 using Orvanta.Engine.Core;
@@ -33,6 +32,9 @@ public partial class BaseProjectile : Component, IDurability
     internal readonly List<object> interactionDisabledObjects = new();
 
     private Routine? lifeRoutine;
+
+    // Kept across throws: a pooled projectile is thrown again and again.
+    private WaitThen? lifeBody;
 
     // The projectile's own colliders, found at the first pass-through, and the solid colliders it passes this throw.
     private readonly List<Collider> ownColliders = new();
@@ -117,7 +119,7 @@ public partial class BaseProjectile : Component, IDurability
         rb.Velocity = Transform.Forward * (ballistaForce * input * data.BaseSpeed);
         currLifeTime = data.LifeTime;
         StopRoutine(lifeRoutine);
-        lifeRoutine = StartRoutine(ReturnToPoolCoroutine());
+        lifeRoutine = StartRoutine((lifeBody ??= new WaitThen(null, LifeEnded)).For(currLifeTime));
         OnThrow(this);
         MakeASweep();
     }
@@ -170,9 +172,9 @@ public partial class BaseProjectile : Component, IDurability
         return (int)(baseValue * 0.5);
     }
 
-    private IEnumerator ReturnToPoolCoroutine()
+    /// <summary>The throw's lifetime has passed.</summary>
+    private void LifeEnded()
     {
-        yield return Wait.Seconds(currLifeTime);
         lifeRoutine = null;
         ReturnToPool();
     }

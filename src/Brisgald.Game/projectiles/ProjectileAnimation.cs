@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.Physics;
+using Orvanta.Engine.Routines;
 using Orvanta.Engine.Timing;
 using Orvanta.Engine.Tweening;
 
@@ -42,6 +42,12 @@ public class ProjectileAnimation : Component
     private Action<BaseProjectile>? throwHandler;
     private Action<BaseProjectile>? throwEndHandler;
 
+    // The arc is kept across throws: a pooled projectile is thrown again and again.
+    private EachFrame? arcBody;
+    private Routine? arcRoutine;
+    private float arcStartY;
+    private float arcElapsed;
+
     protected override void Awake()
     {
         projectile = GetComponent<BaseProjectile>();
@@ -73,35 +79,40 @@ public class ProjectileAnimation : Component
     /// <summary>Ends the animation.</summary>
     public void Interrupt() => StopAllRoutines();
 
-    private void Throw(BaseProjectile projectile) => StartRoutine(ThrowingCoroutine());
-
-    private void Projectile_OnThrowEnd(BaseProjectile obj) => Interrupt();
-
-    private IEnumerator ThrowingCoroutine()
+    private void Throw(BaseProjectile thrown)
     {
         if (!isEnabled || projectile == null)
-            yield break;
+            return;
         if (declineCurve == null || (isXCurveControlled && rotateXCurve == null))
         {
             Log.Error($"{this} needs its declineCurve{(isXCurveControlled ? " and rotateXCurve" : "")} to animate a throw.");
-            yield break;
+            return;
         }
+        // One arc at a time: a throw that comes before the last one ended starts the arc again.
+        StopRoutine(arcRoutine);
+        arcStartY = Transform.Position.Y;
+        arcElapsed = 0f;
+        arcRoutine = StartRoutine(arcBody ??= new EachFrame(ArcStep));
+    }
+
+    private void Projectile_OnThrowEnd(BaseProjectile obj) => Interrupt();
+
+    /// <summary>One frame of the arc over the projectile's lifetime.</summary>
+    private bool ArcStep()
+    {
+        float life = projectile!.LifeTime;
+        if (arcElapsed >= life)
+            return false;
         var t = Transform;
-        float startY = t.Position.Y;
-        float elapsed = 0f;
-        while (elapsed < projectile.LifeTime)
+        var p = t.Position;
+        t.Position = new Vector3(p.X, declineCurve!.Evaluate(arcElapsed / life) * arcStartY, p.Z);
+        if (isXCurveControlled)
         {
-            float life = projectile.LifeTime;
-            var p = t.Position;
-            t.Position = new Vector3(p.X, declineCurve.Evaluate(elapsed / life) * startY, p.Z);
-            if (isXCurveControlled)
-            {
-                var e = t.LocalEulerAngles;
-                e.X = rotateXCurve!.Evaluate(isLoopRotationX ? elapsed : elapsed / life);
-                t.LocalEulerAngles = e;
-            }
-            elapsed += Time.DeltaTime;
-            yield return null;
+            var e = t.LocalEulerAngles;
+            e.X = rotateXCurve!.Evaluate(isLoopRotationX ? arcElapsed : arcElapsed / life);
+            t.LocalEulerAngles = e;
         }
+        arcElapsed += Time.DeltaTime;
+        return true;
     }
 }

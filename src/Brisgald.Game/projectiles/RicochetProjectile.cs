@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
@@ -29,6 +28,10 @@ public class RicochetProjectile : BaseProjectile
 
     private Routine? velocityRoutine;
     private bool velocityTaken;
+
+    // Kept across throws: a pooled projectile is thrown again and again.
+    private EachFrame? velocityBody;
+    private bool velocityFirstLook;
 
     public override void Throw(float ballistaForce, float input)
     {
@@ -74,17 +77,27 @@ public class RicochetProjectile : BaseProjectile
             rb.AddTorque(axis * rotationTorq, ForceMode.VelocityChange);
     }
 
+    /// <summary>The look for the flight velocity, readied to start.</summary>
+    private EachFrame GetVelocity()
+    {
+        velocityFirstLook = true;
+        return velocityBody ??= new EachFrame(VelocityStep);
+    }
+
     /// <summary>Takes the flight velocity at the first look after the throw's frame that finds the body moving.</summary>
-    private IEnumerator GetVelocity()
+    private bool VelocityStep()
     {
         // Not inside the throw: the body still rides the nock then, and its velocity is the ballista's.
-        do
+        if (velocityFirstLook)
         {
-            yield return null;
+            velocityFirstLook = false;
+            return true;
         }
-        while (!body.IsSet() || body.Velocity.LengthSquared() < StillSqr);
+        if (!body.IsSet() || body.Velocity.LengthSquared() < StillSqr)
+            return true;
         velocityRoutine = null;
         TakeVelocity(body);
+        return false;
     }
 
     private void TakeVelocity(Rigidbody rb)
