@@ -1,3 +1,4 @@
+using Orvanta.Brisgald.App.Demo;
 using Orvanta.Brisgald.Content.Levels;
 using Orvanta.Brisgald.Dev;
 using Orvanta.Engine.Hosting;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvanta.Brisgald.App.Demo;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Hosting;

@@ -3,7 +3,7 @@ using Orvanta.Engine.Logging;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
 
-namespace Orvanta.Brisgald.App;
+namespace Orvanta.Brisgald.App.Demo;
 
 /// <summary>Counts the clicks of the button on its object into a label and plays a burst in the scene on each.</summary>
 public sealed class ClickCounter : Component

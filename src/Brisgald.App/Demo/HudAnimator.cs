@@ -3,7 +3,7 @@ using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Timing;
 using Orvanta.Engine.UI;
 
-namespace Orvanta.Brisgald.App;
+namespace Orvanta.Brisgald.App.Demo;
 
 /// <summary>
 /// Keeps the demo's fills moving: the health bar drains and refills, shifting from green to red as it

@@ -4,7 +4,7 @@ using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
 
-namespace Orvanta.Brisgald.App;
+namespace Orvanta.Brisgald.App.Demo;
 
 /// <summary>Small builders for the demo's UI: every rectangle is placed by its bottom-left corner in its parent.</summary>
 internal static class UiParts

@@ -1,7 +1,7 @@
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Timing;
 
-namespace Orvanta.Brisgald.App;
+namespace Orvanta.Brisgald.App.Demo;
 
 /// <summary>Turns its object about y; the demo's moving shadow caster.</summary>
 public sealed class Spinner : Component

@@ -3,7 +3,7 @@ using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
 
-namespace Orvanta.Brisgald.App;
+namespace Orvanta.Brisgald.App.Demo;
 
 /// <summary>
 /// The demo's 2D layer, built from the UI toolkit on a 1080 x 1920 canvas: a title bar with three stars, and

@@ -6,7 +6,7 @@ using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 
-namespace Orvanta.Brisgald.App;
+namespace Orvanta.Brisgald.App.Demo;
 
 /// <summary>
 /// A small scene that shows the renderer at work until the game's own scenes exist: ground, solid shapes

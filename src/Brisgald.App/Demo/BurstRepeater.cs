@@ -2,7 +2,7 @@ using Orvanta.Engine.Core;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.Timing;
 
-namespace Orvanta.Brisgald.App;
+namespace Orvanta.Brisgald.App.Demo;
 
 /// <summary>Replays the burst on its object every <see cref="Interval"/> seconds, first after <see cref="FirstDelay"/>.</summary>
 public sealed class BurstRepeater : Component
