@@ -4,6 +4,7 @@ using Orvanta.Brisgald.Dev;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.RaylibBackend;
+using Orvanta.Engine.Rendering;
 using Orvanta.GameSaver;
 
 namespace Orvanta.Brisgald.App;
@@ -48,7 +49,7 @@ public static class AppBoot
             return 1;
         if (options.ResetProgress && !ResetProgress(host))
             return 1;
-        if (!options.Demo && options.BenchRenderShapes == 0 && !PrepareLevels(host))
+        if (!options.Demo && !PrepareLevels(host))
             return 1;
         int code;
         if (options.Headless)
@@ -65,7 +66,7 @@ public static class AppBoot
         }
         else
         {
-            code = options.BenchRenderShapes > 0 ? RenderBench.Run(host, options) : RunWindow(host, options);
+            code = RunWindow(host, options);
         }
         SavePreferences(host);
         return code;
@@ -157,7 +158,10 @@ public static class AppBoot
 
     private static int RunWindow(GameHost host, AppOptions options)
     {
-        using var window = new RaylibWindow(new WindowOptions());
+        // MSAA is fixed when the window opens: a first start opens without it, then picks its level from the GPU.
+        var stored = RenderQualityPreference.Stored(host.Preferences);
+        using var window = new RaylibWindow(new WindowOptions { Msaa = QualityProfile.For(stored ?? RenderQuality.Low).Msaa });
+        RenderQualityPreference.Load(host, window.Renderer.RendererName);
         OpenScene(host, options);
         window.Run(host, new RunOptions
         {

@@ -32,9 +32,6 @@ public sealed class AppOptions
     /// <summary>Checks every level file and exits: 0 with a one-line summary when all is well, non-zero with every fault.</summary>
     public bool CheckLevels { get; private set; }
 
-    /// <summary>Shapes in the render benchmark scene; 0 when not benchmarking.</summary>
-    public int BenchRenderShapes { get; private set; }
-
     public static string Usage => $"""
         Brisgald: roll the ballista to the finish and shoot down whatever comes at it.
 
@@ -51,7 +48,6 @@ public sealed class AppOptions
                                 ([--levels A-B] [--runs N] [--report FILE.csv|.md] [--seed S] [--time-limit SECONDS])
           --demo                show the renderer and UI demo scene instead of a level
           --dev                 development build: extra checks and logging
-          --bench-render N      draw a scene of N shapes without vsync and print the frame cost
           --check-levels        check every level file, print every fault (or a summary), then exit
           --help                show this help
         """;
@@ -96,12 +92,6 @@ public sealed class AppOptions
                 case "--dev":
                     o.Development = true;
                     break;
-                case "--bench-render":
-                    string shapes = Value(args, ref i, a);
-                    if (!int.TryParse(shapes, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count <= 0)
-                        throw new ArgumentException($"--bench-render needs a positive number of shapes, not '{shapes}'.");
-                    o.BenchRenderShapes = count;
-                    break;
                 case "--check-levels":
                     o.CheckLevels = true;
                     break;
@@ -113,16 +103,12 @@ public sealed class AppOptions
             }
         }
         if (o.CheckLevels && (o.Headless || o.Frames > 0 || o.ScreenshotPath != null || o.Level != null || o.Demo || o.Autoplay
-            || o.ResetProgress || o.BenchRenderShapes > 0))
+            || o.ResetProgress))
             throw new ArgumentException("--check-levels only checks the level files; it cannot be combined with options that run the game.");
         if (o.ScreenshotPath != null && o.Headless)
             throw new ArgumentException("--screenshot needs a window; it cannot be combined with --headless.");
         if (o.Demo && (o.Level != null || o.Autoplay))
             throw new ArgumentException("--demo shows no level; it cannot be combined with --level or --autoplay.");
-        if (o.BenchRenderShapes > 0 && o.Headless)
-            throw new ArgumentException("--bench-render draws in a window; it cannot be combined with --headless.");
-        if (o.BenchRenderShapes > 0 && o.Frames == 0)
-            o.Frames = 300;
         if (o.ScreenshotPath != null && o.Frames == 0)
             o.Frames = 60;
         if (o.Headless && o.Frames == 0)
