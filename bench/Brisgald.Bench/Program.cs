@@ -1,18 +1,25 @@
 using Orvanta.Brisgald.Bench;
 using Orvanta.Brisgald.Bench.Level;
 using Orvanta.Brisgald.Bench.Physics;
+using Orvanta.Brisgald.Bench.Render;
+using Orvanta.Engine.Rendering;
 
 // Frame-cost benchmarks of the headless engine. Run in Release:
 //   dotnet run -c Release --project bench/Brisgald.Bench [-- --scenario NAME] [--frames N] [--warmup N] [--runs N] [--phases]
+// The renderer in a window (needs a display; xvfb-run -a on a server), only when asked for by name:
+//   xvfb-run -a dotnet run -c Release --project bench/Brisgald.Bench -- --scenario render [--level NAME] [--quality low|medium|high]
 IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario(), new LevelScenario(), new CombatScenario(), new RunLevelScenario() };
 IComparedScenario[] compared = { new ProjectileSweepScenario(), new RigCrowdScenario() };
 IOperationScenario[] operations = { new LevelLoadScenario() };
 IOneShotScenario[] oneShots = { new SoundSynthesisScenario() };
+var render = new RenderScenario();
 
 string? only = null;
 int? frames = null, warmup = null;
 int runs = 3;
 bool phases = false;
+string level = RenderScenario.DefaultLevel;
+var quality = RenderQuality.Medium;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
@@ -25,11 +32,18 @@ for (int i = 0; i < args.Length; i++)
         case "--warmup": warmup = NextInt(); break;
         case "--runs": runs = NextInt(); break;
         case "--phases": phases = true; break;
+        case "--level": level = Next(); break;
+        case "--quality":
+            string q = Next();
+            if (!RenderQualityPreference.TryParse(q, out quality))
+                throw new ArgumentException($"--quality is low, medium or high, not '{q}'.");
+            break;
         case "--help":
             Console.WriteLine("Options: --scenario NAME (default: all), --frames N (5000; physics 600; repeats of level-load 100),");
             Console.WriteLine("         --warmup N (600; physics 300; level-load 20),");
             Console.WriteLine("         --runs N (physics comparisons: fresh worlds per run, 3),");
-            Console.WriteLine("         --phases (then split each frame scenario's time and bytes by module and phase, with sampled types). Scenarios:");
+            Console.WriteLine("         --phases (then split each frame scenario's time and bytes by module and phase, with sampled types),");
+            Console.WriteLine($"         --level NAME, --quality low|medium|high (render only: {RenderScenario.DefaultLevel}, medium; 300 frames, 120 warm-up). Scenarios:");
             foreach (var s in scenarios)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
             foreach (var s in compared)
@@ -38,6 +52,7 @@ for (int i = 0; i < args.Length; i++)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
             foreach (var s in oneShots)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
+            Console.WriteLine($"  {render.Name,-14} {render.Description} (only by name)");
             return 0;
         default:
             Console.Error.WriteLine($"Unknown option '{args[i]}'; try --help.");
@@ -49,6 +64,9 @@ if (frames < 20 || warmup < 0 || runs < 1)
     Console.Error.WriteLine("--frames must be 20 or more, --warmup 0 or more and --runs 1 or more.");
     return 2;
 }
+
+if (only == render.Name)
+    return render.Run(level, quality, warmup ?? 120, frames ?? 300, runs, Console.Out);
 
 var chosen = Array.FindAll(scenarios, s => only == null || s.Name == only);
 var chosenCompared = Array.FindAll(compared, s => only == null || s.Name == only);
