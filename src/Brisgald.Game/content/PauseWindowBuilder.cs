@@ -17,14 +17,14 @@ internal static class PauseWindowBuilder
         Grows(window, panel.Transform.Parent!.SceneObject);
         Label(panel.Transform, "Title", "PAUSED", 118f, WindowStyle.Gold, Top, new Vector2(0f, -70f), new Vector2(760f, 150f));
 
-        VolumeRowsBuilder.Build(panel.Transform, 315f);
-        QualityRowBuilder.Build(panel.Transform, 315f - 2f * (VolumeRowsBuilder.RowHeight + VolumeRowsBuilder.RowGap));
+        VolumeRowsBuilder.Build(panel.Transform, 290f);
+        QualityRowBuilder.Build(panel.Transform, 290f - 2f * (VolumeRowsBuilder.RowHeight + VolumeRowsBuilder.RowGap));
         var size = new Vector2(580f, 150f);
-        var resume = Button(panel.Transform, "Resume", "RESUME", WindowStyle.Primary, Centre, new Vector2(0f, -90f), size);
+        var resume = Button(panel.Transform, "Resume", "RESUME", WindowStyle.Primary, Centre, new Vector2(0f, -110f), size);
         resume.SceneObject.AddComponent<ResumeButton>();
-        Button(panel.Transform, "Restart", "RESTART", WindowStyle.Secondary, Centre, new Vector2(0f, -250f), size)
+        Button(panel.Transform, "Restart", "RESTART", WindowStyle.Secondary, Centre, new Vector2(0f, -265f), size)
             .SceneObject.AddComponent<ReloadSceneButton>();
-        Button(panel.Transform, "Quit", "QUIT", WindowStyle.Danger, Centre, new Vector2(0f, -410f), size)
+        Button(panel.Transform, "Quit", "QUIT", WindowStyle.Danger, Centre, new Vector2(0f, -420f), size)
             .SceneObject.AddComponent<QuitButton>();
         MainButton(window, resume);
         KeyHint(root, "Esc or Enter to resume", -520f);

@@ -21,7 +21,7 @@ internal static class QualityRowBuilder
         var t = row.Transform;
         Label(t, "Title", "QUALITY", 48f, WindowStyle.Text, Left, new Vector2(0f, 12f), new Vector2(260f, 70f), TextAlign.Left);
         // Antialiasing is a window-creation setting, so that part of a change waits for the next start.
-        Label(t, "Note", "edges: next start", 24f, WindowStyle.Text, Left, new Vector2(0f, -34f), new Vector2(260f, 32f), TextAlign.Left);
+        Label(t, "Note", "edges: next start", 28f, WindowStyle.Text, Left, new Vector2(0f, -34f), new Vector2(260f, 32f), TextAlign.Left);
         var setting = row.AddComponent<QualitySetting>();
         setting.down = Step(t, "Down", "-", -30f);
         var box = Node(t, "Value", Centre, new Vector2(125f, 0f), ValueSize);
