@@ -69,8 +69,36 @@ public sealed class RenderScenario
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"median of runs: frame {mid.Frame:F2} ms ({1000.0 / mid.Frame:F1} fps), game {mid.Game:F2} ms, render {mid.Render:F2} ms, floor {mid.Floor:F2} ms, render {mid.Render / mid.Floor:F2} × floor"));
         var renderer = window.Renderer;
+        Breakdown(host, output);
         output.WriteLine($"last frame: shadow pass {renderer.Shadow}; world pass {renderer.World}; UI {window.Painter.Painted.DrawCalls} shapes (batched by raylib), {window.Painter.Painted.Triangles} triangles");
         return 0;
+    }
+
+    /// <summary>Which meshes the last frame's passes spent their triangles on, the largest first.</summary>
+    private static void Breakdown(GameHost host, TextWriter output)
+    {
+        var camera = host.FindModule<Orvanta.Engine.Cameras.CameraRegistry>()?.Main;
+        if (camera == null)
+            return;
+        var settings = host.GetModule<RenderSettings>();
+        var profile = QualityProfile.For(settings.Quality);
+        ShadowView? shadow = settings.Light.Shadows && profile.Shadows ? ShadowView.Fit(camera.ViewMatrix, camera.ProjectionMatrix, settings.Light) : null;
+        var collector = new RenderCollector { Detail = profile.Detail };
+        collector.Collect(host.GetModule<RenderWorld>(), camera.ViewProjectionMatrix, shadow, camera.Transform.Position);
+        foreach (var (name, batcher) in new[] { ("shadow", collector.Shadows), ("world", collector.Camera) })
+        {
+            var byMesh = new Dictionary<MeshKey, (int Instances, long Triangles)>();
+            foreach (var b in batcher.Batches)
+            {
+                byMesh.TryGetValue(b.Mesh, out var t);
+                byMesh[b.Mesh] = (t.Instances + b.Count, t.Triangles + (long)PrimitiveMeshes.Build(b.Mesh).TriangleCount * b.Count);
+            }
+            var top = byMesh.OrderByDescending(kv => kv.Value.Triangles).Take(6)
+                .Select(kv => $"{kv.Key.Kind}/{kv.Key.Detail} ×{kv.Value.Instances} = {kv.Value.Triangles}");
+            output.WriteLine($"  {name}: {string.Join("; ", top)}");
+        }
+        if (shadow is { } sv)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  shadow box {sv.Extent.X:F0} × {sv.Extent.Y:F0} m across the light"));
     }
 
     /// <summary>Clear and swap only: what this machine's GL costs a frame with nothing drawn; returns the median, ms.</summary>
