@@ -75,7 +75,7 @@ var chosenOneShots = Array.FindAll(oneShots, s => only == null || s.Name == only
 if (chosen.Length + chosenCompared.Length + chosenOperations.Length + chosenOneShots.Length == 0)
 {
     var names = Array.ConvertAll(scenarios, s => s.Name).Concat(Array.ConvertAll(compared, s => s.Name))
-        .Concat(Array.ConvertAll(operations, s => s.Name)).Concat(Array.ConvertAll(oneShots, s => s.Name));
+        .Concat(Array.ConvertAll(operations, s => s.Name)).Concat(Array.ConvertAll(oneShots, s => s.Name)).Append(render.Name);
     Console.Error.WriteLine($"No scenario named '{only}'; known: {string.Join(", ", names)}.");
     return 2;
 }

@@ -87,7 +87,7 @@ public sealed partial class RaylibRenderer : IDisposable
         BeginWorldPass(view, projection, viewport);
         try
         {
-            bool hardware = quality.ShadowTaps < 9 && ShadowMap.CanCompare;
+            bool hardware = quality.ShadowTaps == 1 && ShadowMap.CanCompare;
             shadowMap?.UseHardwareCompare(hardware);
             var (lit, litInstanced) = Lit(quality.ShadowTaps, hardware);
             SetSceneUniforms(lit, settings, eye, shadow);

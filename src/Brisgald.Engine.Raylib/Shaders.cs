@@ -72,7 +72,7 @@ internal static class Shaders
         out vec4 finalColor;
 
         // Without branches or early returns: some GL drivers misbehave on texture reads in divergent flow.
-        // SHADOW_TAPS reads of the map; with HW_COMPARE the hardware compares and filters each read.
+        // SHADOW_TAPS (1 or 9) reads of the map; with HW_COMPARE the hardware compares and filters each read.
         float visibility(vec3 n, float ndl)
         {
             vec4 lp = lightVP * vec4(fragWorld + n * normalOffset * (2.0 - ndl), 1.0);
@@ -85,11 +85,6 @@ internal static class Shaders
         #if SHADOW_TAPS == 1
             lightSum = LIT(uv);
             return mix(1.0, lightSum, inside);
-        #elif SHADOW_TAPS == 4
-            for (int x = 0; x <= 1; x++)
-                for (int y = 0; y <= 1; y++)
-                    lightSum += LIT(uv + (vec2(x, y) - 0.5) * shadowParams.z);
-            return mix(1.0, lightSum / 4.0, inside);
         #else
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)

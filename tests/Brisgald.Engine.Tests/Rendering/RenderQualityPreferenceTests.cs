@@ -69,8 +69,9 @@ public class RenderQualityPreferenceTests
         var medium = QualityProfile.For(RenderQuality.Medium);
         var high = QualityProfile.For(RenderQuality.High);
 
-        Assert.True(low.ShadowTaps < medium.ShadowTaps && medium.ShadowTaps < high.ShadowTaps);
-        Assert.True(high.Msaa && !low.Msaa);
+        Assert.True(!low.Shadows && medium.Shadows && high.Shadows);
+        Assert.True(medium.ShadowTaps < high.ShadowTaps);
+        Assert.True(high.Msaa && !medium.Msaa && !low.Msaa);
         Assert.True(low.Detail.CoarseBelow > medium.Detail.CoarseBelow && medium.Detail.CoarseBelow > high.Detail.CoarseBelow);
         Assert.True(low.Detail.CoarsestBelow > high.Detail.CoarsestBelow);
         Assert.Throws<ArgumentOutOfRangeException>(() => QualityProfile.For((RenderQuality)7));
