@@ -87,9 +87,11 @@ public sealed partial class RaylibRenderer : IDisposable
         BeginWorldPass(view, projection, viewport);
         try
         {
-            bool hardware = quality.ShadowTaps == 1 && ShadowMap.CanCompare;
-            shadowMap?.UseHardwareCompare(hardware);
-            var (lit, litInstanced) = Lit(quality.ShadowTaps, hardware);
+            int taps = shadow.HasValue ? quality.ShadowTaps : 0;
+            bool hardware = taps == 1 && ShadowMap.CanCompare;
+            if (shadow.HasValue)
+                shadowMap?.UseHardwareCompare(hardware);
+            var (lit, litInstanced) = Lit(taps, hardware);
             SetSceneUniforms(lit, settings, eye, shadow);
             SetSceneUniforms(litInstanced, settings, eye, shadow);
             var counts = DrawBatches(collector.Camera, lit, litInstanced, shaded: true);
@@ -200,14 +202,29 @@ public sealed partial class RaylibRenderer : IDisposable
         }
     }
 
-    private unsafe PassCounts DrawBatches(RenderBatcher batcher, ShaderProgram single, ShaderProgram instanced, bool shaded)
+    /// <summary>
+    /// Draws a pass's batches. The world pass draws solid shapes first and the ground's flat layers after them,
+    /// topmost layer first, so that the depth test rejects the ground's pixels under them before they are shaded:
+    /// a software rasteriser pays for every shaded pixel.
+    /// </summary>
+    private PassCounts DrawBatches(RenderBatcher batcher, ShaderProgram single, ShaderProgram instanced, bool shaded)
+    {
+        var batches = batcher.Batches;
+        if (!shaded)
+            return DrawBatchRange(batches, single, instanced, shaded, planes: null, reverse: false);
+        return DrawBatchRange(batches, single, instanced, shaded, planes: false, reverse: false) +
+            DrawBatchRange(batches, single, instanced, shaded, planes: true, reverse: true);
+    }
+
+    private unsafe PassCounts DrawBatchRange(IReadOnlyList<Orvanta.Engine.Rendering.RenderBatch> batches, ShaderProgram single, ShaderProgram instanced, bool shaded, bool? planes, bool reverse)
     {
         int calls = 0;
         long triangles = 0;
-        var batches = batcher.Batches;
-        for (int b = 0; b < batches.Count; b++)
+        for (int n = 0; n < batches.Count; n++)
         {
-            var batch = batches[b];
+            var batch = batches[reverse ? batches.Count - 1 - n : n];
+            if (planes is { } wantPlanes && (batch.Mesh.Kind == MeshKind.Plane) != wantPlanes)
+                continue;
             var mesh = meshes.Get(batch.Mesh);
             var program = batch.Count >= InstancingThreshold ? instanced : single;
             if (shaded)

@@ -72,9 +72,13 @@ internal static class Shaders
         out vec4 finalColor;
 
         // Without branches or early returns: some GL drivers misbehave on texture reads in divergent flow.
-        // SHADOW_TAPS (1 or 9) reads of the map; with HW_COMPARE the hardware compares and filters each read.
+        // SHADOW_TAPS (0, 1 or 9) reads of the map; with HW_COMPARE the hardware compares and filters each read.
+        // 0 is for a frame without shadows: no lookup at all, which a software rasteriser feels on every pixel.
         float visibility(vec3 n, float ndl)
         {
+        #if SHADOW_TAPS == 0
+            return 1.0;
+        #else
             vec4 lp = lightVP * vec4(fragWorld + n * normalOffset * (2.0 - ndl), 1.0);
             vec3 p = lp.xyz / lp.w;
             vec2 uv = p.xy * 0.5 + 0.5;
@@ -90,6 +94,7 @@ internal static class Shaders
                 for (int y = -1; y <= 1; y++)
                     lightSum += LIT(uv + vec2(x, y) * shadowParams.z);
             return mix(1.0, lightSum / 9.0, inside);
+        #endif
         #endif
         }
 
