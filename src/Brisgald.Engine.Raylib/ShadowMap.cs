@@ -49,7 +49,11 @@ internal sealed class ShadowMap : IDisposable
     {
         if (hardwareCompare == on)
             return;
+        if (on && !CanCompare)
+            throw new InvalidOperationException("Hardware depth comparison needs the system OpenGL library, which could not be opened.");
         hardwareCompare = on;
+        if (!CanCompare)
+            return; // plain depth with nearest reads is how the texture was made
         GlNative.SetTextureParameters(DepthTextureId, on ? GlNative.CompareRefToTexture : GlNative.None, on ? GlNative.Linear : GlNative.Nearest);
     }
 

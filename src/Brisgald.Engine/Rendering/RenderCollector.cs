@@ -18,6 +18,7 @@ public sealed class RenderCollector
     public const float MaxShadowReach = 150f;
 
     private float shadowFloor = ShadowView.DefaultFloor;
+    private float viewDistance = float.PositiveInfinity;
 
     public RenderBatcher Camera { get; } = new();
 
@@ -34,6 +35,16 @@ public sealed class RenderCollector
     {
         get => shadowFloor;
         set => shadowFloor = float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The shadow floor must be a number.");
+    }
+
+    /// <summary>
+    /// Shapes wholly farther than this from the eye are not drawn (the fog's end, where they would be all fog
+    /// colour anyway); infinity draws everything in the camera's frustum.
+    /// </summary>
+    public float ViewDistance
+    {
+        get => viewDistance;
+        set => viewDistance = value > 0f && !float.IsNaN(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The view distance must be positive.");
     }
 
     /// <summary>Renderers skipped because they have no material.</summary>
@@ -59,7 +70,8 @@ public sealed class RenderCollector
                 continue;
             }
             r.GetWorldBounds(out var centre, out float radius);
-            bool seen = view.Intersects(centre, radius);
+            float distance = Vector3.Distance(centre, eye);
+            bool seen = distance - radius <= viewDistance && view.Intersects(centre, radius);
             bool casts = shadows && material.CastsShadows && light.Intersects(centre, radius) &&
                 (seen || view.IntersectsSwept(centre, centre + lightDir * ShadowReach(centre, radius, lightDir), radius));
             if (!seen && !casts)
@@ -71,7 +83,7 @@ public sealed class RenderCollector
                 continue;
             }
             // The same mesh in both passes: a coarse caster over a fine receiver (or the reverse) shadows itself.
-            var key = r.MeshKey.WithDetail(Detail.Choose(radius, Vector3.Distance(centre, eye)));
+            var key = r.MeshKey.WithDetail(Detail.Choose(radius, distance));
             Camera.Add(key, material, m);
             if (casts)
                 Shadows.Add(key, DepthOnly, m);

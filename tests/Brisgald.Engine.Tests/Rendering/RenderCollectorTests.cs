@@ -150,6 +150,24 @@ public class RenderCollectorTests
     }
 
     [Theory]
+    [InlineData(80f, 50f, true)]
+    [InlineData(80f, 80.5f, true)]     // its near side is within reach
+    [InlineData(80f, 90f, false)]
+    [InlineData(float.PositiveInfinity, 900f, true)]
+    public void Collect_ViewDistance_LeavesOutShapesWhollyBeyondIt(float viewDistance, float distance, bool drawn)
+    {
+        using var t = new TestHost();
+        var (collector, world, vp) = Setup(t);
+        Shape(MeshKind.Box, new Vector3(0, 0, distance), new Material("m", Color.White));
+        collector.ViewDistance = viewDistance;
+
+        collector.Collect(world, vp, null, Vector3.Zero);
+
+        Assert.Equal(drawn, collector.Camera.InstanceCount == 1);
+        Assert.Throws<ArgumentOutOfRangeException>(() => collector.ViewDistance = 0f);
+    }
+
+    [Theory]
     [InlineData(0.04f, 0.012f, 0.5f, 10f, MeshDetail.Fine)]
     [InlineData(0.04f, 0.012f, 0.5f, 12.6f, MeshDetail.Coarse)]
     [InlineData(0.04f, 0.012f, 0.5f, 41.5f, MeshDetail.Coarse)]
