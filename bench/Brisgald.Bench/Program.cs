@@ -2,11 +2,15 @@ using Orvanta.Brisgald.Bench;
 using Orvanta.Brisgald.Bench.Level;
 using Orvanta.Brisgald.Bench.Physics;
 using Orvanta.Brisgald.Bench.Platform;
+using Orvanta.Brisgald.Bench.Render;
 using Orvanta.Brisgald.Bench.Soak;
+using Orvanta.Engine.Rendering;
 
 // Frame-cost benchmarks of the headless engine. Run in Release:
 //   dotnet run -c Release --project bench/Brisgald.Bench [-- --scenario NAME] [--frames N] [--warmup N] [--runs N] [--phases]
 // The soak takes minutes and runs only when named: -- --scenario soak [--seed N] [--cycles N]; its exit code is its verdict.
+// The renderer in a window (needs a display; xvfb-run -a on a server), only when asked for by name:
+//   xvfb-run -a dotnet run -c Release --project bench/Brisgald.Bench -- --scenario render [--level NAME] [--quality low|medium|high]
 if (args.Length == 2 && args[0] == ColdLoadPhases.ChildFlag)
     return ColdLoadPhases.Run(args[1]);
 
@@ -15,12 +19,15 @@ IComparedScenario[] compared = { new ProjectileSweepScenario(), new RigCrowdScen
 IOperationScenario[] operations = { new LevelLoadScenario(), new PngScenario() };
 IOneShotScenario[] oneShots = { new SoundSynthesisScenario(), new ColdLevelLoadScenario() };
 var soak = new SoakScenario();
+var render = new RenderScenario();
 
 string? only = null;
 int? frames = null, warmup = null;
 int runs = 3;
 int seed = 1, cycles = SoakScenario.DefaultCycles;
 bool phases = false;
+string level = RenderScenario.DefaultLevel;
+var quality = RenderQuality.Medium;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
@@ -35,12 +42,19 @@ for (int i = 0; i < args.Length; i++)
         case "--phases": phases = true; break;
         case "--seed": seed = NextInt(); break;
         case "--cycles": cycles = NextInt(); break;
+        case "--level": level = Next(); break;
+        case "--quality":
+            string q = Next();
+            if (!RenderQualityPreference.TryParse(q, out quality))
+                throw new ArgumentException($"--quality is low, medium or high, not '{q}'.");
+            break;
         case "--help":
             Console.WriteLine("Options: --scenario NAME (default: all), --frames N (5000; physics 600; repeats of level-load 100),");
             Console.WriteLine("         --warmup N (600; physics 300; level-load 20),");
             Console.WriteLine("         --runs N (physics comparisons: fresh worlds per run, 3),");
             Console.WriteLine("         --phases (then split each frame scenario's time and bytes by module and phase, with sampled types),");
-            Console.WriteLine($"         --seed N, --cycles N (the soak's seed, 1, and full cycles of the run, {SoakScenario.DefaultCycles}). Scenarios:");
+            Console.WriteLine($"         --seed N, --cycles N (the soak's seed, 1, and full cycles of the run, {SoakScenario.DefaultCycles}),");
+            Console.WriteLine($"         --level NAME, --quality low|medium|high (render only: {RenderScenario.DefaultLevel}, medium; 300 frames, 120 warm-up). Scenarios:");
             foreach (var s in scenarios)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
             foreach (var s in compared)
@@ -50,6 +64,7 @@ for (int i = 0; i < args.Length; i++)
             foreach (var s in oneShots)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
             Console.WriteLine($"  {soak.Name,-14} {soak.Description}");
+            Console.WriteLine($"  {render.Name,-14} {render.Description} (only by name)");
             return 0;
         default:
             Console.Error.WriteLine($"Unknown option '{args[i]}'; try --help.");
@@ -69,6 +84,9 @@ if (only == soak.Name)
     return soak.Run(seed, cycles, Console.Out, Console.Error);
 }
 
+if (only == render.Name)
+    return render.Run(level, quality, warmup ?? 120, frames ?? 300, runs, Console.Out);
+
 var chosen = Array.FindAll(scenarios, s => only == null || s.Name == only);
 var chosenCompared = Array.FindAll(compared, s => only == null || s.Name == only);
 var chosenOperations = Array.FindAll(operations, s => only == null || s.Name == only);
@@ -76,7 +94,7 @@ var chosenOneShots = Array.FindAll(oneShots, s => only == null || s.Name == only
 if (chosen.Length + chosenCompared.Length + chosenOperations.Length + chosenOneShots.Length == 0)
 {
     var names = Array.ConvertAll(scenarios, s => s.Name).Concat(Array.ConvertAll(compared, s => s.Name))
-        .Concat(Array.ConvertAll(operations, s => s.Name)).Concat(Array.ConvertAll(oneShots, s => s.Name)).Append(soak.Name);
+        .Concat(Array.ConvertAll(operations, s => s.Name)).Concat(Array.ConvertAll(oneShots, s => s.Name)).Append(soak.Name).Append(render.Name);
     Console.Error.WriteLine($"No scenario named '{only}'; known: {string.Join(", ", names)}.");
     return 2;
 }

@@ -5,6 +5,7 @@ using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.Platform;
 using Orvanta.Engine.RaylibBackend;
+using Orvanta.Engine.Rendering;
 using Orvanta.GameSaver;
 
 namespace Orvanta.Brisgald.App;
@@ -78,10 +79,9 @@ public static class AppBoot
         host.Log.Write(LogLevel.Info, $"Brisgald starting; data in {data}");
         if (options.ResetProgress && !ResetProgress(host, output, errors))
             return ExitCodes.Environment;
-        bool needsLevels = !options.Demo && options.BenchRenderShapes == 0;
+        bool needsLevels = !options.Demo;
         // With a window the levels are prepared while it opens; otherwise first.
-        bool inWindow = !options.Headless && options.BenchRenderShapes == 0;
-        if (needsLevels && !inWindow && !PrepareLevels(host))
+        if (needsLevels && options.Headless && !PrepareLevels(host))
             return ExitCodes.Environment;
         int code;
         if (options.Headless)
@@ -137,12 +137,12 @@ public static class AppBoot
         }
     }
 
-    /// <summary>The window or the render benchmark; a screenshot that cannot be written at the end is one line and exit 1.</summary>
+    /// <summary>The window; a screenshot that cannot be written at the end is one line and exit 1.</summary>
     private static int RunWindowed(GameHost host, AppOptions options, TextWriter output, TextWriter errors, bool needsLevels)
     {
         try
         {
-            return options.BenchRenderShapes > 0 ? RenderBench.Run(host, options) : RunWindow(host, options, output, needsLevels);
+            return RunWindow(host, options, output, needsLevels);
         }
         catch (Exception ex) when (options.ScreenshotPath != null && ex is IOException or UnauthorizedAccessException)
         {
@@ -226,7 +226,9 @@ public static class AppBoot
         RaylibWindow window;
         try
         {
-            window = new RaylibWindow(new WindowOptions());
+            // MSAA is fixed when the window opens: a first start opens without it, then picks its level from the GPU.
+            var stored = RenderQualityPreference.Stored(host.Preferences);
+            window = new RaylibWindow(new WindowOptions { Msaa = QualityProfile.For(stored ?? RenderQuality.Low).Msaa });
         }
         catch
         {
@@ -238,6 +240,7 @@ public static class AppBoot
         if (!prepared.GetAwaiter().GetResult())
             return ExitCodes.Environment;
         host.MakeCurrent();
+        RenderQualityPreference.Load(host, window.Renderer.RendererName);
         OpenScene(host, options);
         window.Run(host, new RunOptions
         {

@@ -13,8 +13,6 @@ namespace Orvanta.Brisgald.App;
 public sealed partial class AppCommandLine
 {
     public const int DefaultScreenshotFrames = 60;
-    public const int DefaultBenchFrames = 300;
-    public const int MaxBenchShapes = 100_000;
     public const float MaxTimeLimit = 86_400f;
 
     /// <summary>What an empty command line parses to, without building the parser.</summary>
@@ -33,7 +31,6 @@ public sealed partial class AppCommandLine
     private readonly Option<bool> autoplay = Flag("--autoplay", "the autopilot plays through the pointer, level after level (also with --headless)");
     private readonly Option<bool> demo = Flag("--demo", "show the renderer and UI demo scene instead of a level");
     private readonly Option<bool> dev = Flag("--dev", "development build: extra checks and logging, the level picker behind the level label");
-    private readonly Option<int> benchRender;
     private readonly Option<bool> checkLevels = Flag("--check-levels", "check every level file, print every fault (or a summary), then exit");
     private readonly Option<bool> balance = Flag("--balance", "play levels headless with the autopilot and print a balance table");
     private readonly Option<(int First, int Last)> balanceLevelRange;
@@ -48,7 +45,7 @@ public sealed partial class AppCommandLine
     {
         this.knownLevels = knownLevels ?? LevelBoot.KnownLevels;
         this.balanceLevels = balanceLevels ?? (() => BalanceLevel.All());
-        frames = Valued<int>("--frames", "N", $"run N frames, then exit (with --screenshot {DefaultScreenshotFrames}, with --bench-render {DefaultBenchFrames} unless given)",
+        frames = Valued<int>("--frames", "N", $"run N frames, then exit (with --screenshot {DefaultScreenshotFrames} unless given)",
             r => Whole(r, "--frames", 1, int.MaxValue));
         screenshot = Valued<string>("--screenshot", "FILE", $"render the frames, write the last one to FILE (.png), then exit",
             r => PngFile(r));
@@ -56,8 +53,6 @@ public sealed partial class AppCommandLine
             r => LevelName(r));
         dataDir = Valued<string>("--data-dir", "DIR", "keep saves, settings and the log in DIR (see the data folder below)",
             r => Folder(r, "--data-dir"));
-        benchRender = Valued<int>("--bench-render", "N", "draw a scene of N shapes without vsync and print the frame cost",
-            r => Whole(r, "--bench-render", 1, MaxBenchShapes));
         balanceLevelRange = Valued<(int, int)>("--levels", "A-B", "with --balance: the levels to play, numbered from 1 in the run (then the test level); A alone plays one",
             r => LevelRange(r));
         runs = Valued<int>("--runs", "N", "with --balance: plays of each level (default 10)",
@@ -70,7 +65,7 @@ public sealed partial class AppCommandLine
             r => Seconds(r));
 
         root = new RootCommand("Brisgald: roll the ballista to the finish and shoot down whatever comes at it.");
-        Option[] all = [headless, frames, screenshot, level, dataDir, resetProgress, autoplay, demo, dev, benchRender, checkLevels,
+        Option[] all = [headless, frames, screenshot, level, dataDir, resetProgress, autoplay, demo, dev, checkLevels,
             balance, balanceLevelRange, runs, report, seed, timeLimit];
         foreach (var option in all)
             root.Options.Add(option);
@@ -104,7 +99,6 @@ public sealed partial class AppCommandLine
             Autoplay = result.GetValue(autoplay),
             Demo = result.GetValue(demo),
             Development = result.GetValue(dev),
-            BenchRenderShapes = result.GetValue(benchRender),
             CheckLevels = result.GetValue(checkLevels),
         };
         if (result.GetValue(balance))
@@ -117,8 +111,6 @@ public sealed partial class AppCommandLine
         string? clash = Clash(options);
         if (clash != null)
             return CommandLineOutcome.Fail(clash);
-        if (options.BenchRenderShapes > 0 && options.Frames == 0)
-            options = options with { Frames = DefaultBenchFrames };
         if (options.ScreenshotPath != null && options.Frames == 0)
             options = options with { Frames = DefaultScreenshotFrames };
         if (options.Headless && options.Frames == 0)
@@ -128,7 +120,7 @@ public sealed partial class AppCommandLine
 
     private CommandLineOutcome BuildBalance(ParseResult result, AppOptions options)
     {
-        Option[] game = [headless, frames, screenshot, level, dataDir, resetProgress, autoplay, demo, dev, benchRender, checkLevels];
+        Option[] game = [headless, frames, screenshot, level, dataDir, resetProgress, autoplay, demo, dev, checkLevels];
         foreach (var other in game)
         {
             if (Given(result, other))
@@ -158,16 +150,12 @@ public sealed partial class AppCommandLine
     private static string? Clash(AppOptions o)
     {
         if (o.CheckLevels && (o.Headless || o.Frames > 0 || o.ScreenshotPath != null || o.Level != null || o.Demo || o.Autoplay
-            || o.ResetProgress || o.BenchRenderShapes > 0))
+            || o.ResetProgress))
             return "--check-levels only checks the level files; it cannot be combined with options that run the game.";
         if (o.ScreenshotPath != null && o.Headless)
             return "--screenshot needs a window; it cannot be combined with --headless.";
         if (o.Demo && (o.Level != null || o.Autoplay))
             return "--demo shows no level; it cannot be combined with --level or --autoplay.";
-        if (o.BenchRenderShapes > 0 && o.Headless)
-            return "--bench-render draws in a window; it cannot be combined with --headless.";
-        if (o.BenchRenderShapes > 0 && (o.Demo || o.Level != null || o.Autoplay))
-            return "--bench-render draws its own scene; it cannot be combined with --demo, --level or --autoplay.";
         return null;
     }
 

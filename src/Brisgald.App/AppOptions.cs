@@ -30,9 +30,6 @@ public sealed record AppOptions
     /// <summary>Checks every level file and exits: 0 with a one-line summary when all is well, non-zero with every fault.</summary>
     public bool CheckLevels { get; init; }
 
-    /// <summary>Shapes in the render benchmark scene; 0 when not benchmarking.</summary>
-    public int BenchRenderShapes { get; init; }
-
     /// <summary>Set with --balance: the balance report runs instead of the game.</summary>
     public BalanceOptions? Balance { get; init; }
 }

@@ -30,10 +30,13 @@ public sealed partial class RaylibRenderer
         return c;
     }
 
-    private void DrawEffects(RenderWorld world, RenderSettings settings, Vector3 eye)
+    private int effectTriangles;
+
+    private PassCounts DrawEffects(RenderWorld world, RenderSettings settings, Vector3 eye)
     {
         if (world.Lines.Count == 0 && world.Particles.Count == 0)
-            return;
+            return default;
+        effectTriangles = 0;
         Rlgl.DrawRenderBatchActive();
         effect.Set("eye", eye);
         effect.Set("fogColor", Conv.Rgb(settings.FogColor));
@@ -47,7 +50,7 @@ public sealed partial class RaylibRenderer
             DrawParticles(world.Particles[i], toLight);
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
-        DrawCalls++;
+        return new PassCounts(1, effectTriangles);
     }
 
     private void DrawLine(LineRenderer line, Vector3 eye)
@@ -69,6 +72,7 @@ public sealed partial class RaylibRenderer
             int quadVerts = LineRibbon.BuildDashes(points, line.Width, endWidth, line.DashLength, line.GapLength, eye, strip);
             Rlgl.Begin(DrawMode.Triangles);
             Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, c.AByte);
+            effectTriangles += quadVerts / 4 * 2;
             for (int i = 0; i + 3 < quadVerts; i += 4)
                 Quad(strip[i], strip[i + 1], strip[i + 2], strip[i + 3]);
             Rlgl.End();
@@ -79,6 +83,7 @@ public sealed partial class RaylibRenderer
         int verts = LineRibbon.Build(points, line.Width, endWidth, eye, strip);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, c.AByte);
+        effectTriangles += Math.Max(0, verts / 2 - 1) * 2;
         for (int i = 0; i + 3 < verts; i += 2)
             Quad(strip[i], strip[i + 1], strip[i + 2], strip[i + 3]);
         Rlgl.End();
@@ -96,7 +101,7 @@ public sealed partial class RaylibRenderer
         Vertex(endLeft);
     }
 
-    private static void DrawParticles(ParticleBurst burst, Vector3 toLight)
+    private void DrawParticles(ParticleBurst burst, Vector3 toLight)
     {
         if (!burst.IsPlaying)
             return;
@@ -114,6 +119,7 @@ public sealed partial class RaylibRenderer
             var color = burst.ColorAt(t);
             var rot = Quaternion.CreateFromAxisAngle(p.SpinAxis.LengthSquared() > 0f ? Vector3.Normalize(p.SpinAxis) : Vector3.UnitY, p.Spin);
             Rlgl.CheckRenderBatchLimit(36);
+            effectTriangles += 12;
             for (int f = 0; f < 6; f++)
             {
                 var normal = Vector3.Transform(CubeNormals[f], rot);

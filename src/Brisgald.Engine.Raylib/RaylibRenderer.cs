@@ -10,8 +10,9 @@ namespace Orvanta.Engine.RaylibBackend;
 /// <summary>
 /// Draws a host's world as seen by <see cref="Camera.Main"/> into a viewport of the window: a shadow pass from
 /// the sun, then the lit meshes (batched by mesh and material, instanced when a batch has several), then
-/// lines and particles. The engine's view matrix mirrors x, so the winding that faces the camera flips and the
-/// renderer culls the other side.
+/// lines and particles. The scene's <see cref="RenderSettings.Quality"/> picks the shadow reads, whether shadows
+/// are drawn and how soon round shapes get coarser. The engine's view matrix mirrors x, so the winding that faces
+/// the camera flips and the renderer culls the other side.
 /// </summary>
 public sealed partial class RaylibRenderer : IDisposable
 {
@@ -20,8 +21,7 @@ public sealed partial class RaylibRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly ShaderProgram lit;
-    private readonly ShaderProgram litInstanced;
+    private readonly Dictionary<int, (ShaderProgram Single, ShaderProgram Instanced)> litByTaps = new();
     private readonly ShaderProgram depth;
     private readonly ShaderProgram depthInstanced;
     private readonly ShaderProgram effect;
@@ -33,15 +33,23 @@ public sealed partial class RaylibRenderer : IDisposable
     /// <summary>Needs an open window (a GL context).</summary>
     public RaylibRenderer()
     {
-        lit = new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment, instanced: false);
-        litInstanced = new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment, instanced: true);
+        RendererName = GlNative.RendererName();
         depth = new ShaderProgram("depth", Shaders.DepthVertex, Shaders.DepthFragment, instanced: false);
         depthInstanced = new ShaderProgram("depth", Shaders.DepthVertex, Shaders.DepthFragment, instanced: true);
         effect = new ShaderProgram("effect", Shaders.EffectVertex, Shaders.EffectFragment, instanced: false);
     }
 
+    /// <summary>GL_RENDERER of the window's context, or null when it could not be read.</summary>
+    public string? RendererName { get; }
+
     /// <summary>Draw calls issued by the last frame (shadow pass included).</summary>
-    public int DrawCalls { get; private set; }
+    public int DrawCalls => Shadow.DrawCalls + World.DrawCalls;
+
+    /// <summary>What the last frame's shadow pass drew.</summary>
+    public PassCounts Shadow { get; private set; }
+
+    /// <summary>What the last frame's world pass drew (meshes, lines and particles).</summary>
+    public PassCounts World { get; private set; }
 
     /// <summary>Instances drawn by the last frame's main pass.</summary>
     public int InstancesDrawn { get; private set; }
@@ -53,9 +61,11 @@ public sealed partial class RaylibRenderer : IDisposable
     public void Render(GameHost host, Rect viewport, int windowHeight)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        DrawCalls = 0;
+        Shadow = default;
+        World = default;
         InstancesDrawn = 0;
         var settings = host.GetModule<RenderSettings>();
+        var quality = QualityProfile.For(settings.Quality);
         DrawSky(settings, viewport, windowHeight);
         var camera = host.FindModule<CameraRegistry>()?.Main;
         if (camera == null || viewport.Width < 1 || viewport.Height < 1)
@@ -66,20 +76,27 @@ public sealed partial class RaylibRenderer : IDisposable
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         var eye = camera.Transform.Position;
-        ShadowView? shadow = light.Shadows ? ShadowView.Fit(eye, camera.Transform.Forward, light) : null;
-        collector.Collect(world, view * projection, shadow?.ViewProjection, eye);
+        ShadowView? shadow = light.Shadows && quality.Shadows ? ShadowView.Fit(view, projection, light) : null;
+        collector.Detail = quality.Detail;
+        collector.ViewDistance = quality.CullFogged && settings.FogEnabled ? settings.FogEnd : float.PositiveInfinity;
+        collector.Collect(world, view * projection, shadow, eye);
 
         if (shadow is { } sv)
-            RenderShadowPass(sv, light.ShadowMapSize);
+            Shadow = RenderShadowPass(sv, light.ShadowMapSize);
 
         BeginWorldPass(view, projection, viewport);
         try
         {
+            int taps = shadow.HasValue ? quality.ShadowTaps : 0;
+            bool hardware = taps == 1 && ShadowMap.CanCompare;
+            if (shadow.HasValue)
+                shadowMap?.UseHardwareCompare(hardware);
+            var (lit, litInstanced) = Lit(taps, hardware);
             SetSceneUniforms(lit, settings, eye, shadow);
             SetSceneUniforms(litInstanced, settings, eye, shadow);
-            DrawBatches(collector.Camera, lit, litInstanced, shaded: true);
+            var counts = DrawBatches(collector.Camera, lit, litInstanced, shaded: true);
             InstancesDrawn = collector.Camera.InstanceCount;
-            DrawEffects(world, settings, eye);
+            World = counts + DrawEffects(world, settings, eye);
         }
         finally
         {
@@ -94,7 +111,21 @@ public sealed partial class RaylibRenderer : IDisposable
             Conv.ToRl(settings.SkyColor), Conv.ToRl(settings.FogEnabled ? settings.FogColor : settings.SkyColor));
     }
 
-    private void RenderShadowPass(ShadowView sv, int size)
+    /// <summary>The lit shader pair for a number of shadow reads, compiled on first use.</summary>
+    private (ShaderProgram Single, ShaderProgram Instanced) Lit(int taps, bool hardwareCompare)
+    {
+        int key = taps * 2 + (hardwareCompare ? 1 : 0);
+        if (!litByTaps.TryGetValue(key, out var pair))
+        {
+            string defines = Shaders.ShadowDefines(taps, hardwareCompare);
+            pair = (new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment, instanced: false, defines),
+                new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment, instanced: true, defines));
+            litByTaps.Add(key, pair);
+        }
+        return pair;
+    }
+
+    private PassCounts RenderShadowPass(ShadowView sv, int size)
     {
         if (shadowMap == null || shadowMap.Size != size)
         {
@@ -107,11 +138,12 @@ public sealed partial class RaylibRenderer : IDisposable
         Rlgl.SetMatrixModelView(Conv.ToRl(sv.View));
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        DrawBatches(collector.Shadows, depth, depthInstanced, shaded: false);
+        var counts = DrawBatches(collector.Shadows, depth, depthInstanced, shaded: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
+        return counts;
     }
 
     private static void BeginWorldPass(Matrix4x4 view, Matrix4x4 projection, Rect viewport)
@@ -170,12 +202,29 @@ public sealed partial class RaylibRenderer : IDisposable
         }
     }
 
-    private unsafe void DrawBatches(RenderBatcher batcher, ShaderProgram single, ShaderProgram instanced, bool shaded)
+    /// <summary>
+    /// Draws a pass's batches. The world pass draws solid shapes first and the ground's flat layers after them,
+    /// topmost layer first, so that the depth test rejects the ground's pixels under them before they are shaded:
+    /// a software rasteriser pays for every shaded pixel.
+    /// </summary>
+    private PassCounts DrawBatches(RenderBatcher batcher, ShaderProgram single, ShaderProgram instanced, bool shaded)
     {
         var batches = batcher.Batches;
-        for (int b = 0; b < batches.Count; b++)
+        if (!shaded)
+            return DrawBatchRange(batches, single, instanced, shaded, planes: null, reverse: false);
+        return DrawBatchRange(batches, single, instanced, shaded, planes: false, reverse: false) +
+            DrawBatchRange(batches, single, instanced, shaded, planes: true, reverse: true);
+    }
+
+    private unsafe PassCounts DrawBatchRange(IReadOnlyList<Orvanta.Engine.Rendering.RenderBatch> batches, ShaderProgram single, ShaderProgram instanced, bool shaded, bool? planes, bool reverse)
+    {
+        int calls = 0;
+        long triangles = 0;
+        for (int n = 0; n < batches.Count; n++)
         {
-            var batch = batches[b];
+            var batch = batches[reverse ? batches.Count - 1 - n : n];
+            if (planes is { } wantPlanes && (batch.Mesh.Kind == MeshKind.Plane) != wantPlanes)
+                continue;
             var mesh = meshes.Get(batch.Mesh);
             var program = batch.Count >= InstancingThreshold ? instanced : single;
             if (shaded)
@@ -186,21 +235,23 @@ public sealed partial class RaylibRenderer : IDisposable
                 program.Set("lit", m.Lit ? 1f : 0f);
             }
             var transforms = batch.Transforms;
+            triangles += (long)mesh.TriangleCount * transforms.Length;
             for (int i = 0; i < transforms.Length; i++)
                 transforms[i] = Matrix4x4.Transpose(transforms[i]);
             if (program == instanced)
             {
                 fixed (Matrix4x4* p = transforms)
                     Raylib.DrawMeshInstanced(mesh, program.Material, p, transforms.Length);
-                DrawCalls++;
+                calls++;
             }
             else
             {
                 for (int i = 0; i < transforms.Length; i++)
                     Raylib.DrawMesh(mesh, program.Material, transforms[i]);
-                DrawCalls += transforms.Length;
+                calls += transforms.Length;
             }
         }
+        return new PassCounts(calls, triangles);
     }
 
     /// <summary>Frees every GPU resource; call before CloseWindow.</summary>
@@ -211,8 +262,12 @@ public sealed partial class RaylibRenderer : IDisposable
         disposed = true;
         shadowMap?.Dispose();
         meshes.Dispose();
-        lit.Dispose();
-        litInstanced.Dispose();
+        foreach (var (single, instanced) in litByTaps.Values)
+        {
+            single.Dispose();
+            instanced.Dispose();
+        }
+        litByTaps.Clear();
         depth.Dispose();
         depthInstanced.Dispose();
         effect.Dispose();

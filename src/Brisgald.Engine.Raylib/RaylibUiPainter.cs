@@ -30,15 +30,25 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     {
         font = new UiFont(glyphs, fontPath);
     }
+    private const int RoundedCornerSegments = 12;
 
     /// <summary>Texture uploads so far (first uses and changed versions).</summary>
     public int TextureUploads => textures.Uploads;
+
+    /// <summary>
+    /// What the UI painted since <see cref="Begin"/>: shapes asked for (raylib batches them into far fewer GL draw
+    /// calls) and the triangles they make (2 a rectangle or glyph, 4 × 12 more for rounded corners).
+    /// </summary>
+    public PassCounts Painted { get; private set; }
 
     public void Begin(Letterbox letterbox, int windowHeightPixels)
     {
         box = letterbox;
         windowHeight = windowHeightPixels;
+        Painted = default;
     }
+
+    private void Count(int triangles) => Painted += new PassCounts(1, triangles);
 
     /// <summary>Canvas rect to a raylib window rectangle (top-left origin).</summary>
     private Rectangle ToWindow(Rect r)
@@ -64,10 +74,12 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         if (cornerRadius <= 0f)
         {
             Raylib.DrawRectangleRec(r, c);
+            Count(2);
             return;
         }
         float roundness = Math.Clamp(cornerRadius / (MathF.Min(rect.Width, rect.Height) * 0.5f), 0f, 1f);
-        Raylib.DrawRectangleRounded(r, roundness, 12, c);
+        Raylib.DrawRectangleRounded(r, roundness, RoundedCornerSegments, c);
+        Count(10 + 4 * RoundedCornerSegments);
     }
 
     public void DrawSprite(Sprite sprite, Rect rect, EngineColor tint, ImageFill fill)
@@ -89,6 +101,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         var src = new Rectangle(min.X * tex.Width, (1f - max.Y) * tex.Height, (max.X - min.X) * tex.Width, (max.Y - min.Y) * tex.Height);
         var part = new Rect(rect.X + min.X * rect.Width, rect.Y + min.Y * rect.Height, (max.X - min.X) * rect.Width, (max.Y - min.Y) * rect.Height);
         Raylib.DrawTexturePro(tex, src, ToWindow(part), Vector2.Zero, 0f, c);
+        Count(2);
     }
 
     private void DrawRadial(Texture2D tex, Rect rect, Raylib_cs.Color c, ImageFill fill)
@@ -109,6 +122,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             FanVertex(rect, fan[i + 1]);
         }
         Rlgl.End();
+        Count(n - 2);
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -147,8 +161,20 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             float top = blockTop - i * lineHeight - (lineHeight - fontSize) * 0.5f;
             var pos = ToWindow(new Vector2(x, top));
             font.Draw(line, new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y)), size, c);
+            Count(2 * Glyphs(line));
             start = end + 1;
         }
+    }
+
+    private static int Glyphs(ReadOnlySpan<char> line)
+    {
+        int n = 0;
+        foreach (char ch in line)
+        {
+            if (!char.IsWhiteSpace(ch))
+                n++;
+        }
+        return n;
     }
 
     public Vector2 MeasureText(string text, float fontSize)

@@ -8,10 +8,10 @@ internal sealed class ShaderProgram : IDisposable
     private readonly Dictionary<string, int> locations = new();
     private bool disposed;
 
-    public ShaderProgram(string name, string vertex, string fragment, bool instanced)
+    public ShaderProgram(string name, string vertex, string fragment, bool instanced, string defines = "")
     {
         Name = name;
-        Shader = Raylib.LoadShaderFromMemory(Shaders.Version(vertex, instanced), Shaders.Version(fragment, instanced));
+        Shader = Raylib.LoadShaderFromMemory(Shaders.Version(vertex, instanced, defines), Shaders.Version(fragment, instanced, defines));
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException($"The {name} shader{(instanced ? " (instanced)" : "")} did not compile; see the raylib log above.");
         if (instanced)

@@ -9,6 +9,10 @@ internal static class Shaders
 {
     public const string InstancedDefine = "#define INSTANCED\n";
 
+    /// <summary>The lit shader's defines for <paramref name="taps"/> shadow reads, with or without hardware comparison.</summary>
+    public static string ShadowDefines(int taps, bool hardwareCompare) =>
+        $"#define SHADOW_TAPS {taps}\n" + (hardwareCompare ? "#define HW_COMPARE\n" : string.Empty);
+
     public const string LitVertex = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -56,14 +60,25 @@ internal static class Shaders
         uniform vec3 fogColor;
         uniform vec3 fogParams;          // start, end, on
         uniform mat4 lightVP;
+        #ifdef HW_COMPARE
+        uniform sampler2DShadow shadowMap;
+        #define LIT(at) texture(shadowMap, vec3(at, depth))
+        #else
         uniform sampler2D shadowMap;
+        #define LIT(at) step(depth, textureLod(shadowMap, at, 0.0).r)
+        #endif
         uniform vec3 shadowParams;       // on, strength, texel size in uv
         uniform float normalOffset;
         out vec4 finalColor;
 
         // Without branches or early returns: some GL drivers misbehave on texture reads in divergent flow.
+        // SHADOW_TAPS (0, 1 or 9) reads of the map; with HW_COMPARE the hardware compares and filters each read.
+        // 0 is for a frame without shadows: no lookup at all, which a software rasteriser feels on every pixel.
         float visibility(vec3 n, float ndl)
         {
+        #if SHADOW_TAPS == 0
+            return 1.0;
+        #else
             vec4 lp = lightVP * vec4(fragWorld + n * normalOffset * (2.0 - ndl), 1.0);
             vec3 p = lp.xyz / lp.w;
             vec2 uv = p.xy * 0.5 + 0.5;
@@ -71,10 +86,16 @@ internal static class Shaders
             uv = clamp(uv, vec2(0.0), vec2(1.0));
             float depth = p.z * 0.5 + 0.5 - 0.0003 - 0.0006 * (1.0 - ndl);
             float lightSum = 0.0;
+        #if SHADOW_TAPS == 1
+            lightSum = LIT(uv);
+            return mix(1.0, lightSum, inside);
+        #else
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)
-                    lightSum += step(depth, textureLod(shadowMap, uv + vec2(x, y) * shadowParams.z, 0.0).r);
+                    lightSum += LIT(uv + vec2(x, y) * shadowParams.z);
             return mix(1.0, lightSum / 9.0, inside);
+        #endif
+        #endif
         }
 
         void main()
@@ -150,5 +171,6 @@ internal static class Shaders
         }
         """;
 
-    public static string Version(string body, bool instanced) => "#version 330\n" + (instanced ? InstancedDefine : string.Empty) + body;
+    public static string Version(string body, bool instanced, string defines = "") =>
+        "#version 330\n" + (instanced ? InstancedDefine : string.Empty) + defines + body;
 }

@@ -2,9 +2,15 @@ using Raylib_cs;
 
 namespace Orvanta.Engine.RaylibBackend;
 
-/// <summary>A depth-only framebuffer the light renders into; its depth texture is sampled by the lit shader.</summary>
+/// <summary>
+/// A depth-only framebuffer the light renders into; its depth texture is sampled by the lit shader, either as
+/// plain depth (read with nearest filtering and compared in the shader) or with the hardware comparing depth and
+/// filtering the results (one read gives a smoothed edge).
+/// </summary>
 internal sealed class ShadowMap : IDisposable
 {
+    private bool? hardwareCompare;
+
     public ShadowMap(int size)
     {
         Size = size;
@@ -34,6 +40,22 @@ internal sealed class ShadowMap : IDisposable
     public RenderTexture2D Target { get; }
 
     public uint DepthTextureId => Target.Depth.Id;
+
+    /// <summary>Whether hardware comparison can be turned on here.</summary>
+    public static bool CanCompare => GlNative.CanSetTextureParameters;
+
+    /// <summary>Switches the depth texture between hardware comparison (linear) and plain depth (nearest); cheap when unchanged.</summary>
+    public void UseHardwareCompare(bool on)
+    {
+        if (hardwareCompare == on)
+            return;
+        if (on && !CanCompare)
+            throw new InvalidOperationException("Hardware depth comparison needs the system OpenGL library, which could not be opened.");
+        hardwareCompare = on;
+        if (!CanCompare)
+            return; // plain depth with nearest reads is how the texture was made
+        GlNative.SetTextureParameters(DepthTextureId, on ? GlNative.CompareRefToTexture : GlNative.None, on ? GlNative.Linear : GlNative.Nearest);
+    }
 
     public void Dispose()
     {

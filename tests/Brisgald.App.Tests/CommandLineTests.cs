@@ -31,7 +31,6 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --frames", "--frames needs a value", 2)]
     [InlineData("--frames --headless", "--frames needs a value", 2)]
     [InlineData("--headless", "--headless needs --frames N", 2)]
-    [InlineData("--bench-render 0", "--bench-render needs a whole number from 1 to 100000", 2)]
     [InlineData("--fly", "Unknown option '--fly'", 2)]
     [InlineData("level3", "Unexpected argument 'level3'", 2)]
     [InlineData("--level nowhere", "--level 'nowhere' is not a known level; known levels: 01-first, 02-second, test", 2)]
@@ -93,7 +92,6 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("--screenshot s.png", 60, "s.png", false)]
     [InlineData("--screenshot s.png --frames 5", 5, "s.png", false)]
-    [InlineData("--bench-render 40", 300, null, false)]
     [InlineData("--headless --frames=7 --autoplay", 7, null, true)]
     public void GoodCommandLine_GivesTheFramesAndDefaults(string line, int frames, string? screenshot, bool autoplay)
     {

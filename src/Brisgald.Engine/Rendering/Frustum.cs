@@ -37,5 +37,16 @@ public readonly struct Frustum
         Inside(left, center, radius) && Inside(right, center, radius) && Inside(bottom, center, radius) &&
         Inside(top, center, radius) && Inside(near, center, radius) && Inside(far, center, radius);
 
+    /// <summary>
+    /// False only when a sphere swept from <paramref name="from"/> to <paramref name="to"/> lies wholly outside one
+    /// plane: the space a caster's shadow can fall in.
+    /// </summary>
+    public bool IntersectsSwept(Vector3 from, Vector3 to, float radius) =>
+        Swept(left, from, to, radius) && Swept(right, from, to, radius) && Swept(bottom, from, to, radius) &&
+        Swept(top, from, to, radius) && Swept(near, from, to, radius) && Swept(far, from, to, radius);
+
+    private static bool Swept(in Plane p, Vector3 a, Vector3 b, float r) =>
+        MathF.Max(Plane.DotCoordinate(p, a), Plane.DotCoordinate(p, b)) >= -r;
+
     private static bool Inside(in Plane p, Vector3 c, float r) => Plane.DotCoordinate(p, c) >= -r;
 }

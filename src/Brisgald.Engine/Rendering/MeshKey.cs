@@ -2,14 +2,11 @@ namespace Orvanta.Engine.Rendering;
 
 /// <summary>
 /// Which GPU mesh a renderer needs. Capsules cannot be scaled freely without squashing their ends, so each
-/// height-to-diameter ratio (in steps of <see cref="CapsuleAspectStep"/>) is its own mesh variant. A
-/// <see cref="Coarse"/> key asks for a version with fewer segments, for shapes that are small on screen and for
-/// the shadow map.
+/// height-to-diameter ratio (in steps of <see cref="CapsuleAspectStep"/>) is its own mesh variant. A key's
+/// <see cref="Detail"/> asks for a version with fewer segments, for shapes that are small on screen and for
+/// casters seen only by the light.
 /// </summary>
-/// <param name="Kind">The primitive shape.</param>
-/// <param name="Variant">Capsule proportions in steps of <see cref="CapsuleAspectStep"/>; 0 for other kinds.</param>
-/// <param name="Coarse">Whether the version with fewer segments is meant.</param>
-public readonly record struct MeshKey(MeshKind Kind, int Variant, bool Coarse = false)
+public readonly record struct MeshKey(MeshKind Kind, int Variant, MeshDetail Detail = MeshDetail.Fine)
 {
     /// <summary>Height-over-diameter step between capsule mesh variants.</summary>
     public const float CapsuleAspectStep = 0.05f;
@@ -17,11 +14,14 @@ public readonly record struct MeshKey(MeshKind Kind, int Variant, bool Coarse = 
     /// <summary>Height over diameter of a capsule variant (at least 1: a sphere).</summary>
     public float CapsuleAspect => Variant * CapsuleAspectStep;
 
-    /// <summary>Whether the kind has a coarse version; flat-faced kinds have only one.</summary>
+    /// <summary>Whether the kind has coarser versions; flat-faced kinds have only one.</summary>
     public bool HasCoarse => Kind is MeshKind.Sphere or MeshKind.Capsule or MeshKind.Cylinder;
 
     /// <summary>The coarse version of this mesh, or the mesh itself when its kind has none.</summary>
-    public MeshKey ToCoarse() => HasCoarse ? this with { Coarse = true } : this;
+    public MeshKey ToCoarse() => WithDetail(MeshDetail.Coarse);
+
+    /// <summary>This mesh at <paramref name="detail"/>; a flat-faced kind stays fine, so equal shapes share one batch.</summary>
+    public MeshKey WithDetail(MeshDetail detail) => HasCoarse ? this with { Detail = detail } : this with { Detail = MeshDetail.Fine };
 
     /// <summary>
     /// The key of the mesh that draws <paramref name="kind"/> at <paramref name="size"/>; only capsules depend on the

@@ -5,15 +5,22 @@ namespace Orvanta.Engine.Rendering;
 /// <summary>Builds the unit meshes of <see cref="MeshKind"/>, all centred on the origin (see each kind for its size).</summary>
 public static class PrimitiveMeshes
 {
-    /// <summary>Builds the mesh; a coarse key gets fewer segments around and along the round kinds.</summary>
+    /// <summary>Builds the mesh; a coarser key gets fewer segments around and along the round kinds.</summary>
     public static MeshData Build(MeshKey key) => key.Kind switch
     {
         MeshKind.Box => Box(),
-        MeshKind.Sphere => key.Coarse ? Capsule(0.5f, 0f, 16, 6) : Capsule(0.5f, 0f, 32, 12),
-        MeshKind.Capsule => Capsule(0.5f, MathF.Max(0f, key.CapsuleAspect - 1f) * 0.5f, key.Coarse ? 12 : 24, key.Coarse ? 3 : 8),
-        MeshKind.Cylinder => Cylinder(0.5f, 0.5f, key.Coarse ? 12 : 32),
+        MeshKind.Sphere => Capsule(0.5f, 0f, Pick(key.Detail, 32, 16, 8), Pick(key.Detail, 12, 6, 3)),
+        MeshKind.Capsule => Capsule(0.5f, MathF.Max(0f, key.CapsuleAspect - 1f) * 0.5f, Pick(key.Detail, 24, 12, 8), Pick(key.Detail, 8, 3, 2)),
+        MeshKind.Cylinder => Cylinder(0.5f, 0.5f, Pick(key.Detail, 32, 12, 8)),
         MeshKind.Plane => Plane(),
         _ => throw new ArgumentOutOfRangeException(nameof(key), key.Kind, "Unknown mesh kind."),
+    };
+
+    private static int Pick(MeshDetail detail, int fine, int coarse, int coarsest) => detail switch
+    {
+        MeshDetail.Fine => fine,
+        MeshDetail.Coarse => coarse,
+        _ => coarsest,
     };
 
     private sealed class Builder

@@ -5,49 +5,68 @@ namespace Orvanta.Engine.Rendering;
 
 /// <summary>
 /// Picks what a frame draws: the meshes the camera can see, batched for the main pass, and the shadow casters
-/// the light can see, batched for the shadow pass. Round meshes that look small from the camera use their coarse
-/// mesh in both passes: on a software rasteriser the cost is mostly vertices, and a shape some thirty pixels
-/// across does not show the missing segments. Lists are reused, so a steady scene allocates nothing.
+/// the light can see, batched for the shadow pass. Round meshes take their detail from their size on screen
+/// (<see cref="Detail"/>), the same in both passes; a caster off screen draws its coarsest mesh into the shadow
+/// map, and one whose shadow cannot reach the view is left out. Lists are reused, so a steady scene allocates
+/// nothing.
 /// </summary>
 public sealed class RenderCollector
 {
     /// <summary>Stands in for every material in the shadow pass, which writes depth only: one batch per mesh.</summary>
     public static readonly Material DepthOnly = new("depth only", Color.White);
 
-    private float coarseRatio = 0.04f;
+    /// <summary>How far a shadow is followed along the light at most, in metres, when the light runs nearly flat.</summary>
+    public const float MaxShadowReach = 150f;
+
+    private float shadowFloor = ShadowView.DefaultFloor;
+    private float viewDistance = float.PositiveInfinity;
 
     /// <summary>The main pass's batches.</summary>
     public RenderBatcher Camera { get; } = new();
 
-    /// <summary>
-    /// A round mesh whose bounding radius is below this fraction of its distance from the eye is drawn coarse
-    /// (0.04 is about 30 pixels of radius on a 960-pixel-high view at 60 degrees); 0 keeps every mesh fine.
-    /// </summary>
-    public float CoarseRatio
-    {
-        get => coarseRatio;
-        set => coarseRatio = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The coarse mesh ratio must be 0 or more.");
-    }
-
     /// <summary>The shadow pass's batches, one per mesh under the depth-only material.</summary>
     public RenderBatcher Shadows { get; } = new();
+
+    /// <summary>Which mesh a round shape is drawn with, by its size on screen.</summary>
+    public DetailLevels Detail { get; set; } = DetailLevels.Default;
+
+    /// <summary>
+    /// Height below which no surface receives a shadow: a caster's shadow is followed along the light down to it
+    /// (a little under the ground, so that dips still catch shadows).
+    /// </summary>
+    public float ShadowFloor
+    {
+        get => shadowFloor;
+        set => shadowFloor = float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The shadow floor must be a number.");
+    }
+
+    /// <summary>
+    /// Shapes wholly farther than this from the eye are not drawn (the fog's end, where they would be all fog
+    /// colour anyway); infinity draws everything in the camera's frustum.
+    /// </summary>
+    public float ViewDistance
+    {
+        get => viewDistance;
+        set => viewDistance = value > 0f && !float.IsNaN(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The view distance must be positive.");
+    }
 
     /// <summary>Renderers skipped because they have no material.</summary>
     public int WithoutMaterial { get; private set; }
 
     /// <summary>
     /// Fills both passes from <paramref name="world"/>: what the camera's view-projection sees, and, with a shadow
-    /// view-projection, the shadow casters the light sees. <paramref name="eye"/> is the camera position, in metres,
-    /// for the coarse-mesh choice.
+    /// view, the casters whose shadow can reach that view. <paramref name="eye"/> is the camera position, in metres,
+    /// for the choice of detail by size on screen.
     /// </summary>
-    public void Collect(RenderWorld world, in Matrix4x4 cameraViewProjection, in Matrix4x4? shadowViewProjection, Vector3 eye)
+    public void Collect(RenderWorld world, in Matrix4x4 cameraViewProjection, in ShadowView? shadow, Vector3 eye)
     {
         Camera.Begin();
         Shadows.Begin();
         WithoutMaterial = 0;
         var view = new Frustum(cameraViewProjection);
-        var light = shadowViewProjection is { } svp ? new Frustum(svp) : default;
-        bool shadows = shadowViewProjection.HasValue;
+        var light = shadow is { } sv ? new Frustum(sv.ViewProjection) : default;
+        var lightDir = shadow?.Direction ?? Vector3.Zero;
+        bool shadows = shadow.HasValue;
         var meshes = world.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
@@ -59,17 +78,32 @@ public sealed class RenderCollector
                 continue;
             }
             r.GetWorldBounds(out var centre, out float radius);
-            bool seen = view.Intersects(centre, radius);
-            bool casts = shadows && material.CastsShadows && light.Intersects(centre, radius);
+            float distance = Vector3.Distance(centre, eye);
+            bool seen = distance - radius <= viewDistance && view.Intersects(centre, radius);
+            bool casts = shadows && material.CastsShadows && light.Intersects(centre, radius) &&
+                (seen || view.IntersectsSwept(centre, centre + lightDir * ShadowReach(centre, radius, lightDir), radius));
             if (!seen && !casts)
                 continue;
-            // The same mesh in both passes: a coarse caster over a fine receiver (or the reverse) shadows itself.
-            var key = radius < Vector3.Distance(centre, eye) * coarseRatio ? r.MeshKey.ToCoarse() : r.MeshKey;
             var m = r.WorldMatrix;
-            if (seen)
-                Camera.Add(key, material, m);
+            if (!seen)
+            {
+                Shadows.Add(r.MeshKey.WithDetail(MeshDetail.Coarsest), DepthOnly, m);
+                continue;
+            }
+            // The same mesh in both passes: a coarse caster over a fine receiver (or the reverse) shadows itself.
+            var key = r.MeshKey.WithDetail(Detail.Choose(radius, distance));
+            Camera.Add(key, material, m);
             if (casts)
                 Shadows.Add(key, DepthOnly, m);
         }
+    }
+
+    /// <summary>How far along the light the shadow of a shape can fall before it passes under <see cref="ShadowFloor"/>.</summary>
+    private float ShadowReach(Vector3 centre, float radius, Vector3 lightDir)
+    {
+        float drop = centre.Y + radius - shadowFloor;
+        if (drop <= 0f)
+            return radius;
+        return -lightDir.Y * MaxShadowReach > drop ? drop / -lightDir.Y : MaxShadowReach;
     }
 }

@@ -12,6 +12,9 @@ public sealed class RenderSettings : HostModule
     /// <summary>The sun.</summary>
     public DirectionalLight Light { get; } = new();
 
+    /// <summary>How much the renderer spends per frame (<see cref="RenderQualityPreference"/> keeps the player's choice).</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.High;
+
     /// <summary>Light that reaches every surface from the sky side, shadowed or not.</summary>
     public Color Ambient { get; set; } = new(0.42f, 0.46f, 0.55f);
 

@@ -1,4 +1,5 @@
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Mathematics;
 
 namespace Orvanta.Engine.UI;
 

@@ -5,7 +5,7 @@ using static Orvanta.Brisgald.Content.WindowKit;
 
 namespace Orvanta.Brisgald.Content;
 
-/// <summary>The pause window over the in-game window: the volumes, resume, restart the level, quit the game.</summary>
+/// <summary>The pause window over the in-game window: the volumes, the render quality, resume, restart the level, quit the game.</summary>
 internal static class PauseWindowBuilder
 {
     public static PauseWindow Build(TemplateLibrary templates, string name)
@@ -17,13 +17,14 @@ internal static class PauseWindowBuilder
         Grows(window, panel.Transform.Parent!.SceneObject);
         Label(panel.Transform, "Title", "PAUSED", 118f, WindowStyle.Gold, Top, new Vector2(0f, -70f), new Vector2(760f, 150f));
 
-        VolumeRowsBuilder.Build(panel.Transform, 250f);
+        VolumeRowsBuilder.Build(panel.Transform, 290f);
+        QualityRowBuilder.Build(panel.Transform, 290f - 2f * (VolumeRowsBuilder.RowHeight + VolumeRowsBuilder.RowGap));
         var size = new Vector2(580f, 150f);
-        var resume = Button(panel.Transform, "Resume", "RESUME", WindowStyle.Primary, Centre, new Vector2(0f, -40f), size);
+        var resume = Button(panel.Transform, "Resume", "RESUME", WindowStyle.Primary, Centre, new Vector2(0f, -110f), size);
         resume.SceneObject.AddComponent<ResumeButton>();
-        Button(panel.Transform, "Restart", "RESTART", WindowStyle.Secondary, Centre, new Vector2(0f, -210f), size)
+        Button(panel.Transform, "Restart", "RESTART", WindowStyle.Secondary, Centre, new Vector2(0f, -265f), size)
             .SceneObject.AddComponent<ReloadSceneButton>();
-        Button(panel.Transform, "Quit", "QUIT", WindowStyle.Danger, Centre, new Vector2(0f, -380f), size)
+        Button(panel.Transform, "Quit", "QUIT", WindowStyle.Danger, Centre, new Vector2(0f, -420f), size)
             .SceneObject.AddComponent<QuitButton>();
         MainButton(window, resume);
         KeyHint(root, "Esc or Enter to resume", -520f);

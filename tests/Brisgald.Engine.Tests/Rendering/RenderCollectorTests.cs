@@ -22,10 +22,18 @@ public class RenderCollectorTests
 
     private static (RenderCollector Collector, RenderWorld World, Matrix4x4 ViewProjection) Setup(TestHost t)
     {
+        var (collector, world, cam) = SetupCamera(t);
+        return (collector, world, cam.ViewProjectionMatrix);
+    }
+
+    private static (RenderCollector Collector, RenderWorld World, Camera Camera) SetupCamera(TestHost t)
+    {
         t.Frame();
         var cam = new SceneObject("cam").AddComponent<Camera>();
-        return (new RenderCollector(), t.Host.GetModule<RenderWorld>(), cam.ViewProjectionMatrix);
+        return (new RenderCollector(), t.Host.GetModule<RenderWorld>(), cam);
     }
+
+    private static ShadowView Shadow(Camera cam, DirectionalLight light) => ShadowView.Fit(cam.ViewMatrix, cam.ProjectionMatrix, light);
 
     [Fact]
     public void Collect_SameMeshAndMaterial_OneBatchPerPair()
@@ -50,25 +58,39 @@ public class RenderCollectorTests
     }
 
     [Fact]
-    public void Collect_BehindCameraOrFar_CulledFromViewButStillCastsWhereTheLightSees()
+    public void Collect_OffScreenCasters_CoarsestWhenTheirShadowReachesTheView_ElseLeftOut()
     {
         using var t = new TestHost();
-        var (collector, world, vp) = Setup(t);
+        var (collector, world, cam) = SetupCamera(t);
         var stone = new Material("stone", Color.Gray);
         var noShadow = new Material("ground", Color.Green) { CastsShadows = false };
-        Shape(MeshKind.Box, new Vector3(0, 0, -1.2f), stone);       // just behind the camera, inside the light's box
-        Shape(MeshKind.Box, new Vector3(0, 0, 5000), stone);        // beyond the far plane and the light's box
+        var overhead = Shape(MeshKind.Sphere, new Vector3(0, 6, -3), stone);  // behind the camera, shadow falls ahead
+        Shape(MeshKind.Sphere, new Vector3(0, -20, 20), stone);               // under the view, shadow falls further down
+        Shape(MeshKind.Sphere, new Vector3(0, 0, 5000), stone);               // beyond the far plane and the light's box
         Shape(MeshKind.Plane, new Vector3(0, 0, 5), noShadow, new Vector3(10, 1, 10));
-        var light = new DirectionalLight { Direction = new Vector3(0, -1, 0.3f) };
-        var shadow = ShadowView.Fit(Vector3.Zero, Vector3.UnitZ, light);
+        var light = new DirectionalLight { Direction = new Vector3(0, -1, 1) };
+        var shadow = Shadow(cam, light);
 
-        collector.Collect(world, vp, shadow.ViewProjection, Vector3.Zero);
+        collector.Collect(world, cam.ViewProjectionMatrix, shadow, Vector3.Zero);
 
         var seen = Assert.Single(collector.Camera.Batches);
         Assert.Equal(MeshKind.Plane, seen.Mesh.Kind);
         var cast = Assert.Single(collector.Shadows.Batches);
-        Assert.Equal(MeshKind.Box, cast.Mesh.Kind);
-        Assert.Equal(1, cast.Count);
+        Assert.Equal(overhead.MeshKey.WithDetail(MeshDetail.Coarsest), cast.Mesh);
+        Assert.Equal(overhead.WorldMatrix, Assert.Single(cast.Transforms.ToArray()));
+    }
+
+    [Fact]
+    public void Collect_ShadowsOff_OnlyTheView()
+    {
+        using var t = new TestHost();
+        var (collector, world, vp) = Setup(t);
+        Shape(MeshKind.Box, new Vector3(0, 0, 5), new Material("m", Color.White));
+
+        collector.Collect(world, vp, null, Vector3.Zero);
+
+        Assert.Single(collector.Camera.Batches);
+        Assert.Empty(collector.Shadows.Batches);
     }
 
     [Fact]
@@ -90,11 +112,12 @@ public class RenderCollectorTests
     public void Collect_SteadyScene_AllocatesNothing()
     {
         using var t = new TestHost();
-        var (collector, world, vp) = Setup(t);
+        var (collector, world, cam) = SetupCamera(t);
+        var vp = cam.ViewProjectionMatrix;
         var m = new Material("m", Color.White);
         for (int i = 0; i < 50; i++)
             Shape((MeshKind)(i % 5), new Vector3(i % 5, 0, 5 + i), m);
-        var shadow = ShadowView.Fit(Vector3.Zero, Vector3.UnitZ, new DirectionalLight()).ViewProjection;
+        ShadowView? shadow = Shadow(cam, new DirectionalLight());
         collector.Collect(world, vp, shadow, Vector3.Zero);
 
         long allocated = AllocationMeter.Measure(() =>
@@ -107,36 +130,64 @@ public class RenderCollectorTests
     }
 
     [Theory]
-    [InlineData(MeshKind.Sphere, 1f, 10f, false)]   // 0.05 of its distance: big on screen, stays fine
-    [InlineData(MeshKind.Sphere, 1f, 40f, true)]
-    [InlineData(MeshKind.Cylinder, 1f, 40f, true)]
-    [InlineData(MeshKind.Box, 1f, 40f, false)]     // flat faces have no coarse version
-    public void Collect_SmallOnScreen_RoundMeshesCoarseInBothPasses(MeshKind kind, float size, float distance, bool coarse)
+    // A unit shape's bounding radius is half its box's diagonal, 0.87.
+    [InlineData(MeshKind.Sphere, 1f, 20f, MeshDetail.Fine)]       // 0.043 of its distance: big on screen
+    [InlineData(MeshKind.Sphere, 1f, 30f, MeshDetail.Coarse)]     // 0.029
+    [InlineData(MeshKind.Sphere, 1f, 90f, MeshDetail.Coarsest)]   // 0.0096
+    [InlineData(MeshKind.Cylinder, 1f, 30f, MeshDetail.Coarse)]
+    [InlineData(MeshKind.Cylinder, 1f, 90f, MeshDetail.Coarsest)]
+    [InlineData(MeshKind.Box, 1f, 90f, MeshDetail.Fine)]          // flat faces have no coarser version
+    public void Collect_ByScreenSize_RoundMeshesGetCoarser_SameInBothPasses(MeshKind kind, float size, float distance, MeshDetail detail)
     {
         using var t = new TestHost();
-        var (collector, world, vp) = Setup(t);
+        var (collector, world, cam) = SetupCamera(t);
         Shape(kind, new Vector3(0, 0, distance), new Material("m", Color.White), new Vector3(size));
         var light = new DirectionalLight { ShadowDistance = 200f };
-        var shadow = ShadowView.Fit(Vector3.Zero, Vector3.UnitZ, light).ViewProjection;
 
-        collector.Collect(world, vp, shadow, Vector3.Zero);
+        collector.Collect(world, cam.ViewProjectionMatrix, Shadow(cam, light), Vector3.Zero);
 
-        Assert.Equal(coarse, Assert.Single(collector.Camera.Batches).Mesh.Coarse);
-        Assert.Equal(coarse, Assert.Single(collector.Shadows.Batches).Mesh.Coarse);
+        Assert.Equal(detail, Assert.Single(collector.Camera.Batches).Mesh.Detail);
+        Assert.Equal(detail, Assert.Single(collector.Shadows.Batches).Mesh.Detail);
     }
 
-    [Fact]
-    public void Collect_CoarseRatioZero_KeepsEveryMeshFine()
+    [Theory]
+    [InlineData(80f, 50f, true)]
+    [InlineData(80f, 80.5f, true)]     // its near side is within reach
+    [InlineData(80f, 90f, false)]
+    [InlineData(float.PositiveInfinity, 900f, true)]
+    public void Collect_ViewDistance_LeavesOutShapesWhollyBeyondIt(float viewDistance, float distance, bool drawn)
     {
         using var t = new TestHost();
         var (collector, world, vp) = Setup(t);
-        Shape(MeshKind.Sphere, new Vector3(0, 0, 500), new Material("m", Color.White));
-        collector.CoarseRatio = 0f;
+        Shape(MeshKind.Box, new Vector3(0, 0, distance), new Material("m", Color.White));
+        collector.ViewDistance = viewDistance;
 
         collector.Collect(world, vp, null, Vector3.Zero);
 
-        Assert.False(Assert.Single(collector.Camera.Batches).Mesh.Coarse);
-        Assert.Throws<ArgumentOutOfRangeException>(() => collector.CoarseRatio = -0.1f);
+        Assert.Equal(drawn, collector.Camera.InstanceCount == 1);
+        Assert.Throws<ArgumentOutOfRangeException>(() => collector.ViewDistance = 0f);
+    }
+
+    [Theory]
+    [InlineData(0.04f, 0.012f, 0.5f, 10f, MeshDetail.Fine)]
+    [InlineData(0.04f, 0.012f, 0.5f, 12.6f, MeshDetail.Coarse)]
+    [InlineData(0.04f, 0.012f, 0.5f, 41.5f, MeshDetail.Coarse)]
+    [InlineData(0.04f, 0.012f, 0.5f, 42f, MeshDetail.Coarsest)]
+    [InlineData(0.09f, 0.03f, 0.5f, 6f, MeshDetail.Coarse)]       // low quality: coarse sooner
+    [InlineData(0.09f, 0.03f, 0.5f, 17f, MeshDetail.Coarsest)]
+    [InlineData(0f, 0f, 0.5f, 5000f, MeshDetail.Fine)]            // 0 keeps every shape fine
+    public void DetailLevels_Choose_ByRadiusOverDistance(float coarse, float coarsest, float radius, float distance, MeshDetail expected)
+    {
+        Assert.Equal(expected, new DetailLevels(coarse, coarsest).Choose(radius, distance));
+    }
+
+    [Theory]
+    [InlineData(-0.1f, 0f)]
+    [InlineData(0.04f, 0.05f)]    // coarsest sooner than coarse
+    [InlineData(float.NaN, 0f)]
+    public void DetailLevels_BadRatios_Throw(float coarse, float coarsest)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new DetailLevels(coarse, coarsest));
     }
 
     [Theory]
