@@ -30,7 +30,6 @@ internal static class ColdLoadPhases
         long start = Stopwatch.GetTimestamp();
         double jitStart = JitMs();
         using var host = new GameHost(logToConsole: true);
-        System.Console.Error.WriteLine($"PROBE newhost {Ms(start, Stopwatch.GetTimestamp()):F2} jit {JitMs()-jitStart:F2}");
         LevelScenario.PrepareHost(host);
         long afterHost = Stopwatch.GetTimestamp();
         double jitHost = JitMs();
