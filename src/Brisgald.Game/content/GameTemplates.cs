@@ -18,12 +18,10 @@ public static class GameTemplates
         host.MakeCurrent();
         try
         {
-            var animation = host.Resources.Load<AnimatorController>(MeleeEnemyAnimation.ControllerName);
-            if (animation == null)
-            {
-                animation = MeleeEnemyAnimation.Build();
-                host.Resources.Add(animation);
-            }
+            var loaded = host.Resources.Load<AnimatorController>(MeleeEnemyAnimation.ControllerName);
+            // The first build of the enemies' animation pays for the animation code's first use; it needs no host,
+            // so it runs on a worker while the physics world and the first templates are made.
+            var building = loaded != null ? Task.FromResult(loaded) : Task.Run(MeleeEnemyAnimation.Build);
             CollisionLayers.Configure(host.GetModule<PhysicsWorld>());
             CameraTemplateBuilder.Build(templates);
             var (bolt, stone) = ProjectileKinds.Register(host.Resources,
@@ -33,6 +31,9 @@ public static class GameTemplates
             AmmoKinds.Register(host.Resources, bolt, stone, ricochet, spear);
             var barrelEffects = BarrelTemplateBuilder.Build(templates, host.Resources);
             WallTemplateBuilder.Build(templates);
+            var animation = building.GetAwaiter().GetResult();
+            if (loaded == null)
+                host.Resources.Add(animation);
             var melee = EnemyTemplateBuilder.BuildMelee(templates, animation);
             var gore = GoreTemplateBuilder.Build(host.Resources, templates, melee);
             EnemyKindTemplateBuilder.Register(templates, host.Resources, animation);

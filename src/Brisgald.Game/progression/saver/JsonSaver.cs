@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Orvanta.Brisgald.Progression;
 using Orvanta.Engine.Logging;
 
 namespace Orvanta.GameSaver;
@@ -15,14 +16,10 @@ public static partial class JsonSaver
     public const string Extension = ".json";
     public const string DecryptionFailedMessage = "Decryption of json save failed";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        // A null where the record holds an object (a damaged or hand-edited file) makes the file unreadable,
-        // rather than handing the game a save whose money is missing.
-        RespectNullableAnnotations = true,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
-    };
+    // The game's own records come from generated code; any other type (a store of another game's records) is
+    // described through reflection, with the same rules.
+    private static readonly JsonSerializerOptions Options = NewOptions(
+        JsonTypeInfoResolver.Combine(SaveFileJsonContext.Default, ReflectionResolver()));
 
     private static int encryptionKey;
 
@@ -116,6 +113,20 @@ public static partial class JsonSaver
                 units[i] = (char)(state.text[i] ^ state.mask);
         });
     }
+
+    /// <summary>Options over the reflection reader alone: the rules the generated reader must match.</summary>
+    internal static JsonSerializerOptions ReflectionOptions() => NewOptions(ReflectionResolver());
+
+    private static JsonSerializerOptions NewOptions(IJsonTypeInfoResolver resolver) => new()
+    {
+        IncludeFields = true,
+        // A null where the record holds an object (a damaged or hand-edited file) makes the file unreadable,
+        // rather than handing the game a save whose money is missing.
+        RespectNullableAnnotations = true,
+        TypeInfoResolver = resolver,
+    };
+
+    private static DefaultJsonTypeInfoResolver ReflectionResolver() => new() { Modifiers = { FieldsOnly } };
 
     /// <summary>Save objects are plain records: their public fields are the stored data, properties are views of it.</summary>
     private static void FieldsOnly(JsonTypeInfo info)
