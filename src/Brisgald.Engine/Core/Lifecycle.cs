@@ -265,6 +265,10 @@ internal sealed class Lifecycle
             foreach (var o in destroyScratch)
                 DestroyNow(o);
         }
+        // The scratch lists would otherwise hold the frame's destroyed objects, and what they reference, until
+        // the next frame that destroys something.
+        componentScratch.Clear();
+        destroyScratch.Clear();
     }
 
     private void DestroyComponentNow(Component c)

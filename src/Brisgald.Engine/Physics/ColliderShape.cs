@@ -35,6 +35,16 @@ internal sealed class ColliderShape
     /// <summary>True when the primitive is in the world as it is, with no offset wrapper around it.</summary>
     public bool IsDirect => Shape is not OffsetShape;
 
+    /// <summary>
+    /// Unhooks the shape from this collider once it has left the world, so that the tree's list of moved proxies,
+    /// which still holds it for a few steps, reaches no scene object through it.
+    /// </summary>
+    public void Release()
+    {
+        if (Shape is OffsetShape offset)
+            offset.Owner = null;
+    }
+
     /// <summary>The collider shape behind a proxy of the tree; null for proxies this engine did not make.</summary>
     public static ColliderShape? Of(IDynamicTreeProxy? proxy)
     {
@@ -60,6 +70,6 @@ internal sealed class ColliderShape
             Owner = owner;
         }
 
-        public ColliderShape Owner { get; }
+        public ColliderShape? Owner { get; set; }
     }
 }

@@ -71,6 +71,17 @@ internal sealed class PhysicsBody
             world.RecordContactBegin(arbiter);
     }
 
+    /// <summary>
+    /// Cuts the links from the removed world body back to this engine's objects. The world's tree may still list
+    /// the body's shapes as moved for a few steps after they left it, and through these links they kept the
+    /// body's whole scene reachable: the level before the one just loaded survived into the next.
+    /// </summary>
+    public void Release()
+    {
+        Body.BeginCollide -= OnBeginCollide;
+        Body.Tag = null;
+    }
+
     public void RecordPose(Vector3 position, Quaternion rotation)
     {
         SyncedPosition = position;

@@ -263,10 +263,13 @@ public sealed partial class PhysicsWorld : HostModule
         if (host.IsStatic)
         {
             Unregister(host);
-            return;
         }
-        host.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
-        host.Rigidbody!.ApplyMass();
+        else
+        {
+            host.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+            host.Rigidbody!.ApplyMass();
+        }
+        shape.Release();
     }
 
     private void Register(PhysicsBody host)
@@ -286,6 +289,7 @@ public sealed partial class PhysicsWorld : HostModule
         bodies.RemoveAt(last);
         host.Index = -1;
         World.Remove(host.Body);
+        host.Release();
     }
 
     /// <summary>Releases the underlying world.</summary>
