@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld : HostModule
     private readonly List<ColliderShape> shapeScratch = new();
     private readonly uint[] collidesWith = new uint[Layers.Count];
     private int seenHierarchyVersion = -1;
+    private bool disposed;
 
     /// <summary>
     /// A world with gravity (0, -9.81, 0), every layer colliding with every other, and a repeatable contact order.
@@ -123,10 +124,15 @@ public sealed partial class PhysicsWorld : HostModule
         if (rb.Body != null)
             return;
         var t = rb.Transform;
-        var body = World.CreateRigidBody();
-        body.Position = t.Position;
-        body.Orientation = t.Rotation;
-        var host = new PhysicsBody(this, body, rb, null, t);
+        var host = TakeKeptBody(rb);
+        if (host == null)
+        {
+            var made = World.CreateRigidBody();
+            made.Position = t.Position;
+            made.Orientation = t.Rotation;
+            host = new PhysicsBody(this, made, rb, null, t);
+        }
+        var body = host.Body;
         host.RecordPose(t.Position, t.Rotation);
         Register(host);
         rb.Body = host;
@@ -150,6 +156,26 @@ public sealed partial class PhysicsWorld : HostModule
         rb.ApplyMass();
     }
 
+    /// <summary>
+    /// The body the rigidbody had before it left the world, put at its transform's pose with nothing left of its
+    /// last stay; null when it has none.
+    /// </summary>
+    private static PhysicsBody? TakeKeptBody(Rigidbody rb)
+    {
+        var host = rb.KeptBody;
+        if (host == null)
+            return null;
+        rb.KeptBody = null;
+        var body = host.Body;
+        var t = rb.Transform;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        body.EnableCcd = false;
+        host.ResetStepState();
+        host.Waking = true;
+        return host;
+    }
+
     internal void RemoveRigidbody(Rigidbody rb)
     {
         var host = rb.Body;
@@ -159,8 +185,9 @@ public sealed partial class PhysicsWorld : HostModule
         shapeScratch.AddRange(host.Shapes);
         for (int i = 0; i < shapeScratch.Count; i++)
             DetachShape(shapeScratch[i].Collider);
-        Unregister(host);
+        Park(host);
         rb.Body = null;
+        rb.KeptBody = host;
         // Colliders that stay enabled fall back to a rigidbody further up, or become static.
         for (int i = 0; i < shapeScratch.Count; i++)
         {
@@ -169,6 +196,28 @@ public sealed partial class PhysicsWorld : HostModule
                 AddCollider(c);
         }
         shapeScratch.Clear();
+    }
+
+    /// <summary>
+    /// Takes a rigidbody's body, already stripped of its shapes, out of the simulation without destroying it:
+    /// a static body with no shapes meets nothing, and the switch drops its velocity and pending forces.
+    /// </summary>
+    private void Park(PhysicsBody host)
+    {
+        Unlist(host);
+        host.Body.MotionType = MotionType.Static;
+        host.ResetStepState();
+    }
+
+    /// <summary>Frees the body a destroyed rigidbody kept while it was out of the world.</summary>
+    internal void ReleaseKeptBody(Rigidbody rb)
+    {
+        var host = rb.KeptBody;
+        if (host == null)
+            return;
+        rb.KeptBody = null;
+        if (!disposed)
+            World.Remove(host.Body);
     }
 
     internal static void ApplyMotionType(Rigidbody rb)
@@ -221,23 +270,30 @@ public sealed partial class PhysicsWorld : HostModule
 
     private void AttachShape(Collider c, PhysicsBody host)
     {
-        var t = host.Transform;
-        var bodyRotation = t.Rotation;
-        var inverse = Quaternion.Inverse(bodyRotation);
-        var primitive = c.CreatePrimitive(c.AbsScale());
+        var absScale = c.AbsScale();
+        bool direct = SitsAtBodyOrigin(c, host);
+        var offset = Vector3.Zero;
+        var relative = Quaternion.Identity;
+        if (!direct)
+        {
+            var t = host.Transform;
+            var inverse = Quaternion.Inverse(t.Rotation);
+            c.GetWorldFrame(out var position, out var rotation);
+            offset = Vector3.Transform(position - t.Position, inverse);
+            relative = inverse * rotation;
+        }
+        var kept = c.KeptShape;
+        c.KeptShape = null;
         ColliderShape shape;
-        if (SitsAtBodyOrigin(c, host))
+        if (kept != null && kept.Fits(host, direct, absScale, offset, relative))
+            shape = kept;
+        else if (direct)
         {
             // No wrapper: the world bounds, sweeps and collides the primitive itself, which is cheaper.
-            shape = new ColliderShape(primitive, c, host);
+            shape = new ColliderShape(c.CreatePrimitive(absScale), c, host, absScale);
         }
         else
-        {
-            c.GetWorldFrame(out var position, out var rotation);
-            JVector offset = Vector3.Transform(position - t.Position, inverse);
-            JQuaternion relative = inverse * rotation;
-            shape = new ColliderShape(primitive, offset, JMatrix.CreateFromQuaternion(relative), c, host);
-        }
+            shape = new ColliderShape(c.CreatePrimitive(absScale), offset, relative, c, host, absScale);
         host.Body.AddShape(shape.Shape, MassInertiaUpdateMode.Preserve);
         host.Shapes.Add(shape);
         shapesById[shape.ShapeId] = shape;
@@ -266,6 +322,7 @@ public sealed partial class PhysicsWorld : HostModule
             return;
         }
         host.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+        c.KeptShape = shape;
         host.Rigidbody!.ApplyMass();
     }
 
@@ -279,15 +336,24 @@ public sealed partial class PhysicsWorld : HostModule
     {
         if (host.Index < 0)
             return;
+        Unlist(host);
+        World.Remove(host.Body);
+    }
+
+    private void Unlist(PhysicsBody host)
+    {
         int last = bodies.Count - 1;
         var moved = bodies[last];
         bodies[host.Index] = moved;
         moved.Index = host.Index;
         bodies.RemoveAt(last);
         host.Index = -1;
-        World.Remove(host.Body);
     }
 
     /// <summary>Releases the underlying world.</summary>
-    protected internal override void OnHostDisposed() => World.Dispose();
+    protected internal override void OnHostDisposed()
+    {
+        disposed = true;
+        World.Dispose();
+    }
 }
