@@ -103,6 +103,10 @@ public sealed partial class PhysicsWorld : HostModule
         if (c.Shape != null)
             return;
         var rb = FindRigidbody(c);
+        // A rigidbody later on the same object enables moments from now, in this same activation, and takes the
+        // collider in then: a static body for the moment between would be made only to be dropped.
+        if (rb == null && RigidbodyAboutToEnable(c))
+            return;
         var host = rb?.Body ?? CreateStaticBody(c);
         AttachShape(c, host);
         if (host.IsStatic)
@@ -140,13 +144,14 @@ public sealed partial class PhysicsWorld : HostModule
         rb.ApplySettings(body);
         ApplyMotionType(rb);
 
-        // Take over the colliders below that were static or belonged to a rigidbody further up.
+        // Take over the colliders below that were static, belonged to a rigidbody further up or waited for this one.
         colliderScratch.Clear();
         rb.SceneObject.GetComponentsInChildren(colliderScratch);
         for (int i = 0; i < colliderScratch.Count; i++)
         {
             var c = colliderScratch[i];
-            if (c.Shape != null && c.Shape.Body != host && FindRigidbody(c) == rb)
+            bool waiting = c.Shape == null && c.EnabledState && c.IsActiveAndEnabled;
+            if ((waiting || (c.Shape != null && c.Shape.Body != host)) && FindRigidbody(c) == rb)
             {
                 DetachShape(c);
                 AttachShape(c, host);
@@ -253,6 +258,22 @@ public sealed partial class PhysicsWorld : HostModule
             }
         }
         return null;
+    }
+
+    /// <summary>Whether a rigidbody above the collider is enabled on an active object but not yet in the world.</summary>
+    private static bool RigidbodyAboutToEnable(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.SceneObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Rigidbody rb && rb.Body == null && rb.Enabled && !rb.EnabledState && !rb.IsDestroyed
+                    && rb.SceneObject.ActiveInHierarchy)
+                    return true;
+            }
+        }
+        return false;
     }
 
     private PhysicsBody CreateStaticBody(Collider c)
