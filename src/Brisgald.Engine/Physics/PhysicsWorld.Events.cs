@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// A shape leaves the world: its trigger overlaps end, reported after the next step, and its contacts still
-    /// waiting to touch are dropped (a kept shape comes back with the same id, and must not inherit them).
+    /// waiting to touch are dropped (a kept shape comes back later and must not find them waiting).
     /// </summary>
     private void ShapeLeaving(ColliderShape shape)
     {

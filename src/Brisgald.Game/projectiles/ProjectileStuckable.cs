@@ -132,7 +132,7 @@ public partial class ProjectileStuckable : Component
         sp.Transform.SetPositionAndRotation(point, Transform.Rotation);
         stuckPoint = sp;
         if (target != null && target.SceneObject.IsAlive)
-            sp.GetComponent<Ducktape>()!.GlueTo(target);
+            (sp.GetComponent<Ducktape>() ?? sp.AddComponent<Ducktape>()).GlueTo(target);
         var rp = sp.Transform.GetChild(0);
         rp.SetPositionAndRotation(sp.Transform.Position, sp.Transform.Rotation);
         rotPoint = rp;
