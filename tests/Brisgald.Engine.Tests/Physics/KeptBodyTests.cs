@@ -266,15 +266,17 @@ public class KeptBodyTests
         Assert.Equal(0, s.World.BodyCount);
     }
 
-    [Fact]
-    public void HandedOutAndReturned_AfterWarmUp_AllocatesNothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HandedOutAndReturned_AfterWarmUp_AllocatesNothing(bool kinematic)
     {
         using var s = new PhysicsScene();
         PhysicsScene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
         var zone = PhysicsScene.Box("zone", new Vector3(0f, 2f, 0f), new Vector3(2f), trigger: true);
         var log = zone.SceneObject.AddComponent<TriggerCounter>();
         var shot = PhysicsScene.Ball("shot", new Vector3(0f, 2f, 0f), 0.25f);
-        shot.IsKinematic = true;
+        shot.IsKinematic = kinematic;
         var child = PhysicsScene.Obj("tip", new Vector3(0f, 2f, 0.4f), parent: shot.Transform);
         child.AddComponent<SphereCollider>().Radius = 0.1f;
         void Cycle()
