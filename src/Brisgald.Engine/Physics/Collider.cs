@@ -18,6 +18,15 @@ public abstract class Collider : Component
 
     internal ColliderShape? Shape;
 
+    /// <summary>
+    /// The shape the collider had on a rigidbody's body before it left the world; it goes back in unchanged
+    /// when the collider returns to that body with the same settings, so that a pooled object makes none anew.
+    /// </summary>
+    internal ColliderShape? KeptShape;
+
+    /// <summary>Counts the changes to the settings a shape is made from, so that a kept shape can tell it is stale.</summary>
+    internal int GeometryVersion { get; private set; }
+
     /// <summary>A trigger reports overlaps (OnTriggerEnter/Exit) and never pushes anything.</summary>
     public bool IsTrigger
     {
@@ -62,7 +71,12 @@ public abstract class Collider : Component
     protected internal override void OnDisable() => SceneObject.Host.FindModule<PhysicsWorld>()?.RemoveCollider(this);
 
     /// <summary>Forgets the collider's ignored pairs, so that they do not outlive it.</summary>
-    protected internal override void OnDestroy() => SceneObject.Host.FindModule<PhysicsWorld>()?.ForgetIgnores(this);
+    protected internal override void OnDestroy()
+    {
+        KeptShape?.Release();
+        KeptShape = null;
+        SceneObject.Host.FindModule<PhysicsWorld>()?.ForgetIgnores(this);
+    }
 
     /// <summary>
     /// The point of this collider nearest to <paramref name="point"/>: the point itself when it is inside.
@@ -141,6 +155,7 @@ public abstract class Collider : Component
     protected void SetGeometry<T>(ref T field, T value)
     {
         field = value;
+        GeometryVersion++;
         GeometryChanged();
     }
 

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Orvanta.Engine.Physics;
 
@@ -9,18 +11,25 @@ namespace Orvanta.Engine.Physics;
 /// </summary>
 internal sealed class ColliderShape
 {
-    public ColliderShape(RigidBodyShape primitive, Collider collider, PhysicsBody body)
+    public ColliderShape(RigidBodyShape primitive, Collider collider, PhysicsBody body, Vector3 absScale)
     {
         Shape = primitive;
         Collider = collider;
         Body = body;
+        AbsScale = absScale;
+        GeometryVersion = collider.GeometryVersion;
+        Rotation = Quaternion.Identity;
     }
 
-    public ColliderShape(RigidBodyShape primitive, in Jitter2.LinearMath.JVector translation, in Jitter2.LinearMath.JMatrix rotation, Collider collider, PhysicsBody body)
+    public ColliderShape(RigidBodyShape primitive, Vector3 translation, Quaternion rotation, Collider collider, PhysicsBody body, Vector3 absScale)
     {
-        Shape = new OffsetShape(primitive, translation, rotation, this);
+        Shape = new OffsetShape(primitive, translation, JMatrix.CreateFromQuaternion(rotation), this);
         Collider = collider;
         Body = body;
+        AbsScale = absScale;
+        GeometryVersion = collider.GeometryVersion;
+        Translation = translation;
+        Rotation = rotation;
     }
 
     /// <summary>What the world simulates and queries.</summary>
@@ -31,6 +40,20 @@ internal sealed class ColliderShape
     public PhysicsBody Body { get; }
 
     public ulong ShapeId => Shape.ShapeId;
+
+    /// <summary>The collider's scale, settings and place on the body that the shape was made from.</summary>
+    public Vector3 AbsScale { get; }
+
+    public int GeometryVersion { get; }
+
+    public Vector3 Translation { get; }
+
+    public Quaternion Rotation { get; }
+
+    /// <summary>Whether the shape is still what the collider would make for its body now, so it can go back in.</summary>
+    public bool Fits(PhysicsBody body, bool direct, Vector3 absScale, Vector3 translation, Quaternion rotation) =>
+        Body == body && IsDirect == direct && AbsScale == absScale && GeometryVersion == Collider.GeometryVersion
+        && (direct || (Translation == translation && Rotation == rotation));
 
     /// <summary>True when the primitive is in the world as it is, with no offset wrapper around it.</summary>
     public bool IsDirect => Shape is not OffsetShape;
@@ -64,7 +87,7 @@ internal sealed class ColliderShape
 
     private sealed class OffsetShape : TransformedShape
     {
-        public OffsetShape(RigidBodyShape primitive, in Jitter2.LinearMath.JVector translation, in Jitter2.LinearMath.JMatrix rotation, ColliderShape owner)
+        public OffsetShape(RigidBodyShape primitive, in JVector translation, in JMatrix rotation, ColliderShape owner)
             : base(primitive, translation, rotation)
         {
             Owner = owner;

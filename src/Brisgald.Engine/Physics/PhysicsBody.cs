@@ -60,6 +60,12 @@ internal sealed class PhysicsBody
     /// <summary>A kinematic body was put at its transform's pose for a query between steps.</summary>
     public bool Teleported;
 
+    /// <summary>
+    /// A kept body came back into the world: the world wakes it only at the next step, so until then it does
+    /// not count as asleep.
+    /// </summary>
+    public bool Waking;
+
     public bool IsStatic => Rigidbody == null;
 
     public bool IsKinematic => Kinematic;
@@ -80,6 +86,16 @@ internal sealed class PhysicsBody
     {
         Body.BeginCollide -= OnBeginCollide;
         Body.Tag = null;
+    }
+
+    /// <summary>Forgets what the body's last stay in the world left behind: moves, kinematic motion, teleports.</summary>
+    public void ResetStepState()
+    {
+        PendingMove = false;
+        MovedByCall = false;
+        KinematicMoving = false;
+        Teleported = false;
+        Waking = false;
     }
 
     public void RecordPose(Vector3 position, Quaternion rotation)

@@ -54,11 +54,27 @@ public sealed partial class PhysicsWorld
         });
     }
 
-    /// <summary>A shape leaves the world: its trigger overlaps end, reported after the next step.</summary>
+    /// <summary>
+    /// A shape leaves the world: its trigger overlaps end, reported after the next step, and its contacts still
+    /// waiting to touch are dropped (a kept shape comes back later and must not find them waiting).
+    /// </summary>
     private void ShapeLeaving(ColliderShape shape)
     {
         RemovePairsWith(overlapsBefore, shape);
         RemovePairsWith(overlapsNow, shape);
+        DropPendingContacts(shape.ShapeId);
+    }
+
+    private void DropPendingContacts(ulong shapeId)
+    {
+        int kept = 0;
+        for (int i = 0; i < pendingContacts.Count; i++)
+        {
+            var p = pendingContacts[i];
+            if (p.Key1 != shapeId && p.Key2 != shapeId)
+                pendingContacts[kept++] = p;
+        }
+        pendingContacts.RemoveRange(kept, pendingContacts.Count - kept);
     }
 
     private void RemovePairsWith(HashSet<(ColliderShape, ColliderShape)> set, ColliderShape shape)

@@ -223,6 +223,7 @@ public sealed partial class PhysicsWorld
             var b = bodies[i];
             if (b.IsStatic)
                 continue;
+            b.Waking = false;
             if (b.Kinematic)
             {
                 if (!b.KinematicMoving)

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld : HostModule
     private readonly List<ColliderShape> shapeScratch = new();
     private readonly uint[] collidesWith = new uint[Layers.Count];
     private int seenHierarchyVersion = -1;
+    private bool disposed;
 
     /// <summary>
     /// A world with gravity (0, -9.81, 0), every layer colliding with every other, and a repeatable contact order.
@@ -102,6 +103,10 @@ public sealed partial class PhysicsWorld : HostModule
         if (c.Shape != null)
             return;
         var rb = FindRigidbody(c);
+        // A rigidbody later on the same object enables moments from now, in this same activation, and takes the
+        // collider in then: a static body for the moment between would be made only to be dropped.
+        if (rb == null && RigidbodyAboutToEnable(c))
+            return;
         var host = rb?.Body ?? CreateStaticBody(c);
         AttachShape(c, host);
         if (host.IsStatic)
@@ -123,10 +128,15 @@ public sealed partial class PhysicsWorld : HostModule
         if (rb.Body != null)
             return;
         var t = rb.Transform;
-        var body = World.CreateRigidBody();
-        body.Position = t.Position;
-        body.Orientation = t.Rotation;
-        var host = new PhysicsBody(this, body, rb, null, t);
+        var host = TakeKeptBody(rb);
+        if (host == null)
+        {
+            var made = World.CreateRigidBody();
+            made.Position = t.Position;
+            made.Orientation = t.Rotation;
+            host = new PhysicsBody(this, made, rb, null, t);
+        }
+        var body = host.Body;
         host.RecordPose(t.Position, t.Rotation);
         Register(host);
         rb.Body = host;
@@ -134,13 +144,14 @@ public sealed partial class PhysicsWorld : HostModule
         rb.ApplySettings(body);
         ApplyMotionType(rb);
 
-        // Take over the colliders below that were static or belonged to a rigidbody further up.
+        // Take over the colliders below that were static, belonged to a rigidbody further up or waited for this one.
         colliderScratch.Clear();
         rb.SceneObject.GetComponentsInChildren(colliderScratch);
         for (int i = 0; i < colliderScratch.Count; i++)
         {
             var c = colliderScratch[i];
-            if (c.Shape != null && c.Shape.Body != host && FindRigidbody(c) == rb)
+            bool waiting = c.Shape == null && c.EnabledState && c.IsActiveAndEnabled;
+            if ((waiting || (c.Shape != null && c.Shape.Body != host)) && FindRigidbody(c) == rb)
             {
                 DetachShape(c);
                 AttachShape(c, host);
@@ -148,6 +159,26 @@ public sealed partial class PhysicsWorld : HostModule
         }
         colliderScratch.Clear();
         rb.ApplyMass();
+    }
+
+    /// <summary>
+    /// The body the rigidbody had before it left the world, put at its transform's pose with nothing left of its
+    /// last stay; null when it has none.
+    /// </summary>
+    private static PhysicsBody? TakeKeptBody(Rigidbody rb)
+    {
+        var host = rb.KeptBody;
+        if (host == null)
+            return null;
+        rb.KeptBody = null;
+        var body = host.Body;
+        var t = rb.Transform;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        body.EnableCcd = false;
+        host.ResetStepState();
+        host.Waking = true;
+        return host;
     }
 
     internal void RemoveRigidbody(Rigidbody rb)
@@ -159,8 +190,9 @@ public sealed partial class PhysicsWorld : HostModule
         shapeScratch.AddRange(host.Shapes);
         for (int i = 0; i < shapeScratch.Count; i++)
             DetachShape(shapeScratch[i].Collider);
-        Unregister(host);
+        Park(host);
         rb.Body = null;
+        rb.KeptBody = host;
         // Colliders that stay enabled fall back to a rigidbody further up, or become static.
         for (int i = 0; i < shapeScratch.Count; i++)
         {
@@ -169,6 +201,29 @@ public sealed partial class PhysicsWorld : HostModule
                 AddCollider(c);
         }
         shapeScratch.Clear();
+    }
+
+    /// <summary>
+    /// Takes a rigidbody's body, already stripped of its shapes, out of the simulation without destroying it:
+    /// a static body with no shapes meets nothing, and the switch drops its velocity and pending forces.
+    /// </summary>
+    private void Park(PhysicsBody host)
+    {
+        Unlist(host);
+        host.Body.MotionType = MotionType.Static;
+        host.ResetStepState();
+    }
+
+    /// <summary>Frees the body a destroyed rigidbody kept while it was out of the world.</summary>
+    internal void ReleaseKeptBody(Rigidbody rb)
+    {
+        var host = rb.KeptBody;
+        if (host == null)
+            return;
+        rb.KeptBody = null;
+        if (!disposed)
+            World.Remove(host.Body);
+        host.Release();
     }
 
     internal static void ApplyMotionType(Rigidbody rb)
@@ -206,6 +261,22 @@ public sealed partial class PhysicsWorld : HostModule
         return null;
     }
 
+    /// <summary>Whether a rigidbody above the collider is enabled on an active object but not yet in the world.</summary>
+    private static bool RigidbodyAboutToEnable(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.SceneObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Rigidbody rb && rb.Body == null && rb.Enabled && !rb.EnabledState && !rb.IsDestroyed
+                    && rb.SceneObject.ActiveInHierarchy)
+                    return true;
+            }
+        }
+        return false;
+    }
+
     private PhysicsBody CreateStaticBody(Collider c)
     {
         var t = c.Transform;
@@ -221,22 +292,33 @@ public sealed partial class PhysicsWorld : HostModule
 
     private void AttachShape(Collider c, PhysicsBody host)
     {
-        var t = host.Transform;
-        var bodyRotation = t.Rotation;
-        var inverse = Quaternion.Inverse(bodyRotation);
-        var primitive = c.CreatePrimitive(c.AbsScale());
-        ColliderShape shape;
-        if (SitsAtBodyOrigin(c, host))
+        var absScale = c.AbsScale();
+        bool direct = SitsAtBodyOrigin(c, host);
+        var offset = Vector3.Zero;
+        var relative = Quaternion.Identity;
+        if (!direct)
         {
-            // No wrapper: the world bounds, sweeps and collides the primitive itself, which is cheaper.
-            shape = new ColliderShape(primitive, c, host);
+            var t = host.Transform;
+            var inverse = Quaternion.Inverse(t.Rotation);
+            c.GetWorldFrame(out var position, out var rotation);
+            offset = Vector3.Transform(position - t.Position, inverse);
+            relative = inverse * rotation;
+        }
+        var kept = c.KeptShape;
+        c.KeptShape = null;
+        ColliderShape shape;
+        if (kept != null && kept.Fits(host, direct, absScale, offset, relative))
+        {
+            shape = kept;
         }
         else
         {
-            c.GetWorldFrame(out var position, out var rotation);
-            JVector offset = Vector3.Transform(position - t.Position, inverse);
-            JQuaternion relative = inverse * rotation;
-            shape = new ColliderShape(primitive, offset, JMatrix.CreateFromQuaternion(relative), c, host);
+            // A kept shape that no longer fits is dropped: unhooked, so the tree cannot reach the collider through it.
+            kept?.Release();
+            shape = direct
+                // No wrapper: the world bounds, sweeps and collides the primitive itself, which is cheaper.
+                ? new ColliderShape(c.CreatePrimitive(absScale), c, host, absScale)
+                : new ColliderShape(c.CreatePrimitive(absScale), offset, relative, c, host, absScale);
         }
         host.Body.AddShape(shape.Shape, MassInertiaUpdateMode.Preserve);
         host.Shapes.Add(shape);
@@ -263,13 +345,13 @@ public sealed partial class PhysicsWorld : HostModule
         if (host.IsStatic)
         {
             Unregister(host);
+            shape.Release();
+            return;
         }
-        else
-        {
-            host.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
-            host.Rigidbody!.ApplyMass();
-        }
-        shape.Release();
+        host.Body.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+        // Kept for the collider's return; released when it is replaced or the collider is destroyed.
+        c.KeptShape = shape;
+        host.Rigidbody!.ApplyMass();
     }
 
     private void Register(PhysicsBody host)
@@ -282,16 +364,25 @@ public sealed partial class PhysicsWorld : HostModule
     {
         if (host.Index < 0)
             return;
+        Unlist(host);
+        World.Remove(host.Body);
+        host.Release();
+    }
+
+    private void Unlist(PhysicsBody host)
+    {
         int last = bodies.Count - 1;
         var moved = bodies[last];
         bodies[host.Index] = moved;
         moved.Index = host.Index;
         bodies.RemoveAt(last);
         host.Index = -1;
-        World.Remove(host.Body);
-        host.Release();
     }
 
     /// <summary>Releases the underlying world.</summary>
-    protected internal override void OnHostDisposed() => World.Dispose();
+    protected internal override void OnHostDisposed()
+    {
+        disposed = true;
+        World.Dispose();
+    }
 }

@@ -22,6 +22,9 @@ public sealed partial class Rigidbody : Component
     [Serialized] private float restitution;
 
     internal PhysicsBody? Body;
+
+    /// <summary>The body while the rigidbody is out of the world, kept so that coming back makes none anew.</summary>
+    internal PhysicsBody? KeptBody;
     private float dampingStep = -1f;
 
     /// <summary>Mass in kilograms; 1 by default.</summary>
@@ -175,7 +178,7 @@ public sealed partial class Rigidbody : Component
     public bool IsInWorld => Body != null;
 
     /// <summary>Whether the body is in the world and asleep (at rest, not simulated until woken).</summary>
-    public bool IsSleeping => Body != null && !Body.Body.IsActive;
+    public bool IsSleeping => Body != null && !Body.Body.IsActive && !Body.Waking;
 
     /// <summary>Stops the body and sends it to sleep at the next step; contacts, forces or WakeUp wake it.</summary>
     public void Sleep()
@@ -185,6 +188,7 @@ public sealed partial class Rigidbody : Component
         Body.Body.Velocity = Jitter2.LinearMath.JVector.Zero;
         Body.Body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
         Body.Body.SetActivationState(false);
+        Body.Waking = false;
     }
 
     /// <summary>Wakes a sleeping body; nothing when it is awake or not in the world.</summary>
@@ -194,13 +198,17 @@ public sealed partial class Rigidbody : Component
     protected internal override void OnEnable() => SceneObject.Host.GetModule<PhysicsWorld>().AddRigidbody(this);
 
     /// <summary>
-    /// Drops pending forces and moves and takes the body out of the world; its colliders become static.
+    /// Drops pending forces and moves and takes the body out of the world, keeping it for the next enable;
+    /// colliders that stay enabled become static.
     /// </summary>
     protected internal override void OnDisable()
     {
         ClearPending();
         SceneObject.Host.FindModule<PhysicsWorld>()?.RemoveRigidbody(this);
     }
+
+    /// <summary>Frees the body kept for the next enable.</summary>
+    protected internal override void OnDestroy() => SceneObject.Host.FindModule<PhysicsWorld>()?.ReleaseKeptBody(this);
 
     internal PhysicsWorld Owner() => SceneObject.Host.GetModule<PhysicsWorld>();
 

@@ -51,6 +51,13 @@ public class Ducktape : Component
         offsetRot = Quaternion.Normalize(inverse * Transform.Rotation);
     }
 
+    /// <summary>Stops following anything, so that a kept object starts its next use unglued.</summary>
+    internal void Release()
+    {
+        _target = null;
+        cachedTarget = null;
+    }
+
     protected override void LateUpdate()
     {
         var target = _target;
@@ -93,6 +100,8 @@ public class Ducktape : Component
         for (int i = 0; i < carried.Count; i++)
             carried[i].ReturnToPool();
         carried.Clear();
-        SceneObject.Destroy(SceneObject);
+        // A stuck point that its projectile just put back on the shelf is kept, switched off.
+        if (SceneObject.ActiveSelf)
+            SceneObject.Destroy(SceneObject);
     }
 }

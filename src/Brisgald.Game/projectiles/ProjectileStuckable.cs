@@ -1,9 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;
+using Orvanta.Engine.Routines;
 using Orvanta.Engine.Tweening;
 
 namespace Orvanta.Brisgald.Projectiles;
@@ -22,6 +22,7 @@ public partial class ProjectileStuckable : Component
     public const float epsilon = 0.00001f;
 
     private static Transform? _objRoot;
+    private static StuckPointShelf? _shelf;
 
     [Serialized]
     internal BaseProjectile? projectile;
@@ -36,6 +37,7 @@ public partial class ProjectileStuckable : Component
     internal Collider? _collider;
 
     internal float currLifetime;
+    private EachFrame? wobbleBody;
     internal SceneObject? stuckPoint;
     internal Transform? rotPoint;
 
@@ -46,8 +48,23 @@ public partial class ProjectileStuckable : Component
         {
             var host = GameHost.Current;
             if (_objRoot == null || !_objRoot.SceneObject.IsAlive || _objRoot.SceneObject.Host != host)
+            {
                 _objRoot = new SceneObject(RootName).Transform;
+                _shelf = _objRoot.SceneObject.AddComponent<StuckPointShelf>();
+            }
             return _objRoot;
+        }
+    }
+
+    /// <summary>The stuck points not in use, under <see cref="ObjRoot"/>.</summary>
+    public static StuckPointShelf Shelf
+    {
+        get
+        {
+            var root = ObjRoot;
+            if (_shelf == null || _shelf.IsDestroyed || _shelf.SceneObject != root.SceneObject)
+                _shelf = root.SceneObject.GetComponent<StuckPointShelf>() ?? root.SceneObject.AddComponent<StuckPointShelf>();
+            return _shelf;
         }
     }
 
@@ -100,7 +117,7 @@ public partial class ProjectileStuckable : Component
     public void MoveToAndStuck(Vector3 point, Transform? target)
     {
         ClearTrainsent();
-        StartRoutine(target != null ? GetToPointAndStuck(point, target) : GetToPointAndStuck(point));
+        StartRoutine(GetToPointAndStuck(point, target));
     }
 
     /// <summary>Sticks at <paramref name="point"/> at once, following <paramref name="target"/> when one is given.</summary>
@@ -111,24 +128,25 @@ public partial class ProjectileStuckable : Component
         DropStuckPoint();
         currLifetime = 0f;
 
-        var sp = new SceneObject(StuckPointName, ObjRoot);
+        var sp = Shelf.Take();
         sp.Transform.SetPositionAndRotation(point, Transform.Rotation);
         stuckPoint = sp;
         if (target != null && target.SceneObject.IsAlive)
-            sp.AddComponent<Ducktape>().GlueTo(target);
-        var rp = new SceneObject(RotPointName, sp.Transform);
-        rp.Transform.SetPositionAndRotation(sp.Transform.Position, sp.Transform.Rotation);
-        rotPoint = rp.Transform;
+            (sp.GetComponent<Ducktape>() ?? sp.AddComponent<Ducktape>()).GlueTo(target);
+        var rp = sp.Transform.GetChild(0);
+        rp.SetPositionAndRotation(sp.Transform.Position, sp.Transform.Rotation);
+        rotPoint = rp;
         Transform.SetParent(rotPoint, true);
         StartRoutine(WoblleRoutine());
         OnStuck(this);
     }
 
-    /// <summary>Ends any sticking: the stuck point goes (at the end of the frame), the routines stop.</summary>
+    /// <summary>Ends any sticking: the stuck point goes back on the shelf, the routines stop.</summary>
     internal void ClearTrainsent()
     {
         DropStuckPoint();
         StopAllRoutines();
+        slideTarget = null;
         currLifetime = 0f;
     }
 
@@ -139,25 +157,31 @@ public partial class ProjectileStuckable : Component
         rotPoint = null;
         if (sp == null || !sp.IsAlive)
             return;
-        // The projectile must not go down with its old stuck point.
+        // The projectile must not go off with its old stuck point.
         if (Transform.IsChildOf(sp.Transform))
             Transform.SetParent(null, true);
-        SceneObject.Destroy(sp);
+        var shelf = sp.Transform.Parent?.SceneObject.GetComponent<StuckPointShelf>();
+        if (shelf != null)
+            shelf.Put(sp);
+        else
+            SceneObject.Destroy(sp);
     }
 
-    private IEnumerator WoblleRoutine()
+    private EachFrame WoblleRoutine() => wobbleBody ??= new EachFrame(WobbleStep);
+
+    /// <summary>Turns the pivot by the wobble curve, a frame at a time, for the wobble's time.</summary>
+    private bool WobbleStep()
     {
-        while (currLifetime <= timeWobble)
-        {
-            currLifetime += Orvanta.Engine.Timing.Time.DeltaTime;
-            float at = timeWobble > 0f ? currLifetime / timeWobble : 1f;
-            float angle = wobble.Evaluate(at);
-            var pivot = rotPoint;
-            if (pivot == null || !pivot.SceneObject.IsAlive)
-                yield break;
-            pivot.LocalEulerAngles = new Vector3(angle, 0f, 0f);
-            yield return null;
-        }
+        if (!(currLifetime <= timeWobble))
+            return false;
+        currLifetime += Orvanta.Engine.Timing.Time.DeltaTime;
+        float at = timeWobble > 0f ? currLifetime / timeWobble : 1f;
+        float angle = wobble.Evaluate(at);
+        var pivot = rotPoint;
+        if (pivot == null || !pivot.SceneObject.IsAlive)
+            return false;
+        pivot.LocalEulerAngles = new Vector3(angle, 0f, 0f);
+        return true;
     }
 
     private BaseProjectile Projectile() =>

@@ -40,7 +40,7 @@ public sealed class BusyRangedFightAllocationTests
     }
 
     [Fact]
-    public void ThrowsKnockBacksAndStuns_SteadyState_AllocateOnlyTheShotsPhysicsBodies()
+    public void ThrowsKnockBacksAndStuns_SteadyState_AllocateNothing_NorDoTheShotsHandedOutAndReturned()
     {
         using var arena = new RangedArena();
         arena.Player.Health.SetMaxHealth(1_000_000, true);
@@ -66,20 +66,23 @@ public sealed class BusyRangedFightAllocationTests
         long allocated = AllocationMeter.Measure(() => arena.Frames(1200), attempts: 1);
         int takes = TakeCounter.Takes;
 
-        // What remains is the pool's: a shot handed out enters the physics world with a body made anew. Measured
-        // here as a hand-out and its return, with no enemy routine involved.
-        const int copies = 20;
+        // A shot handed out and returned with no enemy routine involved: its physics body and shape come back.
+        var shots = new List<EnemyProjectile>(20);
         long pairs = AllocationMeter.Measure(() =>
         {
-            for (int i = 0; i < copies; i++)
-                arena.Pool.GetObject(arena.Sling, new Vector3(0f, 50f, 200f + i)).GetComponent<EnemyProjectile>()!.ReturnToPool();
+            for (int i = 0; i < 20; i++)
+            {
+                var shot = arena.Pool.GetObject(arena.Sling, new Vector3(0f, 50f, 200f + i)).GetComponent<EnemyProjectile>()!;
+                shots.Add(shot);
+                shot.ReturnToPool();
+            }
         }, attempts: 1);
-        long perShot = pairs / copies;
 
         Assert.True(takes >= 40, $"only {takes} shots were thrown");
         Assert.True(hitter.Hits - hitsBefore >= 100, $"only {hitter.Hits - hitsBefore} hits");
         Assert.True(arena.Player.Health.Health < hpBefore, "no shot reached the ballista");
-        Assert.True(allocated <= takes * perShot,
-            $"{allocated} B over {takes} shots; the shots' own physics bodies account for {takes * perShot} B");
+        Assert.True(shots.Count == 20 && shots.TrueForAll(s => !s.SceneObject.ActiveSelf), "the shots did not all go back");
+        Assert.Equal(0, pairs);
+        Assert.Equal(0, allocated);
     }
 }

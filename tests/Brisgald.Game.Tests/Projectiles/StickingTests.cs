@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Tweening;
 using ToolsAndMechanics.ObjectPool;
@@ -147,7 +148,7 @@ public sealed class StickingTests : IDisposable
     }
 
     [Fact]
-    public void ReturningAStuckProjectile_LeavesNoStuckPointBehind()
+    public void ReturningAStuckProjectile_PutsItsStuckPointOnTheShelf_AndTheNextStickingTakesIt()
     {
         var wall = world.Wall(faceZ: ProjectileRig.Radius);
         var (p, s) = InFlight(10f);
@@ -158,14 +159,28 @@ public sealed class StickingTests : IDisposable
         p.ReturnToPool();
         world.Frame(Fps60);
 
-        Assert.False(sp.IsAlive);
-        Assert.False(pivot.IsAlive);
+        Assert.True(sp.IsAlive);
+        Assert.False(sp.ActiveSelf);
+        Assert.Null(sp.GetComponent<Ducktape>()!.Target);
+        Assert.Equal(0, pivot.Transform.ChildCount);
+        Assert.Equal(1, ProjectileStuckable.Shelf.IdleCount);
         Assert.True(p.SceneObject.IsAlive);
         Assert.Same(pool.Root, p.Transform.Parent);
+
+        // Stuck again without a target: the same point and pivot, switched on, following nothing.
+        var (again, s2) = InFlight(10f);
+        s2.GetStuckToPoint(new Vector3(0f, 1f, 2f), null);
+        Assert.Same(sp, s2.StuckPoint);
+        Assert.True(sp.ActiveSelf);
+        Assert.Same(pivot.Transform, again.Transform.Parent);
+        Assert.Null(sp.GetComponent<Ducktape>()!.Target);
+        Near(new Vector3(0f, 1f, 2f), sp.Transform.Position);
+        Assert.Equal(Vector3.Zero, pivot.Transform.LocalPosition);
+        Assert.Equal(0, ProjectileStuckable.Shelf.IdleCount);
     }
 
     [Fact]
-    public void TargetDeactivated_SendsTheStuckProjectileBackToThePool_AndDropsTheStuckPoint()
+    public void TargetDeactivated_SendsTheStuckProjectileBackToThePool_AndShelvesTheStuckPoint()
     {
         var wall = world.Wall(faceZ: ProjectileRig.Radius);
         var (p, s) = InFlight(10f);
@@ -175,11 +190,40 @@ public sealed class StickingTests : IDisposable
         wall.SceneObject.SetActive(false);
         world.Frame(Fps60);
 
-        Assert.False(sp.IsAlive);
+        Assert.True(sp.IsAlive);
+        Assert.False(sp.ActiveSelf);
+        Assert.Equal(1, ProjectileStuckable.Shelf.IdleCount);
         Assert.True(p.SceneObject.IsAlive);
         Assert.False(p.SceneObject.ActiveSelf);
         Assert.Same(pool.Root, p.Transform.Parent);
         Assert.Equal(1, pool.IdleCount(kind));
+    }
+
+    [Fact]
+    public void StickingAndReturning_AfterWarmUp_AllocatesNothing()
+    {
+        var wall = world.Wall(faceZ: ProjectileRig.Radius);
+        void Cycle()
+        {
+            var (p, s) = InFlight(10f);
+            s.GetStuckIn(wall);
+            world.Frame(Fps60);
+            p.ReturnToPool();
+            world.Frame(Fps60);
+        }
+        for (int i = 0; i < 3; i++)
+            Cycle();
+        var sp = ProjectileStuckable.ObjRoot.GetChild(0).SceneObject;
+
+        long bytes = AllocationMeter.Measure(() =>
+        {
+            for (int i = 0; i < 10; i++)
+                Cycle();
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(1, ProjectileStuckable.ObjRoot.ChildCount);
+        Assert.Same(sp, ProjectileStuckable.ObjRoot.GetChild(0).SceneObject);
     }
 
     [Fact]
