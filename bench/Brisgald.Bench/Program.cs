@@ -8,7 +8,8 @@ using Orvanta.Engine.Rendering;
 
 // Frame-cost benchmarks of the headless engine. Run in Release:
 //   dotnet run -c Release --project bench/Brisgald.Bench [-- --scenario NAME] [--frames N] [--warmup N] [--runs N] [--phases]
-// The soak takes minutes and runs only when named: -- --scenario soak [--seed N] [--cycles N]; its exit code is its verdict.
+// The soak takes minutes and runs only when named: -- --scenario soak [--seed N] [--cycles N] [--trace FILE [--trace-level N]];
+// its exit code is its verdict.
 // The renderer in a window (needs a display; xvfb-run -a on a server), only when asked for by name:
 //   xvfb-run -a dotnet run -c Release --project bench/Brisgald.Bench -- --scenario render [--level NAME] [--quality low|medium|high]
 if (args.Length == 2 && args[0] == ColdLoadPhases.ChildFlag)
@@ -26,6 +27,8 @@ int? frames = null, warmup = null;
 int runs = 3;
 int seed = 1, cycles = SoakScenario.DefaultCycles;
 bool phases = false;
+string? tracePath = null;
+int traceLevel = 0;
 string level = RenderScenario.DefaultLevel;
 var quality = RenderQuality.Medium;
 for (int i = 0; i < args.Length; i++)
@@ -42,6 +45,8 @@ for (int i = 0; i < args.Length; i++)
         case "--phases": phases = true; break;
         case "--seed": seed = NextInt(); break;
         case "--cycles": cycles = NextInt(); break;
+        case "--trace": tracePath = Next(); break;
+        case "--trace-level": traceLevel = NextInt(); break;
         case "--level": level = Next(); break;
         case "--quality":
             string q = Next();
@@ -54,6 +59,7 @@ for (int i = 0; i < args.Length; i++)
             Console.WriteLine("         --runs N (physics comparisons: fresh worlds per run, 3),");
             Console.WriteLine("         --phases (then split each frame scenario's time and bytes by module and phase, with sampled types),");
             Console.WriteLine($"         --seed N, --cycles N (the soak's seed, 1, and full cycles of the run, {SoakScenario.DefaultCycles}),");
+            Console.WriteLine("         --trace FILE, --trace-level N (the soak: a digest of every frame to diff two runs by; level N in full),");
             Console.WriteLine($"         --level NAME, --quality low|medium|high (render only: {RenderScenario.DefaultLevel}, medium; 300 frames, 120 warm-up). Scenarios:");
             foreach (var s in scenarios)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
@@ -81,7 +87,7 @@ if (only == soak.Name)
 #if DEBUG
     Console.WriteLine("Warning: a Debug build; measure with -c Release.");
 #endif
-    return soak.Run(seed, cycles, Console.Out, Console.Error);
+    return soak.Run(seed, cycles, Console.Out, Console.Error, tracePath, traceLevel);
 }
 
 if (only == render.Name)

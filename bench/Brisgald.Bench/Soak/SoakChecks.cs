@@ -11,7 +11,17 @@ public static class SoakChecks
     /// <summary>How far a presentation counter summed over the last cycle may rise above the first cycle's sum.</summary>
     public const double PresentationSlack = 0.01;
 
-    public readonly record struct Verdict(string Name, string? Failure)
+    /// <summary>
+    /// The cycle the per-level memory is held against. The first cycle runs lighter level by level for bounded
+    /// reasons: it meets the run's content one level at a time (each new enemy kind, projectile kind and their
+    /// templates, pools and looks are made as the first level that uses them loads, and the tutorial shows on its
+    /// first levels), so its early levels are measured before most of what every later level holds exists. From
+    /// the second cycle every kind is to hand from the first level on; a leak shows as growth after that.
+    /// </summary>
+    public const int LevelMemoryBaseline = 2;
+
+    /// <param name="Skipped">The run was too short for the check to mean anything; it neither held nor failed.</param>
+    public readonly record struct Verdict(string Name, string? Failure, bool Skipped = false)
     {
         public bool Passed => Failure == null;
     }
@@ -31,11 +41,27 @@ public static class SoakChecks
             new("losses and restarts", cycles.Sum(c => c.IdleLosses) > 0 && cycles.Sum(c => c.Restarts) > 0
                 ? null : "the run had no forced loss or no restart: try another seed"),
             new("memory at cycle end", Within(first.EndMemory, last.EndMemory)),
-            new("memory per level", Within(first.LevelMemory, last.LevelMemory)),
+            cycles.Count > LevelMemoryBaseline
+                ? new("memory per level", Within(cycles[LevelMemoryBaseline - 1].LevelMemory, last.LevelMemory, LevelMemoryBaseline))
+                : new("memory per level", null, Skipped: true),
+            new("levels released", Released(run.Visits)),
             new("object counts", Growth(run.Visits, first.Number, last.Number) ?? PresentationGrowth(first, last)),
             new("save", Save(run, cycles.Count, onDisk)),
         };
         return verdicts;
+    }
+
+    private static string? Released(IReadOnlyList<SoakVisit> visits)
+    {
+        int checkedCount = 0;
+        for (int i = 1; i < visits.Count; i++)
+        {
+            var v = visits[i];
+            if (v.LeftReleased == false)
+                return $"{visits[i - 1]} was still reachable one frame after {v} loaded, and a full collection";
+            checkedCount += v.LeftReleased == true ? 1 : 0;
+        }
+        return checkedCount == 0 ? "no level was left" : null;
     }
 
     private static string? Wins(SoakRun run, IReadOnlyList<SoakCycle> cycles)
@@ -48,14 +74,14 @@ public static class SoakChecks
         return null;
     }
 
-    private static string? Within(double first, double last)
+    private static string? Within(double first, double last, int firstCycle = 1)
     {
         if (first <= 0 || last <= 0)
             return "not measured";
         double change = (last - first) / first;
         return Math.Abs(change) <= MemoryTolerance
             ? null
-            : $"{Megabytes(first):F1} MB in the first cycle, {Megabytes(last):F1} MB in the last ({change:+0.0%;-0.0%})";
+            : $"{Megabytes(first):F2} MB in cycle {firstCycle}, {Megabytes(last):F2} MB in the last ({change:+0.0%;-0.0%})";
     }
 
     /// <summary>Each level's first attempt in a later cycle against the same level in the first: no counter may be higher.</summary>

@@ -56,6 +56,11 @@ public sealed class SoakRun : IDisposable
     private int visitFrames;
     private int restartStage;
     private float pauseClock;
+    private SoakTrace? trace;
+    private WeakReference? boundScene;
+    private WeakReference? boundLevel;
+    private PlayerUnit? player;
+    private EnemiesController? enemies;
 
     public SoakRun(string dataDirectory, int seed, int cycles, bool measureMemory = true)
     {
@@ -73,6 +78,13 @@ public sealed class SoakRun : IDisposable
     }
 
     public int Seed { get; }
+
+    /// <summary>Where each frame's digest goes, for diffing two runs; null for none. Set before <see cref="Play"/>.</summary>
+    public SoakTrace? Trace
+    {
+        get => trace;
+        set => trace = value;
+    }
 
     public SoakLogSink Log { get; }
 
@@ -136,6 +148,7 @@ public sealed class SoakRun : IDisposable
         host.Frame(FrameTime);
         Frames++;
         visitFrames++;
+        trace?.Frame(host, Frames, visit, player, enemies);
     }
 
     /// <summary>A new scene is active: closes the visit before it and opens one for it when it is a level. False to stop.</summary>
@@ -163,12 +176,19 @@ public sealed class SoakRun : IDisposable
             RestartAt = cycle <= cycles ? restartAt : float.NaN,
         };
         visits.Add(now);
+        var (leftScene, leftLevel) = (boundScene, boundLevel);
         Bind(next, entity!, container, now);
         // One frame in: the old scene is gone and the new one has started.
         Step();
         now.Census = SoakCensus.Take(host);
+        long bytes = CollectedBytes();
         if (measureMemory && attempt == 1)
-            now.Memory = CollectedBytes();
+            now.Memory = bytes;
+        if (leftScene != null)
+            now.LeftReleased = !leftScene.IsAlive && !leftLevel!.IsAlive;
+        trace?.Visit(now);
+        if (trace != null)
+            TraceHeld(now);
         if (cycle > cycles)
             return false;
         if (attempt > AttemptLimit)
@@ -185,7 +205,12 @@ public sealed class SoakRun : IDisposable
         visit = now;
         level = entity;
         end = container.Resolve<EndGameController>();
-        health = container.Resolve<PlayerUnit>().Health;
+        player = container.Resolve<PlayerUnit>();
+        health = player.Health;
+        container.TryResolve(out enemies);
+        // Weak, so that only the game can keep the level alive once it is left.
+        boundScene = new WeakReference(next);
+        boundLevel = new WeakReference(entity);
         container.TryResolve(out windows);
         container.TryResolve(out pause);
         int number = now.Number;
@@ -278,6 +303,20 @@ public sealed class SoakRun : IDisposable
                 finger.Up();
                 restartStage = 3;
                 break;
+        }
+    }
+
+    private readonly List<(SoakVisit Visit, WeakReference Scene)> held = new();
+
+    private void TraceHeld(SoakVisit now)
+    {
+        held.Add((now, boundScene!));
+        for (int i = held.Count - 2; i >= 0; i--)
+        {
+            if (held[i].Scene.IsAlive)
+                trace!.Note($"  still held: {held[i].Visit}");
+            else
+                held.RemoveAt(i);
         }
     }
 

@@ -17,7 +17,9 @@ public sealed class SoakScenario
     public string Description => $"{DefaultCycles} cycles of the shipped run, autopiloted with losses and restarts; checks errors, memory, counts, save (minutes; only when named)";
 
     /// <summary>Plays and checks; returns 0 when every check held, 1 otherwise (each failure on a line of its own).</summary>
-    public int Run(int seed, int cycles, TextWriter output, TextWriter errors)
+    /// <param name="tracePath">A file for the per-frame digest (see <see cref="SoakTrace"/>); null for none.</param>
+    /// <param name="traceLevel">The level number whose frames the digest writes out in full; 0 for none.</param>
+    public int Run(int seed, int cycles, TextWriter output, TextWriter errors, string? tracePath = null, int traceLevel = 0)
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
@@ -26,6 +28,8 @@ public sealed class SoakScenario
         try
         {
             using var run = new SoakRun(dir, seed, cycles);
+            using var trace = tracePath == null ? null : new SoakTrace(tracePath, traceLevel);
+            run.Trace = trace;
             run.Play();
             var save = run.ReadSaveFromDisk();
             clock.Stop();
@@ -34,7 +38,8 @@ public sealed class SoakScenario
             int failed = 0;
             foreach (var verdict in SoakChecks.Judge(run, table, save))
             {
-                output.WriteLine($"  check {verdict.Name,-20} {(verdict.Passed ? "ok" : "FAILED")}");
+                string mark = verdict.Skipped ? $"skipped (needs more than {SoakChecks.LevelMemoryBaseline} cycles)" : verdict.Passed ? "ok" : "FAILED";
+                output.WriteLine($"  check {verdict.Name,-20} {mark}");
                 if (verdict.Passed)
                     continue;
                 errors.WriteLine($"soak failed: {verdict.Name}: {verdict.Failure}");

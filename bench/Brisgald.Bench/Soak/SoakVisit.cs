@@ -30,5 +30,11 @@ public sealed class SoakVisit
     /// <summary>Managed bytes after a full collection one frame after the scene loaded; 0 when not measured.</summary>
     public long Memory { get; set; }
 
+    /// <summary>
+    /// Whether the level scene met before this one, and its level entity, were gone after this one's first frame
+    /// and a full collection; null for the first level of the run.
+    /// </summary>
+    public bool? LeftReleased { get; set; }
+
     public override string ToString() => $"level {Number} ({Level}, cycle {Cycle}, attempt {Attempt})";
 }

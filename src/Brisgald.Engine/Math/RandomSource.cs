@@ -27,9 +27,22 @@ public sealed class RandomSource
 
     /// <summary>
     /// The generator the draws come from. It is replaced by <see cref="Reseed"/>, so read it when drawing
-    /// rather than keeping it.
+    /// rather than keeping it. Each read counts as one of <see cref="Draws"/>, what is drawn from it being unknown.
     /// </summary>
-    public Random Generator => generator;
+    public Random Generator
+    {
+        get
+        {
+            Draws++;
+            return generator;
+        }
+    }
+
+    /// <summary>
+    /// The draws made through this source since it was made (a read of <see cref="Generator"/> counts one): two
+    /// runs that mean to repeat each other can compare it frame by frame to find where they part.
+    /// </summary>
+    public long Draws { get; private set; }
 
     /// <summary>Starts the repeatable sequence of <paramref name="seed"/>.</summary>
     public void Reseed(int seed)
@@ -39,11 +52,23 @@ public sealed class RandomSource
     }
 
     /// <summary>A float in [0, 1).</summary>
-    public float NextSingle() => generator.NextSingle();
+    public float NextSingle()
+    {
+        Draws++;
+        return generator.NextSingle();
+    }
 
     /// <summary>A whole number in [<paramref name="minInclusive"/>, <paramref name="maxExclusive"/>).</summary>
-    public int Next(int minInclusive, int maxExclusive) => generator.Next(minInclusive, maxExclusive);
+    public int Next(int minInclusive, int maxExclusive)
+    {
+        Draws++;
+        return generator.Next(minInclusive, maxExclusive);
+    }
 
     /// <summary>A float in [<paramref name="min"/>, <paramref name="max"/>).</summary>
-    public float Range(float min, float max) => min + (max - min) * generator.NextSingle();
+    public float Range(float min, float max)
+    {
+        Draws++;
+        return min + (max - min) * generator.NextSingle();
+    }
 }

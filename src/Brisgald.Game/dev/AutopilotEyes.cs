@@ -45,6 +45,9 @@ public sealed class AutopilotEyes
     public void Learn(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        // The last level's sightings and colliders would keep its whole scene reachable until the next look.
+        Seen.Clear();
+        around.Clear();
         barrels.Clear();
         foreach (var obj in scene.AllObjects())
         {
