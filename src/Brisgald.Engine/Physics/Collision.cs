@@ -54,6 +54,17 @@ public sealed class Collision
         ContactCount = 0;
     }
 
+    /// <summary>
+    /// Drops the colliders once the collision has been delivered: the world reuses this object, and held on, they
+    /// would keep a level that was left reachable until the next contact.
+    /// </summary>
+    internal void Clear()
+    {
+        Collider = null!;
+        Array.Clear(contacts, 0, ContactCount);
+        ContactCount = 0;
+    }
+
     internal void Add(in ContactPoint point)
     {
         if (ContactCount < contacts.Length)

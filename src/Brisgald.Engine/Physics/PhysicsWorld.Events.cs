@@ -156,6 +156,8 @@ public sealed partial class PhysicsWorld
             SendCollision(s2.Collider, collisionB);
         }
         pendingScratch.Clear();
+        collisionA.Clear();
+        collisionB.Clear();
     }
 
     /// <summary>Reads the arbiter's points into both sides' views; false while no point touches yet.</summary>

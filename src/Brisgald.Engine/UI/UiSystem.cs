@@ -222,9 +222,18 @@ public sealed partial class UiSystem : HostModule
         }
     }
 
-    /// <summary>Forgets <paramref name="obj"/> as the pointer's hover, press, drag or click target.</summary>
+    /// <summary>
+    /// Forgets <paramref name="obj"/> as the pointer's hover, press, drag, click or raycast target, and drops the
+    /// graphics the last search left in its scratch list: held on, any of them would keep a level that was left
+    /// reachable until the next press.
+    /// </summary>
     protected internal override void OnObjectDestroyed(SceneObject obj)
     {
+        scratch.Clear();
+        if (pointer.PointerCurrentRaycast == obj)
+            pointer.PointerCurrentRaycast = null;
+        if (pointer.PointerPressRaycast == obj)
+            pointer.PointerPressRaycast = null;
         if (pointer.PointerEnter == obj)
             pointer.PointerEnter = null;
         if (pointer.PointerPress == obj)

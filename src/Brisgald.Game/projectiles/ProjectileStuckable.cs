@@ -56,6 +56,18 @@ public partial class ProjectileStuckable : Component
         }
     }
 
+    /// <summary>
+    /// Lets go of the root when its shelf goes with the level: held on, the dead root would keep the level's
+    /// stuck points, and through them what they followed, alive into the next level until something sticks there.
+    /// </summary>
+    internal static void Forget(StuckPointShelf shelf)
+    {
+        if (!ReferenceEquals(_shelf, shelf) && (_objRoot == null || !ReferenceEquals(_objRoot.SceneObject, shelf.SceneObject)))
+            return;
+        _shelf = null;
+        _objRoot = null;
+    }
+
     /// <summary>The stuck points not in use, under <see cref="ObjRoot"/>.</summary>
     public static StuckPointShelf Shelf
     {

@@ -40,4 +40,11 @@ public sealed class StuckPointShelf : Component
         sp.SetActive(false);
         idle.Push(sp);
     }
+
+    /// <summary>The shelf goes with its level's root: the points go with it, and the root is let go.</summary>
+    protected override void OnDestroy()
+    {
+        idle.Clear();
+        ProjectileStuckable.Forget(this);
+    }
 }
