@@ -24,6 +24,13 @@ public sealed partial class PhysicsWorld
     private Vector3 queryOrigin;
     private Vector3 queryDirection;
 
+    private void ForgetLastQuery()
+    {
+        hitBuffer.Clear();
+        queryIgnore = null;
+        querySkipsPairsOf = null;
+    }
+
     private void SetQuery(int mask, QueryTriggerInteraction triggers, RigidBody? ignore)
     {
         queryMask = (uint)mask;

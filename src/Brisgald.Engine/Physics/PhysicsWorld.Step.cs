@@ -17,8 +17,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Marks a new phase, so that queries sync moved transforms again.</summary>
     protected internal override void OnAdvance() => epoch++;
 
-    /// <summary>Marks a new phase, so that queries sync moved transforms again.</summary>
-    protected internal override void OnFrameEnd() => epoch++;
+    /// <summary>
+    /// Marks a new phase, so that queries sync moved transforms again, and drops what the frame's last query left
+    /// behind: held on, its hits would keep a level that was left reachable until the next query.
+    /// </summary>
+    protected internal override void OnFrameEnd()
+    {
+        epoch++;
+        ForgetLastQuery();
+    }
 
     /// <summary>
     /// One physics step: bodies take their transforms, forces and moves, the world steps, poses are written back and
