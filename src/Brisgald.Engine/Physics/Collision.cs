@@ -61,7 +61,7 @@ public sealed class Collision
     internal void Clear()
     {
         Collider = null!;
-        Array.Clear(contacts, 0, ContactCount);
+        Array.Clear(contacts);
         ContactCount = 0;
     }
 

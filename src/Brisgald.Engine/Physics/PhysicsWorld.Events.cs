@@ -95,6 +95,22 @@ public sealed partial class PhysicsWorld
         partnerScratch.Clear();
     }
 
+    /// <summary>
+    /// Exits wait for the next physics step, which a frame may not have; an exit between two destroyed colliders
+    /// has no one to tell, so it is dropped at the frame's end rather than keep a level that was left reachable.
+    /// </summary>
+    private void DropUnheardExits()
+    {
+        int kept = 0;
+        for (int i = 0; i < leftPairs.Count; i++)
+        {
+            var pair = leftPairs[i];
+            if (pair.A.Collider.IsAlive || pair.B.Collider.IsAlive)
+                leftPairs[kept++] = pair;
+        }
+        leftPairs.RemoveRange(kept, leftPairs.Count - kept);
+    }
+
     private void DispatchEvents()
     {
         CollectTriggerEvents();

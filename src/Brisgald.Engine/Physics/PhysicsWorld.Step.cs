@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
     {
         epoch++;
         ForgetLastQuery();
+        DropUnheardExits();
     }
 
     /// <summary>
