@@ -9,9 +9,10 @@ namespace Orvanta.Engine.RaylibBackend;
 
 /// <summary>
 /// Draws a host's world as seen by <see cref="Camera.Main"/> into a viewport of the window: a shadow pass from
-/// the sun, then the lit meshes (batched by mesh and material, instanced when a batch has several), then
-/// lines and particles. The scene's <see cref="RenderSettings.Quality"/> picks the shadow reads, whether shadows
-/// are drawn and how soon round shapes get coarser. The engine's view matrix mirrors x, so the winding that faces
+/// the sun, then the lit meshes (batched by mesh and material, instanced when a batch has several), the sky
+/// behind them, then lines and particles. The scene's <see cref="RenderSettings.Quality"/> picks the shadow reads,
+/// whether shadows are drawn, whether light is worked out per pixel or per vertex and how soon round shapes get
+/// coarser. The engine's view matrix mirrors x, so the winding that faces
 /// the camera flips and the renderer culls the other side.
 /// </summary>
 public sealed partial class RaylibRenderer : IDisposable
@@ -21,12 +22,13 @@ public sealed partial class RaylibRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly Dictionary<int, (ShaderProgram Single, ShaderProgram Instanced)> litByTaps = new();
+    private readonly Dictionary<int, ShaderPair> litByTaps = new();
     private readonly ShaderProgram depth;
     private readonly ShaderProgram depthInstanced;
     private readonly ShaderProgram effect;
     private readonly MeshCache meshes = new();
     private readonly RenderCollector collector = new();
+    private (ShaderPair Solids, ShaderPair Planes)? vertexLit;
     private ShadowMap? shadowMap;
     private bool disposed;
 
@@ -66,10 +68,12 @@ public sealed partial class RaylibRenderer : IDisposable
         InstancesDrawn = 0;
         var settings = host.GetModule<RenderSettings>();
         var quality = QualityProfile.For(settings.Quality);
-        DrawSky(settings, viewport, windowHeight);
         var camera = host.FindModule<CameraRegistry>()?.Main;
         if (camera == null || viewport.Width < 1 || viewport.Height < 1)
+        {
+            DrawSky(settings, viewport, windowHeight);
             return;
+        }
 
         var world = host.GetModule<RenderWorld>();
         var light = settings.Light;
@@ -91,11 +95,13 @@ public sealed partial class RaylibRenderer : IDisposable
             bool hardware = taps == 1 && ShadowMap.CanCompare;
             if (shadow.HasValue)
                 shadowMap?.UseHardwareCompare(hardware);
-            var (lit, litInstanced) = Lit(taps, hardware);
-            SetSceneUniforms(lit, settings, eye, shadow);
-            SetSceneUniforms(litInstanced, settings, eye, shadow);
-            var counts = DrawBatches(collector.Camera, lit, litInstanced, shaded: true);
+            var (solids, planes) = quality.VertexLighting && !shadow.HasValue ? VertexLit() : (Lit(taps, hardware), Lit(taps, hardware));
+            SetSceneUniforms(solids, settings, eye, shadow);
+            if (planes != solids)
+                SetSceneUniforms(planes, settings, eye, shadow);
+            var counts = DrawBatches(collector.Camera, solids, planes);
             InstancesDrawn = collector.Camera.InstanceCount;
+            DrawSkyBehind(settings, view, projection);
             World = counts + DrawEffects(world, settings, eye);
         }
         finally
@@ -111,19 +117,58 @@ public sealed partial class RaylibRenderer : IDisposable
             Conv.ToRl(settings.SkyColor), Conv.ToRl(settings.FogEnabled ? settings.FogColor : settings.SkyColor));
     }
 
+    /// <summary>
+    /// The sky's gradient on the far plane after the solid meshes, so that the depth test leaves only the pixels
+    /// nothing covered; drawn first it would be shaded under the whole ground and then painted over. Before the
+    /// translucent lines and particles, which blend over it.
+    /// </summary>
+    private static void DrawSkyBehind(RenderSettings settings, Matrix4x4 view, Matrix4x4 projection)
+    {
+        var top = Conv.ToRl(settings.SkyColor);
+        var bottom = Conv.ToRl(settings.FogEnabled ? settings.FogColor : settings.SkyColor);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Conv.ToRl(Matrix4x4.Identity));
+        Rlgl.SetMatrixModelView(Conv.ToRl(Matrix4x4.Identity));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(Conv.ToRl(projection));
+        Rlgl.SetMatrixModelView(Conv.ToRl(view));
+    }
+
     /// <summary>The lit shader pair for a number of shadow reads, compiled on first use.</summary>
-    private (ShaderProgram Single, ShaderProgram Instanced) Lit(int taps, bool hardwareCompare)
+    private ShaderPair Lit(int taps, bool hardwareCompare)
     {
         int key = taps * 2 + (hardwareCompare ? 1 : 0);
         if (!litByTaps.TryGetValue(key, out var pair))
         {
             string defines = Shaders.ShadowDefines(taps, hardwareCompare);
-            pair = (new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment, instanced: false, defines),
+            pair = new ShaderPair(new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment, instanced: false, defines),
                 new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment, instanced: true, defines));
             litByTaps.Add(key, pair);
         }
         return pair;
     }
+
+    /// <summary>
+    /// The shaders that light at the vertices, compiled on first use: solid shapes fog at the vertices too, the
+    /// ground's few huge quads per pixel (a distance blended across them would be far off in their middle).
+    /// </summary>
+    private (ShaderPair Solids, ShaderPair Planes) VertexLit() => vertexLit ??= (
+        VertexLitPair(Shaders.VertexFogDefine), VertexLitPair(string.Empty));
+
+    private static ShaderPair VertexLitPair(string defines) => new(
+        new ShaderProgram("vertex-lit", Shaders.VertexLitVertex, Shaders.VertexLitFragment, instanced: false, defines),
+        new ShaderProgram("vertex-lit", Shaders.VertexLitVertex, Shaders.VertexLitFragment, instanced: true, defines));
 
     private PassCounts RenderShadowPass(ShadowView sv, int size)
     {
@@ -138,7 +183,7 @@ public sealed partial class RaylibRenderer : IDisposable
         Rlgl.SetMatrixModelView(Conv.ToRl(sv.View));
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        var counts = DrawBatches(collector.Shadows, depth, depthInstanced, shaded: false);
+        var counts = DrawBatchRange(collector.Shadows.Batches, new ShaderPair(depth, depthInstanced), shaded: false, planes: null, reverse: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -176,6 +221,12 @@ public sealed partial class RaylibRenderer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
+    private void SetSceneUniforms(ShaderPair pair, RenderSettings s, Vector3 eye, ShadowView? shadow)
+    {
+        SetSceneUniforms(pair.Single, s, eye, shadow);
+        SetSceneUniforms(pair.Instanced, s, eye, shadow);
+    }
+
     private void SetSceneUniforms(ShaderProgram p, RenderSettings s, Vector3 eye, ShadowView? shadow)
     {
         var light = s.Light;
@@ -207,16 +258,14 @@ public sealed partial class RaylibRenderer : IDisposable
     /// topmost layer first, so that the depth test rejects the ground's pixels under them before they are shaded:
     /// a software rasteriser pays for every shaded pixel.
     /// </summary>
-    private PassCounts DrawBatches(RenderBatcher batcher, ShaderProgram single, ShaderProgram instanced, bool shaded)
+    private PassCounts DrawBatches(RenderBatcher batcher, ShaderPair solids, ShaderPair planes)
     {
         var batches = batcher.Batches;
-        if (!shaded)
-            return DrawBatchRange(batches, single, instanced, shaded, planes: null, reverse: false);
-        return DrawBatchRange(batches, single, instanced, shaded, planes: false, reverse: false) +
-            DrawBatchRange(batches, single, instanced, shaded, planes: true, reverse: true);
+        return DrawBatchRange(batches, solids, shaded: true, planes: false, reverse: false) +
+            DrawBatchRange(batches, planes, shaded: true, planes: true, reverse: true);
     }
 
-    private unsafe PassCounts DrawBatchRange(IReadOnlyList<Orvanta.Engine.Rendering.RenderBatch> batches, ShaderProgram single, ShaderProgram instanced, bool shaded, bool? planes, bool reverse)
+    private unsafe PassCounts DrawBatchRange(IReadOnlyList<Orvanta.Engine.Rendering.RenderBatch> batches, ShaderPair programs, bool shaded, bool? planes, bool reverse)
     {
         int calls = 0;
         long triangles = 0;
@@ -226,7 +275,8 @@ public sealed partial class RaylibRenderer : IDisposable
             if (planes is { } wantPlanes && (batch.Mesh.Kind == MeshKind.Plane) != wantPlanes)
                 continue;
             var mesh = meshes.Get(batch.Mesh);
-            var program = batch.Count >= InstancingThreshold ? instanced : single;
+            bool instancedDraw = batch.Count >= InstancingThreshold;
+            var program = instancedDraw ? programs.Instanced : programs.Single;
             if (shaded)
             {
                 var m = batch.Material;
@@ -238,7 +288,7 @@ public sealed partial class RaylibRenderer : IDisposable
             triangles += (long)mesh.TriangleCount * transforms.Length;
             for (int i = 0; i < transforms.Length; i++)
                 transforms[i] = Matrix4x4.Transpose(transforms[i]);
-            if (program == instanced)
+            if (instancedDraw)
             {
                 fixed (Matrix4x4* p = transforms)
                     Raylib.DrawMeshInstanced(mesh, program.Material, p, transforms.Length);
@@ -262,12 +312,14 @@ public sealed partial class RaylibRenderer : IDisposable
         disposed = true;
         shadowMap?.Dispose();
         meshes.Dispose();
-        foreach (var (single, instanced) in litByTaps.Values)
-        {
-            single.Dispose();
-            instanced.Dispose();
-        }
+        foreach (var pair in litByTaps.Values)
+            pair.Dispose();
         litByTaps.Clear();
+        if (vertexLit is var (solids, planes))
+        {
+            solids.Dispose();
+            planes.Dispose();
+        }
         depth.Dispose();
         depthInstanced.Dispose();
         effect.Dispose();
