@@ -9,8 +9,8 @@ namespace Orvanta.Engine.RaylibBackend;
 
 /// <summary>
 /// Draws a host's world as seen by <see cref="Camera.Main"/> into a viewport of the window: a shadow pass from
-/// the sun, then the lit meshes (batched by mesh and material, instanced when a batch has several), the sky
-/// behind them, then lines and particles. The scene's <see cref="RenderSettings.Quality"/> picks the shadow reads,
+/// the sun, then the lit meshes (batched by mesh and material, instanced when a batch has several), then
+/// lines and particles. The scene's <see cref="RenderSettings.Quality"/> picks the shadow reads,
 /// whether shadows are drawn, whether light is worked out per pixel or per vertex and how soon round shapes get
 /// coarser. The engine's view matrix mirrors x, so the winding that faces
 /// the camera flips and the renderer culls the other side.
@@ -68,12 +68,10 @@ public sealed partial class RaylibRenderer : IDisposable
         InstancesDrawn = 0;
         var settings = host.GetModule<RenderSettings>();
         var quality = QualityProfile.For(settings.Quality);
+        DrawSky(settings, viewport, windowHeight);
         var camera = host.FindModule<CameraRegistry>()?.Main;
         if (camera == null || viewport.Width < 1 || viewport.Height < 1)
-        {
-            DrawSky(settings, viewport, windowHeight);
             return;
-        }
 
         var world = host.GetModule<RenderWorld>();
         var light = settings.Light;
@@ -102,7 +100,6 @@ public sealed partial class RaylibRenderer : IDisposable
                 SetSceneUniforms(planes, settings, eye, shadow);
             var counts = DrawBatches(collector.Camera, solids, planes);
             InstancesDrawn = collector.Camera.InstanceCount;
-            DrawSkyBehind(settings, view, projection);
             World = counts + DrawEffects(world, settings, eye);
         }
         finally
@@ -116,34 +113,6 @@ public sealed partial class RaylibRenderer : IDisposable
         int top = windowHeight - (int)MathF.Round(viewport.YMax);
         Raylib.DrawRectangleGradientV((int)MathF.Round(viewport.X), top, (int)MathF.Round(viewport.Width), (int)MathF.Round(viewport.Height),
             Conv.ToRl(settings.SkyColor), Conv.ToRl(settings.FogEnabled ? settings.FogColor : settings.SkyColor));
-    }
-
-    /// <summary>
-    /// The sky's gradient on the far plane after the solid meshes, so that the depth test leaves only the pixels
-    /// nothing covered; drawn first it would be shaded under the whole ground and then painted over. Before the
-    /// translucent lines and particles, which blend over it.
-    /// </summary>
-    private static void DrawSkyBehind(RenderSettings settings, Matrix4x4 view, Matrix4x4 projection)
-    {
-        var top = Conv.ToRl(settings.SkyColor);
-        var bottom = Conv.ToRl(settings.FogEnabled ? settings.FogColor : settings.SkyColor);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Conv.ToRl(Matrix4x4.Identity));
-        Rlgl.SetMatrixModelView(Conv.ToRl(Matrix4x4.Identity));
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.Vertex3f(-1f, 1f, 1f);
-        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
-        Rlgl.Vertex3f(-1f, -1f, 1f);
-        Rlgl.Vertex3f(1f, -1f, 1f);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.Vertex3f(1f, 1f, 1f);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetMatrixProjection(Conv.ToRl(projection));
-        Rlgl.SetMatrixModelView(Conv.ToRl(view));
     }
 
     /// <summary>The lit shader pair for a number of shadow reads, compiled on first use.</summary>
