@@ -80,7 +80,6 @@ public sealed partial class RaylibRenderer : IDisposable
         var eye = camera.Transform.Position;
         ShadowView? shadow = light.Shadows && quality.Shadows ? ShadowView.Fit(view, projection, light) : null;
         collector.Detail = quality.Detail;
-        collector.SmallestDrawn = quality.SmallestDrawn;
         collector.ViewDistance = quality.CullFogged && settings.FogEnabled ? settings.FogEnd : float.PositiveInfinity;
         collector.Collect(world, view * projection, shadow, eye);
 

@@ -90,7 +90,7 @@ public sealed class RenderScenario
         var settings = host.GetModule<RenderSettings>();
         var profile = QualityProfile.For(settings.Quality);
         ShadowView? shadow = settings.Light.Shadows && profile.Shadows ? ShadowView.Fit(camera.ViewMatrix, camera.ProjectionMatrix, settings.Light) : null;
-        var collector = new RenderCollector { Detail = profile.Detail, SmallestDrawn = profile.SmallestDrawn };
+        var collector = new RenderCollector { Detail = profile.Detail };
         collector.Collect(host.GetModule<RenderWorld>(), camera.ViewProjectionMatrix, shadow, camera.Transform.Position);
         foreach (var (name, batcher) in new[] { ("shadow", collector.Shadows), ("world", collector.Camera) })
         {

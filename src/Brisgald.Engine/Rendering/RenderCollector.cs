@@ -20,7 +20,6 @@ public sealed class RenderCollector
 
     private float shadowFloor = ShadowView.DefaultFloor;
     private float viewDistance = float.PositiveInfinity;
-    private float smallestDrawn;
 
     /// <summary>The main pass's batches.</summary>
     public RenderBatcher Camera { get; } = new();
@@ -49,17 +48,6 @@ public sealed class RenderCollector
     {
         get => viewDistance;
         set => viewDistance = value > 0f && !float.IsNaN(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The view distance must be positive.");
-    }
-
-    /// <summary>
-    /// Shapes whose bounding radius over their distance from the eye is under this are not drawn by the camera
-    /// (0.0025 is about two pixels of radius on a 960-pixel-high view at 60 degrees); 0, the default, draws
-    /// every size. Their shadows, a few pixels too, go with them.
-    /// </summary>
-    public float SmallestDrawn
-    {
-        get => smallestDrawn;
-        set => smallestDrawn = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The smallest drawn size must be 0 or more.");
     }
 
     /// <summary>Renderers skipped because they have no material.</summary>
@@ -91,8 +79,6 @@ public sealed class RenderCollector
             }
             r.GetWorldBounds(out var centre, out float radius);
             float distance = Vector3.Distance(centre, eye);
-            if (radius < distance * smallestDrawn)
-                continue;
             bool seen = distance - radius <= viewDistance && view.Intersects(centre, radius);
             bool casts = shadows && material.CastsShadows && light.Intersects(centre, radius) &&
                 (seen || view.IntersectsSwept(centre, centre + lightDir * ShadowReach(centre, radius, lightDir), radius));

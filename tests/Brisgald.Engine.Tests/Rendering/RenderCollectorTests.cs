@@ -169,26 +169,6 @@ public class RenderCollectorTests
     }
 
     [Theory]
-    [InlineData(0.0025f, 1f, 100f, true)]       // radius over distance 0.005: two pixels and more
-    [InlineData(0.0025f, 1f, 500f, false)]      // 0.002: too small to show
-    [InlineData(0f, 0.01f, 900f, true)]         // 0 draws every size
-    public void Collect_SmallestDrawn_LeavesOutShapesTooSmallOnScreen(float smallest, float size, float distance, bool drawn)
-    {
-        using var t = new TestHost();
-        var (collector, world, cam) = SetupCamera(t);
-        cam.FarClip = 2000f;
-        Shape(MeshKind.Box, new Vector3(0, 0, distance), new Material("m", Color.White), new Vector3(size * 2f / MathF.Sqrt(3f)));
-        collector.SmallestDrawn = smallest;
-
-        collector.Collect(world, cam.ViewProjectionMatrix, Shadow(cam, new DirectionalLight { ShadowDistance = 2000f }), Vector3.Zero);
-
-        Assert.Equal(drawn, collector.Camera.InstanceCount == 1);
-        Assert.Equal(drawn, collector.Shadows.InstanceCount == 1);
-        Assert.Throws<ArgumentOutOfRangeException>(() => collector.SmallestDrawn = -0.001f);
-        Assert.Throws<ArgumentOutOfRangeException>(() => collector.SmallestDrawn = float.NaN);
-    }
-
-    [Theory]
     [InlineData(0.04f, 0.012f, 0.5f, 10f, MeshDetail.Fine)]
     [InlineData(0.04f, 0.012f, 0.5f, 12.6f, MeshDetail.Coarse)]
     [InlineData(0.04f, 0.012f, 0.5f, 41.5f, MeshDetail.Coarse)]

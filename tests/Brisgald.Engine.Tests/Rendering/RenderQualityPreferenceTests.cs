@@ -76,7 +76,6 @@ public class RenderQualityPreferenceTests
         Assert.True(low.Detail.CoarsestBelow > high.Detail.CoarsestBelow);
         // Lighting at the vertices only where there are no shadows to read per pixel.
         Assert.True(low.VertexLighting && !medium.VertexLighting && !high.VertexLighting);
-        Assert.True(low.SmallestDrawn > 0f && medium.SmallestDrawn == 0f && high.SmallestDrawn == 0f);
         Assert.Throws<ArgumentOutOfRangeException>(() => QualityProfile.For((RenderQuality)7));
     }
 }
