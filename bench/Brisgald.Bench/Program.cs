@@ -11,7 +11,7 @@ using Orvanta.Engine.Rendering;
 // The soak takes minutes and runs only when named: -- --scenario soak [--seed N] [--cycles N] [--trace FILE [--trace-level N]];
 // its exit code is its verdict.
 // The renderer in a window (needs a display; xvfb-run -a on a server), only when asked for by name:
-//   xvfb-run -a dotnet run -c Release --project bench/Brisgald.Bench -- --scenario render [--level NAME] [--quality low|medium|high]
+//   xvfb-run -a dotnet run -c Release --project bench/Brisgald.Bench -- --scenario render [--level NAME] [--quality low|medium|high] [--screenshot FILE.png]
 if (args.Length == 2 && args[0] == ColdLoadPhases.ChildFlag)
     return ColdLoadPhases.Run(args[1]);
 
@@ -31,6 +31,7 @@ string? tracePath = null;
 int traceLevel = 0;
 string level = RenderScenario.DefaultLevel;
 var quality = RenderQuality.Medium;
+string? screenshot = null;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
@@ -48,6 +49,7 @@ for (int i = 0; i < args.Length; i++)
         case "--trace": tracePath = Next(); break;
         case "--trace-level": traceLevel = NextInt(); break;
         case "--level": level = Next(); break;
+        case "--screenshot": screenshot = Next(); break;
         case "--quality":
             string q = Next();
             if (!RenderQualityPreference.TryParse(q, out quality))
@@ -91,7 +93,7 @@ if (only == soak.Name)
 }
 
 if (only == render.Name)
-    return render.Run(level, quality, warmup ?? 120, frames ?? 300, runs, Console.Out);
+    return render.Run(level, quality, warmup ?? 120, frames ?? 300, runs, Console.Out, screenshot);
 
 var chosen = Array.FindAll(scenarios, s => only == null || s.Name == only);
 var chosenCompared = Array.FindAll(compared, s => only == null || s.Name == only);

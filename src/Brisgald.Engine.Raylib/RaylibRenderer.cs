@@ -10,8 +10,9 @@ namespace Orvanta.Engine.RaylibBackend;
 /// <summary>
 /// Draws a host's world as seen by <see cref="Camera.Main"/> into a viewport of the window: a shadow pass from
 /// the sun, then the lit meshes (batched by mesh and material, instanced when a batch has several), then
-/// lines and particles. The scene's <see cref="RenderSettings.Quality"/> picks the shadow reads, whether shadows
-/// are drawn and how soon round shapes get coarser. The engine's view matrix mirrors x, so the winding that faces
+/// lines and particles. The scene's <see cref="RenderSettings.Quality"/> picks the shadow reads,
+/// whether shadows are drawn, whether light is worked out per pixel or per vertex and how soon round shapes get
+/// coarser. The engine's view matrix mirrors x, so the winding that faces
 /// the camera flips and the renderer culls the other side.
 /// </summary>
 public sealed partial class RaylibRenderer : IDisposable
@@ -21,12 +22,13 @@ public sealed partial class RaylibRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly Dictionary<int, (ShaderProgram Single, ShaderProgram Instanced)> litByTaps = new();
+    private readonly Dictionary<int, ShaderPair> litByTaps = new();
     private readonly ShaderProgram depth;
     private readonly ShaderProgram depthInstanced;
     private readonly ShaderProgram effect;
     private readonly MeshCache meshes = new();
     private readonly RenderCollector collector = new();
+    private (ShaderPair Solids, ShaderPair Planes)? vertexLit;
     private ShadowMap? shadowMap;
     private bool disposed;
 
@@ -91,10 +93,11 @@ public sealed partial class RaylibRenderer : IDisposable
             bool hardware = taps == 1 && ShadowMap.CanCompare;
             if (shadow.HasValue)
                 shadowMap?.UseHardwareCompare(hardware);
-            var (lit, litInstanced) = Lit(taps, hardware);
-            SetSceneUniforms(lit, settings, eye, shadow);
-            SetSceneUniforms(litInstanced, settings, eye, shadow);
-            var counts = DrawBatches(collector.Camera, lit, litInstanced, shaded: true);
+            var (solids, planes) = quality.VertexLighting && !shadow.HasValue ? VertexLit() : (Lit(taps, hardware), Lit(taps, hardware));
+            SetSceneUniforms(solids, settings, eye, shadow);
+            if (planes != solids)
+                SetSceneUniforms(planes, settings, eye, shadow);
+            var counts = DrawBatches(collector.Camera, solids, planes);
             InstancesDrawn = collector.Camera.InstanceCount;
             World = counts + DrawEffects(world, settings, eye);
         }
@@ -112,18 +115,29 @@ public sealed partial class RaylibRenderer : IDisposable
     }
 
     /// <summary>The lit shader pair for a number of shadow reads, compiled on first use.</summary>
-    private (ShaderProgram Single, ShaderProgram Instanced) Lit(int taps, bool hardwareCompare)
+    private ShaderPair Lit(int taps, bool hardwareCompare)
     {
         int key = taps * 2 + (hardwareCompare ? 1 : 0);
         if (!litByTaps.TryGetValue(key, out var pair))
         {
             string defines = Shaders.ShadowDefines(taps, hardwareCompare);
-            pair = (new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment, instanced: false, defines),
+            pair = new ShaderPair(new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment, instanced: false, defines),
                 new ShaderProgram("lit", Shaders.LitVertex, Shaders.LitFragment, instanced: true, defines));
             litByTaps.Add(key, pair);
         }
         return pair;
     }
+
+    /// <summary>
+    /// The shaders that light at the vertices, compiled on first use: solid shapes fog at the vertices too, the
+    /// ground's few huge quads per pixel (a distance blended across them would be far off in their middle).
+    /// </summary>
+    private (ShaderPair Solids, ShaderPair Planes) VertexLit() => vertexLit ??= (
+        VertexLitPair(Shaders.VertexFogDefine), VertexLitPair(string.Empty));
+
+    private static ShaderPair VertexLitPair(string defines) => new(
+        new ShaderProgram("vertex-lit", Shaders.VertexLitVertex, Shaders.VertexLitFragment, instanced: false, defines),
+        new ShaderProgram("vertex-lit", Shaders.VertexLitVertex, Shaders.VertexLitFragment, instanced: true, defines));
 
     private PassCounts RenderShadowPass(ShadowView sv, int size)
     {
@@ -138,7 +152,7 @@ public sealed partial class RaylibRenderer : IDisposable
         Rlgl.SetMatrixModelView(Conv.ToRl(sv.View));
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        var counts = DrawBatches(collector.Shadows, depth, depthInstanced, shaded: false);
+        var counts = DrawBatchRange(collector.Shadows.Batches, new ShaderPair(depth, depthInstanced), shaded: false, planes: null, reverse: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -176,6 +190,12 @@ public sealed partial class RaylibRenderer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
+    private void SetSceneUniforms(ShaderPair pair, RenderSettings s, Vector3 eye, ShadowView? shadow)
+    {
+        SetSceneUniforms(pair.Single, s, eye, shadow);
+        SetSceneUniforms(pair.Instanced, s, eye, shadow);
+    }
+
     private void SetSceneUniforms(ShaderProgram p, RenderSettings s, Vector3 eye, ShadowView? shadow)
     {
         var light = s.Light;
@@ -207,16 +227,14 @@ public sealed partial class RaylibRenderer : IDisposable
     /// topmost layer first, so that the depth test rejects the ground's pixels under them before they are shaded:
     /// a software rasteriser pays for every shaded pixel.
     /// </summary>
-    private PassCounts DrawBatches(RenderBatcher batcher, ShaderProgram single, ShaderProgram instanced, bool shaded)
+    private PassCounts DrawBatches(RenderBatcher batcher, ShaderPair solids, ShaderPair planes)
     {
         var batches = batcher.Batches;
-        if (!shaded)
-            return DrawBatchRange(batches, single, instanced, shaded, planes: null, reverse: false);
-        return DrawBatchRange(batches, single, instanced, shaded, planes: false, reverse: false) +
-            DrawBatchRange(batches, single, instanced, shaded, planes: true, reverse: true);
+        return DrawBatchRange(batches, solids, shaded: true, planes: false, reverse: false) +
+            DrawBatchRange(batches, planes, shaded: true, planes: true, reverse: true);
     }
 
-    private unsafe PassCounts DrawBatchRange(IReadOnlyList<Orvanta.Engine.Rendering.RenderBatch> batches, ShaderProgram single, ShaderProgram instanced, bool shaded, bool? planes, bool reverse)
+    private unsafe PassCounts DrawBatchRange(IReadOnlyList<Orvanta.Engine.Rendering.RenderBatch> batches, ShaderPair programs, bool shaded, bool? planes, bool reverse)
     {
         int calls = 0;
         long triangles = 0;
@@ -226,7 +244,8 @@ public sealed partial class RaylibRenderer : IDisposable
             if (planes is { } wantPlanes && (batch.Mesh.Kind == MeshKind.Plane) != wantPlanes)
                 continue;
             var mesh = meshes.Get(batch.Mesh);
-            var program = batch.Count >= InstancingThreshold ? instanced : single;
+            bool instancedDraw = batch.Count >= InstancingThreshold;
+            var program = instancedDraw ? programs.Instanced : programs.Single;
             if (shaded)
             {
                 var m = batch.Material;
@@ -238,7 +257,7 @@ public sealed partial class RaylibRenderer : IDisposable
             triangles += (long)mesh.TriangleCount * transforms.Length;
             for (int i = 0; i < transforms.Length; i++)
                 transforms[i] = Matrix4x4.Transpose(transforms[i]);
-            if (program == instanced)
+            if (instancedDraw)
             {
                 fixed (Matrix4x4* p = transforms)
                     Raylib.DrawMeshInstanced(mesh, program.Material, p, transforms.Length);
@@ -262,12 +281,14 @@ public sealed partial class RaylibRenderer : IDisposable
         disposed = true;
         shadowMap?.Dispose();
         meshes.Dispose();
-        foreach (var (single, instanced) in litByTaps.Values)
-        {
-            single.Dispose();
-            instanced.Dispose();
-        }
+        foreach (var pair in litByTaps.Values)
+            pair.Dispose();
         litByTaps.Clear();
+        if (vertexLit is var (solids, planes))
+        {
+            solids.Dispose();
+            planes.Dispose();
+        }
         depth.Dispose();
         depthInstanced.Dispose();
         effect.Dispose();

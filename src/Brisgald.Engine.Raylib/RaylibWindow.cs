@@ -147,7 +147,8 @@ public sealed class RaylibWindow : IDisposable
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame shown {ms:F0} ms after the process started."));
     }
 
-    private static void WriteScreenshot(string path)
+    /// <summary>Writes what has been drawn so far this frame to <paramref name="path"/> as a PNG; call before EndDrawing.</summary>
+    public static void WriteScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
         string? dir = Path.GetDirectoryName(full);

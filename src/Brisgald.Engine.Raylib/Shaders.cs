@@ -9,6 +9,9 @@ internal static class Shaders
 {
     public const string InstancedDefine = "#define INSTANCED\n";
 
+    /// <summary>The vertex-lit shader fogs at the vertices too: for shapes small next to the fog's distances.</summary>
+    public const string VertexFogDefine = "#define VERTEX_FOG\n";
+
     /// <summary>The lit shader's defines for <paramref name="taps"/> shadow reads, with or without hardware comparison.</summary>
     public static string ShadowDefines(int taps, bool hardwareCompare) =>
         $"#define SHADOW_TAPS {taps}\n" + (hardwareCompare ? "#define HW_COMPARE\n" : string.Empty);
@@ -118,6 +121,85 @@ internal static class Shaders
             float dist = length(fragWorld - eye);
             float fog = fogParams.z * smoothstep(fogParams.x, fogParams.y, dist);
             finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+        }
+        """;
+
+    /// <summary>
+    /// The lit shader without shadows, lighting at the vertices: the fragment only blends a colour, and adds the
+    /// fog unless VERTEX_FOG has it added at the vertices.
+    /// </summary>
+    public const string VertexLitVertex = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        #ifdef INSTANCED
+        layout(location = 8) in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 colDiffuse;
+        uniform vec3 emissive;
+        uniform float lit;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        #ifdef VERTEX_FOG
+        uniform vec3 eye;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;          // start, end, on
+        #else
+        out vec3 fragWorld;
+        #endif
+        out vec3 fragColor;
+        void main()
+        {
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+        #else
+            mat4 model = matModel;
+        #endif
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(model);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float handed = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            vec3 n = normalize(cofactor * vertexNormal) * handed;
+            float ndl = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 shaded = colDiffuse.rgb * (ambient + lightColor * ndl) + emissive;
+            vec3 color = mix(colDiffuse.rgb + emissive, shaded, step(0.5, lit));
+        #ifdef VERTEX_FOG
+            float fog = fogParams.z * smoothstep(fogParams.x, fogParams.y, length(world.xyz - eye));
+            fragColor = mix(color, fogColor, fog);
+        #else
+            fragColor = color;
+            fragWorld = world.xyz;
+        #endif
+        #ifdef INSTANCED
+            gl_Position = mvp * world;
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    public const string VertexLitFragment = """
+        in vec3 fragColor;
+        uniform vec4 colDiffuse;
+        #ifndef VERTEX_FOG
+        in vec3 fragWorld;
+        uniform vec3 eye;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;          // start, end, on
+        #endif
+        out vec4 finalColor;
+        void main()
+        {
+        #ifdef VERTEX_FOG
+            finalColor = vec4(fragColor, colDiffuse.a);
+        #else
+            float fog = fogParams.z * smoothstep(fogParams.x, fogParams.y, length(fragWorld - eye));
+            finalColor = vec4(mix(fragColor, fogColor, fog), colDiffuse.a);
+        #endif
         }
         """;
 

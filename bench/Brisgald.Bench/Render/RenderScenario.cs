@@ -27,7 +27,7 @@ public sealed class RenderScenario
 
     public string Description => $"a level in the window at a quality (--level, default {DefaultLevel}; --quality low|medium|high)";
 
-    public int Run(string level, RenderQuality quality, int warmup, int frames, int runs, TextWriter output)
+    public int Run(string level, RenderQuality quality, int warmup, int frames, int runs, TextWriter output, string? screenshot = null)
     {
         if (!Display.IsAvailable())
         {
@@ -70,6 +70,12 @@ public sealed class RenderScenario
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"median of runs: frame {mid.Frame:F2} ms ({1000.0 / mid.Frame:F1} fps), game {mid.Game:F2} ms, render {mid.Render:F2} ms, floor {mid.Floor:F2} ms, render {mid.Render / mid.Floor:F2} × floor"));
         var renderer = window.Renderer;
+        if (screenshot != null)
+        {
+            // One more frame, drawn the same way, kept as a picture to compare qualities and versions by eye.
+            Frame(host, window, samples, record: false, screenshot);
+            output.WriteLine($"screenshot: {Path.GetFullPath(screenshot)}");
+        }
         Breakdown(host, output);
         output.WriteLine($"last frame: shadow pass {renderer.Shadow}; world pass {renderer.World}; UI {window.Painter.Painted.DrawCalls} shapes (batched by raylib), {window.Painter.Painted.Triangles} triangles");
         return 0;
@@ -119,7 +125,7 @@ public sealed class RenderScenario
     }
 
     /// <summary>One frame as the window loop runs it: the game, then the world and the UI drawn, then the swap.</summary>
-    private static void Frame(GameHost host, RaylibWindow window, Samples samples, bool record)
+    private static void Frame(GameHost host, RaylibWindow window, Samples samples, bool record, string? screenshot = null)
     {
         long start = Stopwatch.GetTimestamp();
         host.Frame(Step);
@@ -131,6 +137,8 @@ public sealed class RenderScenario
         window.Renderer.Render(host, box.Viewport, windowHeight);
         window.Painter.Begin(box, windowHeight);
         host.FindModule<UiSystem>()?.Paint(window.Painter);
+        if (screenshot != null)
+            RaylibWindow.WriteScreenshot(screenshot);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndDrawing();
         long end = Stopwatch.GetTimestamp();

@@ -74,6 +74,8 @@ public class RenderQualityPreferenceTests
         Assert.True(high.Msaa && !medium.Msaa && !low.Msaa);
         Assert.True(low.Detail.CoarseBelow > medium.Detail.CoarseBelow && medium.Detail.CoarseBelow > high.Detail.CoarseBelow);
         Assert.True(low.Detail.CoarsestBelow > high.Detail.CoarsestBelow);
+        // Lighting at the vertices only where there are no shadows to read per pixel.
+        Assert.True(low.VertexLighting && !medium.VertexLighting && !high.VertexLighting);
         Assert.Throws<ArgumentOutOfRangeException>(() => QualityProfile.For((RenderQuality)7));
     }
 }
