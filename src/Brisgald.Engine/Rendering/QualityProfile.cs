@@ -14,7 +14,7 @@ public readonly record struct QualityProfile(bool Msaa, bool Shadows, int Shadow
     {
         // Low is for software rasterisers, where the shadow pass and its reads are a third of the frame.
         RenderQuality.Low => new QualityProfile(Msaa: false, Shadows: false, ShadowTaps: 1, new DetailLevels(0.09f, 0.03f), CullFogged: true, VertexLighting: true),
-        RenderQuality.Medium => new QualityProfile(Msaa: false, Shadows: true, ShadowTaps: 1, new DetailLevels(0.06f, 0.02f)),
+        RenderQuality.Medium => new QualityProfile(Msaa: false, Shadows: true, ShadowTaps: 1, new DetailLevels(0.08f, 0.025f)),
         RenderQuality.High => new QualityProfile(Msaa: true, Shadows: true, ShadowTaps: 9, DetailLevels.Default),
         _ => throw new ArgumentOutOfRangeException(nameof(quality), quality, "Unknown render quality."),
     };
