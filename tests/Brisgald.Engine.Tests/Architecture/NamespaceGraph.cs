@@ -228,8 +228,8 @@ public sealed class NamespaceGraph
                     foreach (var a in gi.GenericArguments)
                         Ref(a);
                     return;
-                case TypeSpecification spec:
-                    Ref(spec.ElementType);
+                case TypeSpecification wrapper:
+                    Ref(wrapper.ElementType);
                     return;
             }
             // Only the assembly's own types: a reference into another assembly has that assembly as its scope.
