@@ -5,6 +5,7 @@ using Orvanta.Engine.Animation;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
+using Orvanta.Engine.Navigation;
 using Orvanta.Engine.Routines;
 
 namespace Orvanta.Brisgald.Enemies;
@@ -56,6 +57,24 @@ public abstract class EnemyLogicBase : Component
         reported ??= new HashSet<string>();
         if (reported.Add(key))
             Log.Error(message);
+    }
+
+    /// <summary>Whether <paramref name="agent"/> is set; logs once that the enemy cannot walk without it.</summary>
+    private protected bool HasAgent(NavAgent? agent)
+    {
+        if (agent.IsSet())
+            return true;
+        Report("agent", $"{this} has no navigation agent (agent): it cannot walk.");
+        return false;
+    }
+
+    /// <summary>Whether the animation state machine is set; logs once what the enemy does <paramref name="without"/> it.</summary>
+    private protected bool HasAnimator(string without)
+    {
+        if (anim.IsSet())
+            return true;
+        Report("anim", $"{this} has no animation state machine (anim): {without}");
+        return false;
     }
 
     /// <summary>

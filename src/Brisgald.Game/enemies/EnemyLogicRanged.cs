@@ -181,19 +181,7 @@ public partial class EnemyLogicRanged : EnemyLogicBase
         Restart(ref stunCoroutine, StunCoroutine(time));
     }
 
-    private bool HasAgent()
-    {
-        if (agent.IsSet())
-            return true;
-        Report("agent", $"{this} has no navigation agent (agent): it cannot walk.");
-        return false;
-    }
+    private bool HasAgent() => HasAgent(agent);
 
-    private bool HasAnimator()
-    {
-        if (anim.IsSet())
-            return true;
-        Report("anim", $"{this} has no animation state machine (anim): it is not animated and throws without a wind-up.");
-        return false;
-    }
+    private bool HasAnimator() => HasAnimator("it is not animated and throws without a wind-up.");
 }

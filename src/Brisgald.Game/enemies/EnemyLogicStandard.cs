@@ -152,19 +152,7 @@ public partial class EnemyLogicStandard : EnemyLogicBase
         Restart(ref stunCoroutine, StunCoroutine(time));
     }
 
-    private bool HasAgent()
-    {
-        if (agent.IsSet())
-            return true;
-        Report("agent", $"{this} has no navigation agent (agent): it cannot walk.");
-        return false;
-    }
+    private bool HasAgent() => HasAgent(agent);
 
-    private bool HasAnimator()
-    {
-        if (anim.IsSet())
-            return true;
-        Report("anim", $"{this} has no animation state machine (anim): its walk and attack are not animated.");
-        return false;
-    }
+    private bool HasAnimator() => HasAnimator("its walk and attack are not animated.");
 }
