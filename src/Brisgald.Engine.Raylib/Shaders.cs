@@ -16,7 +16,9 @@ internal static class Shaders
     public static string ShadowDefines(int taps, bool hardwareCompare) =>
         $"#define SHADOW_TAPS {taps}\n" + (hardwareCompare ? "#define HW_COMPARE\n" : string.Empty);
 
-    public const string LitVertex = """
+    // The lit programs' shared parts: their inputs, the world position and normal of a vertex (instanced or not),
+    // and its clip position.
+    private const string VertexInputs = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         #ifdef INSTANCED
@@ -24,10 +26,11 @@ internal static class Shaders
         #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
-        void main()
-        {
+
+        """;
+
+    private const string WorldAndNormal = """
+
         #ifdef INSTANCED
             mat4 model = instanceTransform;
         #else
@@ -39,8 +42,12 @@ internal static class Shaders
             mat3 m = mat3(model);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             float handed = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
-            fragNormal = normalize(cofactor * vertexNormal) * handed;
-            fragWorld = world.xyz;
+            vec3 n = normalize(cofactor * vertexNormal) * handed;
+
+        """;
+
+    private const string ClipPosition = """
+
         #ifdef INSTANCED
             gl_Position = mvp * world;
         #else
@@ -48,6 +55,16 @@ internal static class Shaders
         #endif
         }
         """;
+
+    public const string LitVertex = VertexInputs + """
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        void main()
+        {
+        """ + WorldAndNormal + """
+            fragNormal = n;
+            fragWorld = world.xyz;
+        """ + ClipPosition;
 
     public const string LitFragment = """
         in vec3 fragWorld;
@@ -128,14 +145,7 @@ internal static class Shaders
     /// The lit shader without shadows, lighting at the vertices: the fragment only blends a colour, and adds the
     /// fog unless VERTEX_FOG has it added at the vertices.
     /// </summary>
-    public const string VertexLitVertex = """
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        #ifdef INSTANCED
-        layout(location = 8) in mat4 instanceTransform;
-        #endif
-        uniform mat4 mvp;
-        uniform mat4 matModel;
+    public const string VertexLitVertex = VertexInputs + """
         uniform vec4 colDiffuse;
         uniform vec3 emissive;
         uniform float lit;
@@ -153,16 +163,7 @@ internal static class Shaders
         out vec3 fragColor;
         void main()
         {
-        #ifdef INSTANCED
-            mat4 model = instanceTransform;
-        #else
-            mat4 model = matModel;
-        #endif
-            vec4 world = model * vec4(vertexPosition, 1.0);
-            mat3 m = mat3(model);
-            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            float handed = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
-            vec3 n = normalize(cofactor * vertexNormal) * handed;
+        """ + WorldAndNormal + """
             float ndl = max(dot(n, -lightDir), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 shaded = colDiffuse.rgb * (ambient + lightColor * ndl) + emissive;
@@ -174,13 +175,7 @@ internal static class Shaders
             fragColor = color;
             fragWorld = world.xyz;
         #endif
-        #ifdef INSTANCED
-            gl_Position = mvp * world;
-        #else
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        #endif
-        }
-        """;
+        """ + ClipPosition;
 
     public const string VertexLitFragment = """
         in vec3 fragColor;
