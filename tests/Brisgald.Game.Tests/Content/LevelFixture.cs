@@ -7,6 +7,7 @@ using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Input;
+using Orvanta.Engine.UI;
 using Orvanta.GameSaver;
 
 namespace Orvanta.Brisgald.Tests.Content;
@@ -41,6 +42,16 @@ public sealed class LevelFixture : IDisposable
     public TempDirectory Data { get; } = new();
 
     public ScriptedInput Pointer { get; } = new() { ScreenWidth = 1080, ScreenHeight = 1920 };
+
+    /// <summary>Presses and releases the pointer on the middle of <paramref name="target"/>'s rectangle, a frame each.</summary>
+    public void Click(SceneObject target)
+    {
+        var at = target.GetComponent<RectTransform>()!.CanvasRect.Center;
+        Pointer.PointerDown(at);
+        World.Frame(Dt);
+        Pointer.PointerUp(at);
+        World.Frame(Dt);
+    }
 
     public RecordingAnalyticsSink Analytics { get; } = new();
 

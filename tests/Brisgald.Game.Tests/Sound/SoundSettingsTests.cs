@@ -132,20 +132,7 @@ public sealed class SoundSettingsTests
 
     private static SceneObject Find(Component under, string path) => Find(under.SceneObject, path);
 
-    private static SceneObject Find(SceneObject under, string path)
-    {
-        var t = under.Transform;
-        foreach (var name in path.Split('/'))
-            t = t.Find(name) ?? throw new InvalidOperationException($"No '{name}' on the way to '{path}' in {under}.");
-        return t.SceneObject;
-    }
+    private static SceneObject Find(SceneObject under, string path) => ScenePath.Find(under, path);
 
-    private static void Click(LevelFixture level, SceneObject target)
-    {
-        var at = target.GetComponent<RectTransform>()!.CanvasRect.Center;
-        level.Pointer.PointerDown(at);
-        level.World.Frame(Dt);
-        level.Pointer.PointerUp(at);
-        level.World.Frame(Dt);
-    }
+    private static void Click(LevelFixture level, SceneObject target) => level.Click(target);
 }

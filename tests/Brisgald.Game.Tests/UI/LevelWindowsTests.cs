@@ -56,13 +56,7 @@ public sealed class LevelWindowsTests : IDisposable
     }
 
     /// <summary>The object at a path of child names below the window, as "Panel/Face/Restart".</summary>
-    private static SceneObject Find(Window window, string path)
-    {
-        var t = window.Transform;
-        foreach (var name in path.Split('/'))
-            t = t.Find(name) ?? throw new InvalidOperationException($"No '{name}' on the way to '{path}' in {window}.");
-        return t.SceneObject;
-    }
+    private static SceneObject Find(Window window, string path) => ScenePath.Find(window.SceneObject, path);
 
     [Fact]
     public void Open_TheWindowsCanvasDrawsAboveTheLevelCanvas_ShowingTheInGameWindowAndMakingTheRest()
