@@ -1,6 +1,6 @@
 using Orvanta.Brisgald.App.Demo;
-using Orvanta.Brisgald.Content.Levels;
 using Orvanta.Brisgald.Dev;
+using Orvanta.Brisgald.LevelFiles;
 using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.Platform;

@@ -1,6 +1,6 @@
-using Orvanta.Brisgald.Content.Levels;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Dev;
+using Orvanta.Brisgald.LevelFiles;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Hosting;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Orvanta.Brisgald.Content.Levels;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Composition;
+using Orvanta.Brisgald.LevelFiles;
 using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Bench.Level;

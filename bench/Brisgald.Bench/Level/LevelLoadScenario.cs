@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Orvanta.Brisgald.Bench.Physics;
-using Orvanta.Brisgald.Content.Levels;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Composition;
+using Orvanta.Brisgald.Level.Test;
+using Orvanta.Brisgald.LevelFiles;
 using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Bench.Level;

@@ -1,4 +1,5 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Composition;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Services;
 using Orvanta.Engine.Hosting;
 

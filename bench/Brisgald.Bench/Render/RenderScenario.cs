@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Dev;
 using Orvanta.Brisgald.Services;
 using Orvanta.Engine.Core;

@@ -1,4 +1,4 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Dev;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;

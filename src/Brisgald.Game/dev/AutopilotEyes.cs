@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Enemies.Ranged;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Cameras;

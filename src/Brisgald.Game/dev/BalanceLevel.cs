@@ -1,5 +1,6 @@
-using Orvanta.Brisgald.Content;
-using Orvanta.Brisgald.Content.Levels;
+
+using Orvanta.Brisgald.Level.Test;
+using Orvanta.Brisgald.LevelFiles;
 
 namespace Orvanta.Brisgald.Dev;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.Player.Model;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;

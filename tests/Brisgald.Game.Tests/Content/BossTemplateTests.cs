@@ -1,5 +1,6 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Enemies.Melee;
 using Orvanta.Brisgald.Helpers;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Projectiles;

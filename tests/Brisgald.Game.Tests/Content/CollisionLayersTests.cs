@@ -1,8 +1,10 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;

@@ -1,6 +1,9 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Enemies.Melee;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Animation;
 using Orvanta.Engine.Core;

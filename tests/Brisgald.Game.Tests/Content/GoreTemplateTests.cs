@@ -1,4 +1,4 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Helpers;
 using Orvanta.Brisgald.Level.Installers;
@@ -8,7 +8,7 @@ using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;
 using ToolsAndMechanics.ObjectPool;
-using R = Orvanta.Brisgald.Content.MeleeEnemyRig;
+using R = Orvanta.Brisgald.Enemies.Melee.MeleeEnemyRig;
 
 namespace Orvanta.Brisgald.Tests.Content;
 

@@ -1,6 +1,8 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Helpers;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;

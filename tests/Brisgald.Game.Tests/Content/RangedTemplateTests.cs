@@ -1,5 +1,8 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Enemies.Melee;
+using Orvanta.Brisgald.Enemies.Ranged;
+using Orvanta.Brisgald.Player.Model;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Animation;
 using Orvanta.Engine.Physics;

@@ -1,5 +1,6 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Services;
 using Orvanta.Brisgald.Tests.Support;
 

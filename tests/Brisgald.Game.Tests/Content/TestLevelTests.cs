@@ -1,8 +1,10 @@
 using System.Reflection;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.Player.Model;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;

@@ -1,5 +1,6 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Support;
 
 namespace Orvanta.Brisgald.Tests.Dev;

@@ -1,5 +1,5 @@
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Dev;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Tests.Support;
 
 namespace Orvanta.Brisgald.Tests.Dev;

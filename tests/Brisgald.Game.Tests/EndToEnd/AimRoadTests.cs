@@ -1,8 +1,10 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Input;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Test;
+using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
 

@@ -1,6 +1,7 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Core;

@@ -1,8 +1,12 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Enemies.Boss;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Test;
+using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
+using Orvanta.Brisgald.UI.Windows;
 using ToolsAndMechanics.UserInterfaceManager;
 
 namespace Orvanta.Brisgald.Tests.EndToEnd;

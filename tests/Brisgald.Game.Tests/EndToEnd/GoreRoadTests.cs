@@ -1,13 +1,15 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Helpers;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Pool;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Physics;
 using ToolsAndMechanics.ObjectPool;
-using R = Orvanta.Brisgald.Content.MeleeEnemyRig;
+using R = Orvanta.Brisgald.Enemies.Melee.MeleeEnemyRig;
 
 namespace Orvanta.Brisgald.Tests.EndToEnd;
 

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.Player.Model;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Props;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Physics;

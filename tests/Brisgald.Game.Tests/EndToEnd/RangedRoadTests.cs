@@ -1,8 +1,12 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Enemies.Ranged;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.Player.Model;
+using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Cameras;

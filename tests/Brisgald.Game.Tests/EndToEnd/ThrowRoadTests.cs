@@ -1,9 +1,10 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.Physics;

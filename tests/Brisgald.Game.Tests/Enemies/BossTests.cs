@@ -1,6 +1,8 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Enemies.Boss;
+using Orvanta.Brisgald.Enemies.Melee;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Animation;

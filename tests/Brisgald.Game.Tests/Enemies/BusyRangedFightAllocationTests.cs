@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;

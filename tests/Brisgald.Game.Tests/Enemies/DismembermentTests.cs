@@ -3,7 +3,7 @@ using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;
-using R = Orvanta.Brisgald.Content.MeleeEnemyRig;
+using R = Orvanta.Brisgald.Enemies.Melee.MeleeEnemyRig;
 
 namespace Orvanta.Brisgald.Tests.Enemies;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.Player.Model;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Physics;
 

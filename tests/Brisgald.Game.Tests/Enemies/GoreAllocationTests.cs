@@ -1,4 +1,6 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Level.Test;
+using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Diagnostics;
 using ToolsAndMechanics.ObjectPool;

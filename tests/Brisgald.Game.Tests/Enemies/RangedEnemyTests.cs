@@ -1,6 +1,7 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Enemies.Ranged;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Physics;
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using CsCheck;
-using Orvanta.Brisgald.Content.Levels;
+using Orvanta.Brisgald.LevelFiles;
 using Orvanta.Brisgald.Tests.Support;
 using Xunit.Abstractions;
 

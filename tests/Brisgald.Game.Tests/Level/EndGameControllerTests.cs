@@ -1,11 +1,13 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Services;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
+using Orvanta.Brisgald.UI.Windows;
 using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Injection;
 using ToolsAndMechanics.UserInterfaceManager;

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;

@@ -4,7 +4,7 @@ using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Physics;
 using ToolsAndMechanics.ObjectPool;
-using R = Orvanta.Brisgald.Content.MeleeEnemyRig;
+using R = Orvanta.Brisgald.Enemies.Melee.MeleeEnemyRig;
 
 namespace Orvanta.Brisgald.Tests.Projectiles;
 

@@ -1,4 +1,3 @@
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Sound;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;

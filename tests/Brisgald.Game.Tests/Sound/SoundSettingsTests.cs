@@ -1,8 +1,9 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Sound;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
+using Orvanta.Brisgald.UI.Windows;
 using Orvanta.Engine.Audio;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Input;

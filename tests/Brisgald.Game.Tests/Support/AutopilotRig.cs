@@ -1,8 +1,8 @@
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Dev;
 using Orvanta.Brisgald.Input;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Data;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Engine.Core;

@@ -1,4 +1,4 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Hosting;

@@ -1,4 +1,4 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Composition;
 using Orvanta.Engine.Core;
 
 namespace Orvanta.Brisgald.Tests.Support;

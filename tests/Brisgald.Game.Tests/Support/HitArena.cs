@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Enemies.Melee;
 using Orvanta.Brisgald.Pool;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Cameras;

@@ -1,4 +1,5 @@
-using Orvanta.Brisgald.Content.Levels;
+
+using Orvanta.Brisgald.LevelFiles;
 
 namespace Orvanta.Brisgald.Tests.Support;
 

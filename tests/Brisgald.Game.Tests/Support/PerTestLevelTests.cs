@@ -1,4 +1,4 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Engine.Core;
 

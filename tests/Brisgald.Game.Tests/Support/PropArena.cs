@@ -1,10 +1,10 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Pool;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Props;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Physics;

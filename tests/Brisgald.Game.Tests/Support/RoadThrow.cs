@@ -1,5 +1,5 @@
-using Orvanta.Brisgald.Content;
 using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Content;

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.Player.Model;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
 using ToolsAndMechanics.ObjectPool;

@@ -1,7 +1,8 @@
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
+using Orvanta.Brisgald.UI.Windows;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.Rendering;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Orvanta.Brisgald.Content.Levels;
+using Orvanta.Brisgald.LevelFiles;
+using Orvanta.Brisgald.Scenery;
 using Orvanta.Brisgald.Tests.Support;
 
 namespace Orvanta.Brisgald.Tests.Content.Levels;
@@ -146,7 +147,7 @@ public sealed class LevelFileReaderTests : IClassFixture<TemplateHost>, IDisposa
         Assert.Same(host.Templates.Get("MeleeEnemy").GetComponent<Orvanta.Brisgald.Enemies.EnemyHealth>(), values["health"]);
     }
 
-    private Orvanta.Brisgald.Content.Levels.LevelFile Read(string json)
+    private Orvanta.Brisgald.LevelFiles.LevelFile Read(string json)
     {
         folder.Write("broken.json", json);
         return LevelContent.ReadLevel(templates.Host, folder.Content, "broken.json");

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Orvanta.Brisgald.Content.Levels;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.LevelFiles;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Mathematics;

@@ -1,5 +1,7 @@
 using System.Text.Json;
-using Orvanta.Brisgald.Content.Levels;
+using Orvanta.Brisgald.LevelFiles;
+using Orvanta.Brisgald.Projectiles.Kinds;
+using Orvanta.Brisgald.Scenery;
 using Orvanta.Brisgald.Tests.Support;
 
 namespace Orvanta.Brisgald.Tests.Content.Levels;

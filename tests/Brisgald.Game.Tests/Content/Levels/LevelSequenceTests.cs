@@ -1,4 +1,4 @@
-using Orvanta.Brisgald.Content.Levels;
+using Orvanta.Brisgald.LevelFiles;
 using Orvanta.Brisgald.Tests.Support;
 
 namespace Orvanta.Brisgald.Tests.Content.Levels;

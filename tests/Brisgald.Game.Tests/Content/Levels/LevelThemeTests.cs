@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Orvanta.Brisgald.Content.Levels;
+using Orvanta.Brisgald.LevelFiles;
+using Orvanta.Brisgald.Scenery;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Navigation;

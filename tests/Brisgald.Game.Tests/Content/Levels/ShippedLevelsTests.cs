@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Orvanta.Brisgald.Content.Levels;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Test;
+using Orvanta.Brisgald.LevelFiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Hosting;
 using Orvanta.GameSaver;

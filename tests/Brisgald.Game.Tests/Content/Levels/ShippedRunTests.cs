@@ -1,6 +1,7 @@
-using Orvanta.Brisgald.Content.Levels;
-using Orvanta.Brisgald.Content;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Dev;
+using Orvanta.Brisgald.LevelFiles;
+using Orvanta.Brisgald.Scenery;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Hosting;
 

@@ -1,0 +1,53 @@
+using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Enemies.Melee;
+using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Installers;
+using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.UI;
+using Orvanta.Brisgald.UI.Windows;
+using Orvanta.Engine.Content;
+using Orvanta.Engine.Core;
+using ToolsAndMechanics.ObjectPool;
+using ToolsAndMechanics.UserInterfaceManager;
+
+namespace Orvanta.Brisgald.Composition;
+
+/// <summary>
+/// The per-level controllers and the installers that bind them. The level entity and the player are found in
+/// the scene; the touch input lives on the canvas, so the level builder points the input installer at it. The
+/// window manager starts with the in-game window and makes the others at once.
+/// </summary>
+public static class ControllersTemplateBuilder
+{
+    public static SceneObject Build(TemplateLibrary templates, IReadOnlyList<PoolableObjectData> pooled, WindowSet windows)
+    {
+        var root = templates.Create(TemplateNames.LevelControllers);
+        var registry = root.AddComponent<EnemiesController>();
+        var pool = root.AddComponent<ObjectPoolController>();
+        pool.dataList = [.. pooled];
+        var camera = root.AddComponent<CameraController>();
+        var manager = root.AddComponent<WindowsController>();
+        manager.canvas = windows.Canvas;
+        manager.firstWindowData = windows.Game;
+        manager.windowsData = windows.OnDemand;
+        manager.createAllWindows = true;
+        var end = root.AddComponent<EndGameController>();
+        end.winWindow = windows.Win;
+        end.loseWindow = windows.Lose;
+        end.rewardWindow = windows.Reward;
+        var pause = root.AddComponent<PauseToggle>();
+        pause.pauseWindow = windows.Pause;
+        pause.gameWindow = windows.Game;
+        var gore = GoreTemplateBuilder.BuildContainer(root);
+        var tutorial = TutorialOverlayBuilder.Build(root);
+
+        var installers = new SceneObject("Installers", root.Transform);
+        installers.AddComponent<LevelInstaller>();
+        installers.AddComponent<PlayerInstaller>();
+        installers.AddComponent<CameraControllerInstaller>().camController = camera;
+        installers.AddComponent<ObjectPoolInstaller>().pool = pool;
+        installers.AddComponent<InputInstaller>();
+        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry, manager, end, pause, gore, tutorial];
+        return root;
+    }
+}

@@ -1,0 +1,66 @@
+using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Enemies.Boss;
+using Orvanta.Brisgald.Enemies.Melee;
+using Orvanta.Brisgald.Enemies.Ranged;
+using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Test;
+using Orvanta.Brisgald.Player.Model;
+using Orvanta.Brisgald.Projectiles.Kinds;
+using Orvanta.Brisgald.Projectiles.Props;
+using Orvanta.Brisgald.Sound;
+using Orvanta.Brisgald.UI.Windows;
+using Orvanta.Engine.Animation;
+using Orvanta.Engine.Hosting;
+using Orvanta.Engine.Physics;
+
+namespace Orvanta.Brisgald.Composition;
+
+/// <summary>Registers every template and data asset of the game with a host, once.</summary>
+public static class GameTemplates
+{
+    public static void Register(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var templates = host.Templates;
+        if (templates.Contains(TemplateNames.Ballista))
+            return;
+        var previous = GameHost.CurrentOrNull;
+        host.MakeCurrent();
+        try
+        {
+            var loaded = host.Resources.Load<AnimatorController>(MeleeEnemyAnimation.ControllerName);
+            // The first build of the enemies' animation pays for the animation code's first use; it needs no host,
+            // so it runs on a worker while the physics world and the first templates are made.
+            var building = loaded != null ? Task.FromResult(loaded) : Task.Run(MeleeEnemyAnimation.Build);
+            CollisionLayers.Configure(host.GetModule<PhysicsWorld>());
+            CameraTemplateBuilder.Build(templates);
+            var (bolt, stone) = ProjectileKinds.Register(host.Resources,
+                ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
+            var ricochet = RicochetKind.Register(templates, host.Resources);
+            var spear = SpearKind.Register(templates, host.Resources);
+            AmmoKinds.Register(host.Resources, bolt, stone, ricochet, spear);
+            var barrelEffects = BarrelTemplateBuilder.Build(templates, host.Resources);
+            WallTemplateBuilder.Build(templates);
+            var animation = building.GetAwaiter().GetResult();
+            if (loaded == null)
+                host.Resources.Add(animation);
+            var melee = EnemyTemplateBuilder.BuildMelee(templates, animation);
+            var gore = GoreTemplateBuilder.Build(host.Resources, templates, melee);
+            EnemyKindTemplateBuilder.Register(templates, host.Resources, animation);
+            var enemyShots = RangedEnemyContent.Register(host, animation);
+            var bossShots = BossContent.Register(host, gore);
+            var hitEffects = HitFeedbackBuilder.Build(templates, host.Resources);
+            CanvasTemplateBuilder.Build(templates);
+            var windows = WindowTemplates.Register(host);
+            BallistaTemplateBuilder.Build(templates, bolt);
+            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, spear, .. barrelEffects, .. gore, .. enemyShots, .. bossShots, .. hitEffects], windows);
+            SoundHooks.Attach(templates);
+            if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
+                host.Resources.Add(TestLevelData.Create());
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+}

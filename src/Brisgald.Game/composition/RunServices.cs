@@ -1,0 +1,61 @@
+using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Test;
+using Orvanta.Brisgald.Progression;
+using Orvanta.Brisgald.Services;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
+
+namespace Orvanta.Brisgald.Composition;
+
+/// <summary>
+/// The run-wide controllers: the level sequence, the progression with the gold, and the analytics sender live in
+/// the persistent scene for the whole run and are bound in the project container, so the start-up scene and
+/// every level scene receive the same instances.
+/// </summary>
+public static class RunServices
+{
+    public const string RootName = "[Run]";
+
+    /// <summary>Creates the run-wide objects over <paramref name="levels"/> (the test level alone by default) and binds them.</summary>
+    public static SceneObject Start(GameHost host, IReadOnlyList<LevelData>? levels = null, IAnalyticsSink? sink = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.ProjectContainer.CanResolve(typeof(LevelsController)))
+            throw new InvalidOperationException("The run-wide controllers have already been started on this host.");
+        levels ??= [host.Resources.Load<LevelData>(TestLevelData.AssetName) ?? AddTestLevelData(host)];
+
+        host.MakeCurrent();
+        SceneObject root;
+        LevelsController sequence;
+        AnalyticsEventSender analytics;
+        CurrencyController currency;
+        ProgressionController progression;
+        using (host.BeginDormant())
+        {
+            root = new SceneObject(RootName);
+            sequence = root.AddComponent<LevelsController>();
+            sequence.levelDatas = new List<LevelData>(levels);
+            analytics = root.AddComponent<AnalyticsEventSender>();
+            analytics.Sink = sink ?? new LocalAnalyticsSink(host.DataDirectory.Path);
+            currency = root.AddComponent<CurrencyController>();
+            progression = root.AddComponent<ProgressionController>();
+        }
+        host.Scenes.MarkPersistent(root);
+        var project = host.ProjectContainer;
+        project.Bind(sequence);
+        project.Bind(analytics);
+        project.Bind(currency);
+        project.Bind(progression);
+        // The progression loads the saved gold into the currency when it wakes, so it must be filled first.
+        project.InjectQueued();
+        host.Wake(root);
+        return root;
+    }
+
+    private static LevelData AddTestLevelData(GameHost host)
+    {
+        var data = TestLevelData.Create();
+        host.Resources.Add(data);
+        return data;
+    }
+}

@@ -1,6 +1,0 @@
-using Orvanta.Engine.Core;
-
-namespace Orvanta.Brisgald.Content;
-
-/// <summary>The limbs of a built boss, hips first, the point in its throwing fist where boulders appear, and its head.</summary>
-public sealed record BossBody(List<SceneObject> Limbs, Transform Hand, Transform Head);

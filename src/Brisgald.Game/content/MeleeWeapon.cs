@@ -1,9 +1,0 @@
-namespace Orvanta.Brisgald.Content;
-
-/// <summary>What a melee enemy carries in its right fist.</summary>
-public enum MeleeWeapon
-{
-    Club = 0,
-    Blade = 1,
-    Hammer = 2,
-}

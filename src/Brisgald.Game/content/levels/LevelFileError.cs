@@ -1,7 +1,0 @@
-namespace Orvanta.Brisgald.Content.Levels;
-
-/// <summary>One fault in a level file: the file as people see it, the JSON path of the value, and what is wrong with it.</summary>
-public readonly record struct LevelFileError(string File, string Path, string Message)
-{
-    public override string ToString() => $"{File}: {Path}: {Message}";
-}

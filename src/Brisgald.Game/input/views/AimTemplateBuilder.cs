@@ -1,0 +1,48 @@
+using System.Numerics;
+using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Input;
+using Orvanta.Brisgald.Player.Model;
+using Orvanta.Engine.Mathematics;
+using Orvanta.Engine.Physics;
+using Orvanta.Engine.Rendering;
+
+namespace Orvanta.Brisgald.Input.Views;
+
+/// <summary>The ballista's aim line: along the throw from the bow's head, shown while the finger is down.</summary>
+public static class AimTemplateBuilder
+{
+    public const string AimLineName = "AimLine";
+
+    /// <summary>
+    /// Where the line starts along the stock: in line with the nock, just ahead of the bow's head, so it shows the
+    /// throw's own path without dashes over the loaded projectile and the stock.
+    /// </summary>
+    public const float StartZ = 1.95f;
+
+    /// <summary>A hot orange-red, darker than the sand of the road so the dashes stand out on it.</summary>
+    public static readonly Color LineColor = new(1f, 0.36f, 0.08f, 0.95f);
+
+    /// <summary>What stops and banks the line: level props, the ground and walls. Enemies do not (the ball cuts through them).</summary>
+    public static int LineMask => LayerMask.GetMask("Default", "Ground", "Obstacle");
+
+    public static Aim AddAimLine(BallistaModel ballista)
+    {
+        ArgumentNullException.ThrowIfNull(ballista);
+        var nock = ballista.Nock.LocalPosition;
+        var o = ShapeKit.Node(ballista.TiltPart, AimLineName, new Vector3(nock.X, nock.Y, StartZ));
+        var line = o.AddComponent<LineRenderer>();
+        line.Color = LineColor;
+        line.UseWorldSpace = true;
+        // Dashes that thin out with distance read as a path along the ground rather than a bar across the view.
+        line.Width = 0.26f;
+        line.EndWidthScale = 0.35f;
+        line.DashLength = 0.9f;
+        line.GapLength = 0.55f;
+        line.Enabled = false;
+        var aim = o.AddComponent<Aim>();
+        aim.line = line;
+        aim.layersInpenetrable = LineMask;
+        aim.maxDistance = 100f;
+        return aim;
+    }
+}

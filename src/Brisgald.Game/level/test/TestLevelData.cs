@@ -1,0 +1,34 @@
+using Orvanta.Brisgald.Enemies.Boss;
+using Orvanta.Brisgald.Enemies.Melee;
+using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Data;
+using Orvanta.Brisgald.Projectiles.Kinds;
+
+namespace Orvanta.Brisgald.Level.Test;
+
+/// <summary>The test level's data asset: its scene, the health of each enemy kind, every kind of ammunition to hand, and the reward.</summary>
+public static class TestLevelData
+{
+    public const string AssetName = "TestLevel";
+    public const string MeleeEnemyId = "melee";
+    /// <summary>Two bolts: the first sticks in the enemy, the second brings it down.</summary>
+    public const int MeleeEnemyHealth = 40;
+    /// <summary>One bolt brings a runner down.</summary>
+    public const int RunnerHealth = 20;
+    /// <summary>Five bolts, or three spears.</summary>
+    public const int BruteHealth = 100;
+
+    public static LevelData Create(string scenePath = TestLevel.ScenePath, string name = AssetName)
+    {
+        var data = new LevelData { Name = name, scene = new SceneReference(scenePath) };
+        data.unitHealth[MeleeEnemyId] = MeleeEnemyHealth;
+        data.unitHealth[BossTemplateBuilder.BossId] = BossTemplateBuilder.Health;
+        data.unitHealth[EnemyKindTemplateBuilder.RunnerId] = RunnerHealth;
+        data.unitHealth[EnemyKindTemplateBuilder.BruteId] = BruteHealth;
+        data.ammoData[ProjectileKinds.BoltId] = new LevelAmmoData { isAvailable = true };
+        data.ammoData[ProjectileKinds.StoneId] = new LevelAmmoData { isAvailable = true };
+        data.ammoData[RicochetKind.Id] = new LevelAmmoData { isAvailable = true };
+        data.ammoData[SpearKind.Id] = new LevelAmmoData { isAvailable = true };
+        return data;
+    }
+}

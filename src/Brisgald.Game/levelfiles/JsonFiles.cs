@@ -1,0 +1,128 @@
+using System.Text.Json;
+
+namespace Orvanta.Brisgald.LevelFiles;
+
+/// <summary>Reading a content file from disk and parsing it as strict JSON, with faults reported rather than thrown.</summary>
+internal static class JsonFiles
+{
+    private static readonly JsonDocumentOptions Strict = new()
+    {
+        AllowTrailingCommas = false,
+        CommentHandling = JsonCommentHandling.Disallow,
+        MaxDepth = 64,
+    };
+
+    public static byte[]? Read(FileReport report, string fullPath)
+    {
+        try
+        {
+            return File.ReadAllBytes(fullPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            report.Add(JsonPathText.Root, $"cannot be read: {ex.Message}");
+            return null;
+        }
+    }
+
+    public static JsonDocument? Parse(FileReport report, ReadOnlyMemory<byte> json)
+    {
+        var span = json.Span;
+        if (span.Length >= 3 && span[0] == 0xEF && span[1] == 0xBB && span[2] == 0xBF)
+            json = json[3..];
+        int bad = FirstNonUtf8Byte(json.Span);
+        if (bad >= 0)
+        {
+            report.Add(JsonPathText.Root, $"not UTF-8 text: the byte at offset {bad} (0x{json.Span[bad]:X2}) starts no character");
+            return null;
+        }
+        try
+        {
+            var document = JsonDocument.Parse(json, Strict);
+            if (FindLoneSurrogate(document.RootElement, JsonPathText.Root) is { } path)
+            {
+                document.Dispose();
+                report.Add(path, "holds a lone surrogate escape (\\uD800 to \\uDFFF without its pair), which is no character");
+                return null;
+            }
+            return document;
+        }
+        catch (JsonException ex)
+        {
+            long line = (ex.LineNumber ?? 0) + 1;
+            long column = (ex.BytePositionInLine ?? 0) + 1;
+            report.Add(JsonPathText.Root, $"not valid JSON at line {line}, byte {column}: {Reason(ex.Message)}");
+            return null;
+        }
+    }
+
+    private static int FirstNonUtf8Byte(ReadOnlySpan<byte> bytes)
+    {
+        for (int at = 0; at < bytes.Length;)
+        {
+            if (System.Text.Rune.DecodeFromUtf8(bytes[at..], out _, out int used) != System.Buffers.OperationStatus.Done)
+                return at;
+            at += used;
+        }
+        return -1;
+    }
+
+    /// <summary>The path of the first string or member name whose escapes make no text (the parser lets them through).</summary>
+    private static string? FindLoneSurrogate(JsonElement e, string path)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.String:
+                try
+                {
+                    _ = e.GetString();
+                    return null;
+                }
+                catch (InvalidOperationException)
+                {
+                    return path;
+                }
+            case JsonValueKind.Array:
+                int i = 0;
+                foreach (var item in e.EnumerateArray())
+                {
+                    if (FindLoneSurrogate(item, JsonPathText.Index(path, i++)) is { } found)
+                        return found;
+                }
+                return null;
+            case JsonValueKind.Object:
+                int n = 0;
+                foreach (var member in e.EnumerateObject())
+                {
+                    string name;
+                    try
+                    {
+                        name = member.Name;
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        return $"{path} (the name of member {n + 1})";
+                    }
+                    n++;
+                    if (FindLoneSurrogate(member.Value, JsonPathText.Member(path, name)) is { } found)
+                        return found;
+                }
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>The parser's message without the position it appends, which the fault already gives.</summary>
+    private static string Reason(string message)
+    {
+        int cut = message.Length;
+        foreach (var marker in new[] { " Path:", " LineNumber:" })
+        {
+            int at = message.IndexOf(marker, StringComparison.Ordinal);
+            if (at >= 0 && at < cut)
+                cut = at;
+        }
+        return message[..cut].TrimEnd();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Orvanta.Brisgald.LevelFiles;
+
+/// <summary>What checking every level file found: the faults, and how many level files were read.</summary>
+public sealed record LevelCheckResult(IReadOnlyList<LevelFileError> Errors, int LevelFiles)
+{
+    public bool Ok => Errors.Count == 0;
+
+    public string Summary => Ok
+        ? $"Level files OK: {Count(LevelFiles, "level file")} and the sequence in {ContentFolder.FolderName}/{ContentFolder.LevelsFolderName}."
+        : $"{Count(Errors.Count, "fault")} in the level files.";
+
+    private static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
+}

@@ -1,0 +1,20 @@
+namespace Orvanta.Brisgald.LevelFiles;
+
+/// <summary>Every fault found while reading level files; reading goes on after a fault so that all of them are reported at once.</summary>
+public sealed class LevelFileErrors
+{
+    private readonly List<LevelFileError> errors = new();
+
+    public IReadOnlyList<LevelFileError> All => errors;
+
+    public int Count => errors.Count;
+
+    public void Add(string file, string path, string message) => errors.Add(new LevelFileError(file, path, message));
+
+    /// <summary>Throws a <see cref="LevelFileException"/> listing every fault, when there is one.</summary>
+    public void ThrowIfAny()
+    {
+        if (errors.Count > 0)
+            throw new LevelFileException(errors.ToArray());
+    }
+}

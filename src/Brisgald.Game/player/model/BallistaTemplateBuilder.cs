@@ -1,0 +1,91 @@
+using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Input.Views;
+using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.Projectiles;
+using Orvanta.Engine.Cameras;
+using Orvanta.Engine.Content;
+using Orvanta.Engine.Mathematics;
+using Orvanta.Engine.Physics;
+using Orvanta.Engine.Tweening;
+
+namespace Orvanta.Brisgald.Player.Model;
+
+/// <summary>The player's ballista: its model with health, mover, shoot controller and both play modes.</summary>
+public static class BallistaTemplateBuilder
+{
+    public const int MaxHealth = 100;
+
+    /// <summary>
+    /// The stock rests level: a bolt leaves at head height and sinks through the enemies' bodies on its way down, so
+    /// the draw picks the range; pitched up, mid-range bolts sail over their heads.
+    /// </summary>
+    public const float RestTiltDegrees = 0f;
+
+    /// <summary>
+    /// How far ahead of the ballista's centre melee enemies walk to. The ballista rolls on while an enemy strikes,
+    /// is knocked back and stands stunned, closing about four units on it; from this far out (with the enemies'
+    /// short attack range) a striking enemy stands clear of the bow, in the ride camera's view above it and in the
+    /// path of a throw, and even at its nearest it is not under the ballista's nose.
+    /// </summary>
+    public const float MeleeTargetAhead = 7f;
+
+    /// <summary>
+    /// Melee enemies keep to their lanes until they are about ten units ahead of the ballista's centre (this far
+    /// beyond the melee target along z), then turn in on the target.
+    /// </summary>
+    public const float EnemyGoFaceDistance = 3.2f;
+
+    public static BallistaModel Build(TemplateLibrary templates, ProjectileData defaultKind)
+    {
+        var root = templates.Create(TemplateNames.Ballista);
+        var m = BallistaModel.Build(root);
+        BallistaHitBox.Add(root);
+        AimTemplateBuilder.AddAimLine(m);
+        m.TiltPart.LocalRotation = Mathx.FromEulerDegrees(RestTiltDegrees, 0f, 0f);
+
+        var unit = root.AddComponent<PlayerUnit>();
+        var health = root.AddComponent<BaseHealth>();
+        health.SetMaxHealth(MaxHealth, true);
+        var mover = root.AddComponent<BallistaMover>();
+        mover.wheels = m.Wheels;
+        mover.normalSpeed = 10f;
+        mover.slowSpeed = 2f;
+        mover.distanceToEnemies = 40f;
+        // Wheels of diameter 1.24: one turn every 3.9 units.
+        mover.wheelRotMod = 360f / (MathF.PI * 1.24f);
+
+        var shoot = root.AddComponent<BallistaShootController>();
+        shoot.ballista = m.YawPart;
+        shoot.tiltPart = m.TiltPart;
+        shoot.projectilePoint = m.Nock;
+        shoot.projectilePointPos = Curve.Linear(0f, BallistaModel.NockRestZ, 1f, BallistaModel.NockFullZ);
+        shoot.defaultProjectileData = defaultKind;
+        shoot.rotationSpeed = 45f;
+        shoot.projectileSpawnDelay = 0.7f;
+        shoot.shakeOnShootStrength = 1.5f;
+        BallistaAnimationBuilder.Add(m, shoot);
+
+        unit.health = health;
+        unit.mover = mover;
+        unit.controller = shoot;
+        unit.enemyMeleeTarget = m.MeleeTarget;
+        unit.enemyGoFaceDistance = EnemyGoFaceDistance;
+        unit.enemyShoterTarget = m.ShooterTarget;
+
+        var ride = root.AddComponent<BallistaModeRideAndShoot>();
+        ride.controller = shoot;
+        var stand = root.AddComponent<BallistaModeStandAndShoot>();
+        stand.ballistaController = shoot;
+        stand.targetMask = LayerMask.GetMask("Default", "Enemy", "Ground", "Obstacle");
+        var switcher = root.AddComponent<PlayerModeSwitcher>();
+        switcher.currentMode = PlayerModeSwitcher.BallistaMode.ThirdPerson;
+        switcher.trdPersonModeController = ride;
+        switcher.trdPersonModeCamera = m.RideCamera.GetComponent<VirtualCamera>();
+        switcher.firstPersonModeController = stand;
+        switcher.firstPersonModeCamera = m.StandCamera.GetComponent<VirtualCamera>();
+        switcher.mover = mover;
+        switcher.shootingController = shoot;
+        return m;
+    }
+}

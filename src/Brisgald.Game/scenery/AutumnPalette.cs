@@ -1,0 +1,26 @@
+using Orvanta.Brisgald.Common;
+using Orvanta.Engine.Rendering;
+
+namespace Orvanta.Brisgald.Scenery;
+
+/// <summary>The autumn forest's materials: leaf litter, a dark damp road, weathered timber and turning leaves.</summary>
+public static class AutumnPalette
+{
+    public static readonly Material Litter = Palette.Flat("autumn litter", 0.48f, 0.40f, 0.22f);
+    public static readonly Material LitterRed = Palette.Flat("autumn litter red", 0.58f, 0.30f, 0.14f);
+    public static readonly Material Road = Palette.Flat("autumn road", 0.40f, 0.31f, 0.23f);
+    public static readonly Material RoadEdge = Palette.Flat("autumn road edge", 0.56f, 0.36f, 0.16f);
+    public static readonly Material FallenLeaves = Palette.Flat("autumn fallen leaves", 0.74f, 0.42f, 0.12f);
+    public static readonly Material Post = Palette.Solid("autumn post", 0.30f, 0.22f, 0.16f);
+    public static readonly Material Rail = Palette.Solid("autumn rail", 0.42f, 0.32f, 0.22f);
+    public static readonly Material Bark = Palette.Solid("autumn bark", 0.30f, 0.21f, 0.15f);
+    public static readonly Material Birch = Palette.Solid("birch bark", 0.88f, 0.86f, 0.80f);
+    public static readonly Material Amber = Palette.Solid("amber leaves", 0.90f, 0.62f, 0.16f);
+    public static readonly Material Orange = Palette.Solid("orange leaves", 0.86f, 0.40f, 0.12f);
+    public static readonly Material Red = Palette.Solid("red leaves", 0.70f, 0.17f, 0.11f);
+    public static readonly Material BirchLeaves = Palette.Solid("birch leaves", 0.94f, 0.80f, 0.28f);
+    public static readonly Material Rock = Palette.Solid("autumn rock", 0.52f, 0.48f, 0.42f);
+    public static readonly Material RockMossy = Palette.Solid("autumn rock mossy", 0.42f, 0.42f, 0.30f);
+    public static readonly Material GateStone = Palette.Solid("autumn gate stone", 0.74f, 0.66f, 0.56f);
+    public static readonly Material Banner = Palette.Glow("autumn banner", 0.78f, 0.20f, 0.14f, 0.18f);
+}

@@ -1,0 +1,30 @@
+using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Sound;
+using Orvanta.Engine.Content;
+using Orvanta.Engine.Core;
+
+namespace Orvanta.Brisgald.Sound;
+
+/// <summary>Puts the sound components on the templates that make the sounds, once the templates are built.</summary>
+public static class SoundHooks
+{
+    public static void Attach(TemplateLibrary templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        Projectile(templates, TemplateNames.Bolt, 1.12f);
+        Projectile(templates, TemplateNames.Stone, 0.78f);
+        Projectile(templates, TemplateNames.Ricochet, 0.92f);
+        Add<BallistaSounds>(templates, TemplateNames.Ballista);
+        Add<EnemySounds>(templates, TemplateNames.MeleeEnemy);
+        Add<LevelSounds>(templates, TemplateNames.LevelControllers);
+    }
+
+    private static void Projectile(TemplateLibrary templates, string name, float throwPitch) =>
+        Add<ProjectileSounds>(templates, name).throwPitch = throwPitch;
+
+    private static T Add<T>(TemplateLibrary templates, string name) where T : Component, new()
+    {
+        var template = templates.Get(name);
+        return template.GetComponent<T>() ?? template.AddComponent<T>();
+    }
+}

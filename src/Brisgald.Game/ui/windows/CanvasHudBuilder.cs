@@ -1,0 +1,89 @@
+using System.Numerics;
+using Orvanta.Brisgald.Input;
+using Orvanta.Brisgald.Level.Installers;
+using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.UI;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Mathematics;
+using Orvanta.Engine.Rendering;
+using Orvanta.Engine.UI;
+
+namespace Orvanta.Brisgald.UI.Windows;
+
+/// <summary>
+/// What the level canvas shows over play besides the touch area: the draw bar beside the ballista, the hits'
+/// damage numbers, the crosshair's mark and dot, and the number on the health bar.
+/// </summary>
+public static class CanvasHudBuilder
+{
+    public const string DrawBarName = "DrawBar";
+    public const string DamageNumbersName = "DamageNumbers";
+    public const string HealthLabelName = "Label";
+
+    /// <summary>The draw bar's place: right of the ballista's wheels, its foot level with them.</summary>
+    public static readonly Vector2 DrawBarCentre = new(945f, 560f);
+    public static readonly Vector2 DrawBarSize = new(64f, 520f);
+
+    public static readonly Color DrawColor = new(1f, 0.55f, 0.16f);
+
+    public static void Build(CanvasModel canvas, BallistaHealthView healthView)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(healthView);
+        BuildDamageNumbers(canvas.Root);
+        BuildDrawBar(canvas.Root);
+        MarkCrosshair(canvas.Crosshair);
+        healthView.label = canvas.HealthBar.Transform.Find(HealthLabelName)?.SceneObject.GetComponent<Text>()
+            ?? throw new InvalidOperationException($"The health bar of the level canvas has no text '{HealthLabelName}'.");
+        healthView.label.FontSize = 36f;
+    }
+
+    /// <summary>The labels, under everything else the canvas shows, and the installer that offers them to the enemies.</summary>
+    private static DamageNumbers BuildDamageNumbers(SceneObject root)
+    {
+        var o = WindowKit.Element(root.Transform, DamageNumbersName);
+        o.GetComponent<RectTransform>()!.Stretch();
+        var numbers = o.AddComponent<DamageNumbers>();
+        o.AddComponent<DamageNumbersInstaller>().numbers = numbers;
+        // Right after the touch area, so the bars and the crosshair draw over the numbers.
+        o.Transform.SetSiblingIndex(1);
+        return numbers;
+    }
+
+    /// <summary>A rounded dark frame with a bar filling upwards, hidden until the first drag.</summary>
+    private static VerticalInputView BuildDrawBar(SceneObject root)
+    {
+        var bar = WindowKit.Element(root.Transform, DrawBarName);
+        bar.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), DrawBarCentre, DrawBarSize);
+        var frame = WindowKit.Element(bar.Transform, "Frame");
+        frame.GetComponent<RectTransform>()!.Stretch();
+        WindowKit.Fill(frame, new Color(0.1f, 0.08f, 0.07f, 0.72f), 30f);
+        var fillObj = WindowKit.Element(frame.Transform, "Fill");
+        fillObj.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16f, -16f));
+        var fill = WindowKit.Fill(fillObj, DrawColor, 22f);
+        fill.FillMethod = FillMethod.Vertical;
+        fill.FillOrigin = 0;
+        fill.FillAmount = 0f;
+        // A pale rim along the fill's left edge gives the bar some body.
+        var shine = WindowKit.Element(fillObj.Transform, "Shine");
+        shine.GetComponent<RectTransform>()!.Set(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(8f, -28f));
+        WindowKit.Fill(shine, new Color(1f, 0.9f, 0.7f, 0.35f), 4f);
+        frame.SetActive(false);
+
+        var view = bar.AddComponent<VerticalInputView>();
+        view.background = frame;
+        view.image = fill;
+        return view;
+    }
+
+    private static void MarkCrosshair(RectTransform crosshair)
+    {
+        crosshair.SceneObject.AddComponent<UICrosshair>();
+        var dot = WindowKit.Element(crosshair.Transform, "Dot");
+        dot.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26f, 26f));
+        var image = dot.AddComponent<Image>();
+        image.Sprite = SpriteFactory.Circle(32);
+        image.Color = new Color(1f, 0.42f, 0.12f, 0.95f);
+        image.RaycastTarget = false;
+    }
+}

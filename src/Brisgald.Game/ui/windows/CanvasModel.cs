@@ -1,0 +1,57 @@
+using System.Numerics;
+using Orvanta.Brisgald.Common;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Mathematics;
+using Orvanta.Engine.Rendering;
+using Orvanta.Engine.UI;
+
+namespace Orvanta.Brisgald.UI.Windows;
+
+/// <summary>The level's screen: a touch rectangle over the whole play area, the crosshair and the ballista's health bar.</summary>
+public sealed record CanvasModel(SceneObject Root, SceneObject TouchArea, RectTransform Crosshair, Image HealthFill, SceneObject HealthBar)
+{
+    public const string TouchAreaName = "TouchArea";
+
+    /// <summary>Where the health bar's top sits below the canvas top; the in-game window's fields take the row above it.</summary>
+    public const float HealthBarTop = -140f;
+
+    public static CanvasModel Build(SceneObject root)
+    {
+        root.Layer = ShapeKit.Layer("UI");
+        root.AddComponent<Canvas>();
+
+        // Drawn first so every other element sits on top; invisible but it catches the pointer.
+        var touch = WindowKit.Element(root.Transform, TouchAreaName);
+        touch.GetComponent<RectTransform>()!.Stretch();
+        var touchImage = touch.AddComponent<Image>();
+        touchImage.Color = new Color(1f, 1f, 1f, 0f);
+
+        var crosshair = WindowKit.Element(root.Transform, "Crosshair");
+        var crossRect = crosshair.GetComponent<RectTransform>()!;
+        crossRect.SizeDelta = new Vector2(120f, 120f);
+        var ring = crosshair.AddComponent<Image>();
+        ring.Sprite = SpriteFactory.Circle(64);
+        ring.Color = new Color(1f, 0.95f, 0.8f, 0.55f);
+        ring.RaycastTarget = false;
+        crosshair.SetActive(false);
+
+        var bar = WindowKit.Element(root.Transform, "HealthBar");
+        bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, HealthBarTop), new Vector2(660f, 64f));
+        var back = WindowKit.Element(bar.Transform, "Back");
+        back.GetComponent<RectTransform>()!.Stretch();
+        WindowKit.Fill(back, new Color(0.1f, 0.09f, 0.08f, 0.7f), 32f);
+        var fillObj = WindowKit.Element(bar.Transform, "Fill");
+        fillObj.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16f, -16f));
+        var fill = WindowKit.Fill(fillObj, new Color(0.42f, 0.8f, 0.36f), 24f);
+        fill.FillMethod = FillMethod.Horizontal;
+        var label = WindowKit.Element(bar.Transform, "Label");
+        label.GetComponent<RectTransform>()!.Stretch();
+        var text = label.AddComponent<Text>();
+        text.Content = "BALLISTA";
+        text.FontSize = 34f;
+        text.Color = new Color(1f, 0.97f, 0.88f);
+        text.RaycastTarget = false;
+
+        return new CanvasModel(root, touch, crossRect, fill, bar);
+    }
+}

@@ -1,0 +1,21 @@
+using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Input;
+using Orvanta.Brisgald.Level;
+using Orvanta.Engine.Content;
+
+namespace Orvanta.Brisgald.UI.Windows;
+
+/// <summary>The level canvas with the touch input on its play-area rectangle, the ballista's health bar and the aiming and hit displays.</summary>
+public static class CanvasTemplateBuilder
+{
+    public static CanvasModel Build(TemplateLibrary templates)
+    {
+        var m = CanvasModel.Build(templates.Create(TemplateNames.LevelCanvas));
+        var input = m.TouchArea.AddComponent<TouchInput>();
+        input.crosshair = m.Crosshair;
+        var health = m.HealthBar.AddComponent<BallistaHealthView>();
+        health.image = m.HealthFill;
+        CanvasHudBuilder.Build(m, health);
+        return m;
+    }
+}

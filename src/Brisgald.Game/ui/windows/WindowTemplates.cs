@@ -1,0 +1,80 @@
+using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Projectiles.Kinds;
+using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
+using Orvanta.Engine.UI;
+using ToolsAndMechanics.UserInterfaceManager;
+
+namespace Orvanta.Brisgald.UI.Windows;
+
+/// <summary>
+/// The windows of a level: the canvas they are made under (drawn above the level canvas), a template and a
+/// window data asset (in the resources, named by its identifier) for each window, and a reward template.
+/// </summary>
+public static class WindowTemplates
+{
+    public const string CanvasName = "WindowsCanvas";
+    public const string GameId = "GameWindow";
+    public const string WinId = "WinWindow";
+    public const string LoseId = "LoseWindow";
+    public const string RewardId = "RewardWindow";
+    public const string LevelSelectId = "LevelSelectWindow";
+    public const string PauseId = "PauseWindow";
+    public const string RewardTemplateName = "GildedBoltReward";
+
+    /// <summary>Above the level canvas (order 0), so a window's controls take the pointer before the play area.</summary>
+    public const int CanvasSortingOrder = 10;
+
+    /// <summary>Builds the window templates and data once per host; later calls return what the first one made.</summary>
+    public static WindowSet Register(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.Templates.Contains(CanvasName))
+            return Registered(host);
+        var previous = GameHost.CurrentOrNull;
+        host.MakeCurrent();
+        try
+        {
+            return Build(host);
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+
+    private static WindowSet Build(GameHost host)
+    {
+        var templates = host.Templates;
+        var canvas = templates.Create(CanvasName);
+        canvas.Layer = ShapeKit.Layer("UI");
+        canvas.AddComponent<Canvas>().SortingOrder = CanvasSortingOrder;
+
+        var game = Data(GameId);
+        var win = Data(WinId);
+        var lose = Data(LoseId);
+        var reward = Data(RewardId);
+        var levelSelect = Data(LevelSelectId);
+        var pause = Data(PauseId);
+        game.windowTemplate = GameWindowBuilder.Build(templates, GameId, levelSelect, host.BuildFlags.IsDevelopmentBuild, AmmoKinds.InOrder(host.Resources));
+        win.windowTemplate = WinWindowBuilder.Build(templates, WinId);
+        lose.windowTemplate = LoseWindowBuilder.Build(templates, LoseId);
+        reward.windowTemplate = RewardWindowBuilder.Build(templates, RewardId, win);
+        levelSelect.windowTemplate = LevelSelectWindowBuilder.Build(templates, LevelSelectId);
+        pause.windowTemplate = PauseWindowBuilder.Build(templates, PauseId);
+        foreach (var data in new[] { game, win, lose, reward, levelSelect, pause })
+            host.Resources.Add(data);
+        var prize = RewardTemplateBuilder.Build(templates, RewardTemplateName);
+        return new WindowSet(canvas, game, win, lose, reward, levelSelect, pause, prize);
+    }
+
+    private static WindowData Data(string id) => new() { Name = id, id = id };
+
+    private static WindowSet Registered(GameHost host)
+    {
+        WindowData Load(string id) => host.Resources.Load<WindowData>(id)
+            ?? throw new InvalidOperationException($"The window templates are registered but the window data '{id}' is missing from the resources.");
+        return new WindowSet(host.Templates.Get(CanvasName), Load(GameId), Load(WinId), Load(LoseId), Load(RewardId), Load(LevelSelectId), Load(PauseId),
+            host.Templates.Get(RewardTemplateName));
+    }
+}
