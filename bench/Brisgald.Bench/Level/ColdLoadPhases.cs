@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.LevelFiles;
+using Orvanta.Brisgald.Registry;
 using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Bench.Level;

@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Bench.Physics;
 using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.LevelFiles;
+using Orvanta.Brisgald.Registry;
 using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Bench.Level;

@@ -1,6 +1,7 @@
 using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Dev;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Ending;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.UI;

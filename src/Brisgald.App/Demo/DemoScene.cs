@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Input.Views;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Hosting;

@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.LevelFiles;
+using Orvanta.Brisgald.Registry;
 using Orvanta.Brisgald.Services;
 using Orvanta.Brisgald.Sound;
 using Orvanta.Engine.Core;

@@ -22,7 +22,7 @@ public static class RunServices
         ArgumentNullException.ThrowIfNull(host);
         if (host.ProjectContainer.CanResolve(typeof(LevelsController)))
             throw new InvalidOperationException("The run-wide controllers have already been started on this host.");
-        levels ??= [host.Resources.Load<LevelData>(TestLevelData.AssetName) ?? AddTestLevelData(host)];
+        levels ??= [TestLevelData.Ensure(host)];
 
         host.MakeCurrent();
         SceneObject root;
@@ -50,12 +50,5 @@ public static class RunServices
         project.InjectQueued();
         host.Wake(root);
         return root;
-    }
-
-    private static LevelData AddTestLevelData(GameHost host)
-    {
-        var data = TestLevelData.Create();
-        host.Resources.Add(data);
-        return data;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Props;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Physics;

@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Enemies.Ranged;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Props;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Navigation;

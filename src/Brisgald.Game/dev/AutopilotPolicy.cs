@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvanta.Brisgald.Input.Views;
 using Orvanta.Brisgald.Projectiles;
 
 namespace Orvanta.Brisgald.Dev;

@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Ending;
 using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Services;

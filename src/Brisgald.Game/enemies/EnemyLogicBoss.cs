@@ -1,4 +1,5 @@
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Ending;
 using Orvanta.Engine.Animation;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;

@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Registry;
 using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.LevelFiles;

@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Enemies.Ranged;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Registry;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Mathematics;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Timing;

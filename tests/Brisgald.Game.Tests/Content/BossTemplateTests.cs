@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Enemies.Melee;
 using Orvanta.Brisgald.Helpers;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Views;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Animation;

@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Helpers;
 using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Projectiles.Kinds;
+using Orvanta.Brisgald.Projectiles.Props;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;

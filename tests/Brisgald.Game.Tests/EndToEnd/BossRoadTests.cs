@@ -6,6 +6,7 @@ using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
+using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Brisgald.UI.Windows;
 using ToolsAndMechanics.UserInterfaceManager;
 

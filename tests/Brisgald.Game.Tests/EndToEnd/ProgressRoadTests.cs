@@ -2,6 +2,7 @@ using System.Text.Json;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
+using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.UI;

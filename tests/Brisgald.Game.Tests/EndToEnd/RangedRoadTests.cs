@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Enemies.Ranged;
+using Orvanta.Brisgald.Input.Views;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvanta.Brisgald.Input;
+using Orvanta.Brisgald.Input.Views;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Mathematics;
 

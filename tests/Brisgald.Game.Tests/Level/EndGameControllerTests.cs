@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Ending;
 using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Progression;
@@ -7,6 +8,7 @@ using Orvanta.Brisgald.Services;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
+using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Brisgald.UI.Windows;
 using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Injection;

@@ -1,4 +1,5 @@
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Views;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Ending;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;

@@ -4,6 +4,7 @@ using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Projectiles.Kinds;
+using Orvanta.Brisgald.Registry;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;

@@ -2,6 +2,7 @@ using Orvanta.Brisgald.Dev;
 using Orvanta.Brisgald.Input;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Data;
+using Orvanta.Brisgald.Level.Ending;
 using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Tests.Content;

@@ -1,4 +1,5 @@
 using Orvanta.Brisgald.Input;
+using Orvanta.Brisgald.Input.Views;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;

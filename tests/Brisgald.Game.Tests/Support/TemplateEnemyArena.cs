@@ -4,6 +4,7 @@ using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Player.Model;
+using Orvanta.Brisgald.Registry;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
 using ToolsAndMechanics.ObjectPool;

@@ -1,4 +1,5 @@
 using Orvanta.Brisgald.Composition;
+using Orvanta.Brisgald.Registry;
 using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Tests.Support;

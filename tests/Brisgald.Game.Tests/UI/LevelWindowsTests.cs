@@ -5,6 +5,7 @@ using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
+using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Brisgald.UI.Windows;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;

@@ -1,6 +1,7 @@
 using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Brisgald.UI;
+using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Views;
 using Orvanta.Brisgald.UI;
 using Orvanta.Brisgald.UI.Windows;
 using Orvanta.Engine.Core;

@@ -12,7 +12,7 @@ namespace Orvanta.Brisgald.Enemies.Melee;
 /// <summary>The melee enemy: its rig, a walking agent, the animator with run and strike, its unit, health and behaviour.</summary>
 public static class EnemyTemplateBuilder
 {
-    public const string EnemyLayer = "Enemy";
+    public const string EnemyLayer = CollisionLayers.Enemy;
 
     /// <summary>
     /// Straight-line distance to the ballista's melee target at which an enemy stops and strikes: short, so where

@@ -19,7 +19,7 @@ namespace Orvanta.Brisgald.Enemies.Melee;
 public static class GoreTemplateBuilder
 {
     /// <summary>Seconds the spray plays before it goes back to the pool; its droplets are gone well before.</summary>
-    public const string GroundLayer = "Ground";
+    public const string GroundLayer = CollisionLayers.Ground;
 
     public const float SprayLifetime = 1.6f;
 

@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Helpers;
 using Orvanta.Brisgald.Input;
+using Orvanta.Brisgald.Input.Views;
 using Orvanta.Brisgald.Pool;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Helpers;
 using Orvanta.Brisgald.Pool;
@@ -16,7 +17,7 @@ public static partial class MeleeEnemyRig
     public const string BloodOnFloorPoint = "BloodOnFloorPoint";
 
     /// <summary>Where torn-off parts lie: out of the way of thrown projectiles.</summary>
-    public const string TornLayer = "Limb";
+    public const string TornLayer = CollisionLayers.Limb;
 
     /// <summary>
     /// In front of the chest, towards the ballista the enemy faces: the blast throws the parts back and out, as a

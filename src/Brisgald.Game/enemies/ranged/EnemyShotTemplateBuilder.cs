@@ -17,7 +17,7 @@ namespace Orvanta.Brisgald.Enemies.Ranged;
 /// </summary>
 public static class EnemyShotTemplateBuilder
 {
-    public const string EnemyProjectileLayer = "EnemyProjectile";
+    public const string EnemyProjectileLayer = CollisionLayers.EnemyProjectile;
     public const string SlingShotId = "sling shot";
     public const string BankShotId = "bank shot";
 

@@ -2,16 +2,15 @@ using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies.Melee;
 using Orvanta.Engine.Animation;
 using Orvanta.Engine.Hosting;
-using Orvanta.Engine.Physics;
 using ToolsAndMechanics.ObjectPool;
 
 namespace Orvanta.Brisgald.Enemies.Ranged;
 
-/// <summary>Registers the ranged enemies, their shots and the layer rules the shots need.</summary>
+/// <summary>Registers the ranged enemies and their shots; the shots' layer rules are in <see cref="CollisionLayers"/>.</summary>
 public static class RangedEnemyContent
 {
     /// <summary>Trigger volumes (held-back waves) sit here, out of the way of shots and aiming rays.</summary>
-    public const string TriggerVolumeLayer = "Ignore Raycast";
+    public const string TriggerVolumeLayer = CollisionLayers.TriggerVolume;
 
     /// <summary>Builds the shot kinds, the animation and both ranged templates; returns the shot kinds for the pool.</summary>
     public static PoolableObjectData[] Register(GameHost host, AnimatorController meleeAnimation)
@@ -29,18 +28,5 @@ public static class RangedEnemyContent
         RangedEnemyTemplateBuilder.BuildSlinger(templates, animation, sling);
         RangedEnemyTemplateBuilder.BuildBanker(templates, animation, bank);
         return [sling, bank];
-    }
-
-    /// <summary>
-    /// Shots pass through each other, through every enemy (so a thrower never hits itself or the enemy in front)
-    /// and through trigger volumes, which would otherwise stop them like a wall.
-    /// </summary>
-    public static void ConfigureLayers(PhysicsWorld world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        int shot = ShapeKit.Layer(EnemyShotTemplateBuilder.EnemyProjectileLayer);
-        world.IgnoreLayerCollision(shot, shot);
-        world.IgnoreLayerCollision(shot, ShapeKit.Layer(EnemyTemplateBuilder.EnemyLayer));
-        world.IgnoreLayerCollision(shot, ShapeKit.Layer(TriggerVolumeLayer));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Registry;
 using Orvanta.Brisgald.Scenery;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Hosting;
@@ -62,9 +63,7 @@ public static class TestLevel
     }
 
     // The sequence of levels knows the data by reference, so a build variant changes the host's own asset.
-    private static LevelData LoadData(GameHost host) =>
-        host.Resources.Load<LevelData>(TestLevelData.AssetName)
-        ?? throw new InvalidOperationException($"No level data '{TestLevelData.AssetName}' in the resources: register the game's templates first.");
+    private static LevelData LoadData(GameHost host) => TestLevelData.Ensure(host);
 
     /// <summary>Enemies take the lanes in turn, one every <see cref="TestLevelOptions.EnemySpacing"/> units.</summary>
     public static Vector3 EnemyPosition(TestLevelOptions o, int index) =>

@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Enemies.Melee;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Data;
 using Orvanta.Brisgald.Projectiles.Kinds;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Level.Test;
 
@@ -17,6 +18,19 @@ public static class TestLevelData
     public const int RunnerHealth = 20;
     /// <summary>Five bolts, or three spears.</summary>
     public const int BruteHealth = 100;
+
+    /// <summary>The host's test level data asset, added to its resources on first use.</summary>
+    public static LevelData Ensure(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var data = host.Resources.Load<LevelData>(AssetName);
+        if (data == null)
+        {
+            data = Create();
+            host.Resources.Add(data);
+        }
+        return data;
+    }
 
     public static LevelData Create(string scenePath = TestLevel.ScenePath, string name = AssetName)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Projectiles.Props;
 using Orvanta.Brisgald.Scenery;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Hosting;

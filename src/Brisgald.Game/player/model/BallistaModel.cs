@@ -20,7 +20,7 @@ public sealed record BallistaModel(
     SceneObject StandCamera)
 {
     public const string PlayerTag = "Player";
-    public const string PlayerLayer = "Player";
+    public const string PlayerLayer = CollisionLayers.Player;
     public const string YawPartName = "Turret";
     public const string TiltPartName = "Tilt";
     public const string NockName = "ProjectilePoint";

@@ -11,7 +11,7 @@ namespace Orvanta.Brisgald.Projectiles.Kinds;
 /// <summary>The two projectiles the ballista throws: a sticking bolt and a heavy stone. Both point along +z.</summary>
 public static class ProjectileTemplateBuilder
 {
-    public const string ProjectileLayer = "Projectile";
+    public const string ProjectileLayer = CollisionLayers.Projectile;
 
     public static SceneObject BuildBolt(TemplateLibrary templates)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Orvanta.Brisgald.Input;
-using Orvanta.Brisgald.Level.Installers;
+using Orvanta.Brisgald.Input.Views;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Installers;
+using Orvanta.Brisgald.Level.Views;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;

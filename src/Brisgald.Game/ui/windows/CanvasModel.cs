@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Level.Views;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;

@@ -1,6 +1,7 @@
 using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Input;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Views;
 using Orvanta.Engine.Content;
 
 namespace Orvanta.Brisgald.UI.Windows;

@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Projectiles.Kinds;
+using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Hosting;
 using Orvanta.Engine.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvanta.Brisgald.LevelFiles;
+using Orvanta.Brisgald.Projectiles.Props;
 using Orvanta.Brisgald.Scenery;
 using Orvanta.Brisgald.Tests.Support;
 

@@ -5,6 +5,7 @@ using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.LevelFiles;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Props;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;

@@ -4,7 +4,7 @@ using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
 
-namespace Orvanta.Brisgald.Sound;
+namespace Orvanta.Brisgald.Sound.Hooks;
 
 /// <summary>
 /// The ballista's sounds: its arms creak as the string is drawn (higher as the tension grows), the string twangs

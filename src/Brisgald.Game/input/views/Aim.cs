@@ -8,7 +8,7 @@ using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;
 using EnginePhysics = Orvanta.Engine.Physics.Physics;
 
-namespace Orvanta.Brisgald.Input;
+namespace Orvanta.Brisgald.Input.Views;
 
 /// <summary>
 /// The aim line while a finger is down: straight from the nock along the throw direction to the first obstacle,

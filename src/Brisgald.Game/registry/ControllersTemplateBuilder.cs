@@ -1,6 +1,7 @@
 using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies.Melee;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Ending;
 using Orvanta.Brisgald.Level.Installers;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.UI;
@@ -10,7 +11,7 @@ using Orvanta.Engine.Core;
 using ToolsAndMechanics.ObjectPool;
 using ToolsAndMechanics.UserInterfaceManager;
 
-namespace Orvanta.Brisgald.Composition;
+namespace Orvanta.Brisgald.Registry;
 
 /// <summary>
 /// The per-level controllers and the installers that bind them. The level entity and the player are found in

@@ -4,7 +4,7 @@ using Orvanta.Engine.Rendering;
 using Orvanta.Engine.UI;
 using ToolsAndMechanics.UserInterfaceManager;
 
-namespace Orvanta.Brisgald.UI;
+namespace Orvanta.Brisgald.UI.Screens;
 
 /// <summary>The win window: shows the stars earned, each star image full or empty.</summary>
 public class WinWindow : Window

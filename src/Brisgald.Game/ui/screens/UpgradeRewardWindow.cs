@@ -3,7 +3,7 @@ using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
 using ToolsAndMechanics.UserInterfaceManager;
 
-namespace Orvanta.Brisgald.UI;
+namespace Orvanta.Brisgald.UI.Screens;
 
 /// <summary>The reward window: shows a copy of a reward template, which it owns until the next one replaces it.</summary>
 public class UpgradeRewardWindow : Window

@@ -3,7 +3,7 @@ using Orvanta.Brisgald.Player;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 
-namespace Orvanta.Brisgald.Sound;
+namespace Orvanta.Brisgald.Sound.Hooks;
 
 /// <summary>The end of a level: the win phrase when the last enemy falls, the loss phrase when the ballista is destroyed.</summary>
 public sealed class LevelSounds : Component

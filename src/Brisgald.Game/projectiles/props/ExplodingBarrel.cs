@@ -9,7 +9,7 @@ using Orvanta.Engine.Logging;
 using Orvanta.Engine.Physics;
 using ToolsAndMechanics.ObjectPool;
 
-namespace Orvanta.Brisgald.Projectiles;
+namespace Orvanta.Brisgald.Projectiles.Props;
 
 /// <summary>
 /// A barrel that blows up when a player projectile touches it: every enemy within <see cref="explosionRadius"/>

@@ -6,7 +6,7 @@ using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
 using ToolsAndMechanics.ObjectPool;
 
-namespace Orvanta.Brisgald.Projectiles;
+namespace Orvanta.Brisgald.Projectiles.Props;
 
 /// <summary>A barrel that heals the player's ballista by <see cref="healing"/> when a player projectile touches it, once.</summary>
 public class HealingBarrel : ShootableObject

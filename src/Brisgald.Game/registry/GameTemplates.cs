@@ -2,18 +2,17 @@ using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies.Boss;
 using Orvanta.Brisgald.Enemies.Melee;
 using Orvanta.Brisgald.Enemies.Ranged;
-using Orvanta.Brisgald.Level;
-using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player.Model;
 using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Projectiles.Props;
 using Orvanta.Brisgald.Sound;
+using Orvanta.Brisgald.Sound.Hooks;
 using Orvanta.Brisgald.UI.Windows;
 using Orvanta.Engine.Animation;
 using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Physics;
 
-namespace Orvanta.Brisgald.Composition;
+namespace Orvanta.Brisgald.Registry;
 
 /// <summary>Registers every template and data asset of the game with a host, once.</summary>
 public static class GameTemplates
@@ -55,8 +54,6 @@ public static class GameTemplates
             BallistaTemplateBuilder.Build(templates, bolt);
             ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, spear, .. barrelEffects, .. gore, .. enemyShots, .. bossShots, .. hitEffects], windows);
             SoundHooks.Attach(templates);
-            if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
-                host.Resources.Add(TestLevelData.Create());
         }
         finally
         {

@@ -2,7 +2,7 @@ using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.UI;
 
-namespace Orvanta.Brisgald.Level;
+namespace Orvanta.Brisgald.Level.Views;
 
 /// <summary>Shows any health as the fill of the image on its own object, and its number, from its first frame on.</summary>
 public class HealthView : Component

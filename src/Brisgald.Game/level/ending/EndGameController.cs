@@ -2,12 +2,13 @@ using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Services;
 using Orvanta.Brisgald.UI;
+using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
 using ToolsAndMechanics.UserInterfaceManager;
 
-namespace Orvanta.Brisgald.Level;
+namespace Orvanta.Brisgald.Level.Ending;
 
 /// <summary>
 /// Decides how a level ends: lost when the ballista's health dies, won inside the death of the last registered

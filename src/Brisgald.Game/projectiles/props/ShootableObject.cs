@@ -5,7 +5,7 @@ using Orvanta.Engine.Logging;
 using Orvanta.Engine.Physics;
 using ToolsAndMechanics.ObjectPool;
 
-namespace Orvanta.Brisgald.Projectiles;
+namespace Orvanta.Brisgald.Projectiles.Props;
 
 /// <summary>
 /// A level prop that reacts when a player projectile touches its trigger collider (<see cref="HitConnected"/>).

@@ -1,6 +1,6 @@
 using Orvanta.Engine.Logging;
 
-namespace Orvanta.Brisgald.Level;
+namespace Orvanta.Brisgald.Level.Views;
 
 /// <summary>The share of a health bar that is filled.</summary>
 internal static class HealthFill

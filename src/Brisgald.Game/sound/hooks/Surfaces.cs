@@ -1,8 +1,10 @@
+using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Projectiles.Props;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Physics;
 
-namespace Orvanta.Brisgald.Sound;
+namespace Orvanta.Brisgald.Sound.Hooks;
 
 /// <summary>
 /// Which surface a collider is: a <see cref="SoundSurface"/> above it says so; otherwise enemies are flesh, barrels
@@ -10,7 +12,7 @@ namespace Orvanta.Brisgald.Sound;
 /// </summary>
 public static class Surfaces
 {
-    public const string GroundLayer = "Ground";
+    public const string GroundLayer = CollisionLayers.Ground;
 
     public static SurfaceKind Of(Collider collider)
     {

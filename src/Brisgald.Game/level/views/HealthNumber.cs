@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Orvanta.Brisgald.Level;
+namespace Orvanta.Brisgald.Level.Views;
 
 /// <summary>
 /// The "current / maximum" text of a health bar. Each text is made once and kept, so a bar that changes on every

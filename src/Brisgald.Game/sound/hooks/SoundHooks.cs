@@ -3,7 +3,7 @@ using Orvanta.Brisgald.Sound;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
 
-namespace Orvanta.Brisgald.Sound;
+namespace Orvanta.Brisgald.Sound.Hooks;
 
 /// <summary>Puts the sound components on the templates that make the sounds, once the templates are built.</summary>
 public static class SoundHooks

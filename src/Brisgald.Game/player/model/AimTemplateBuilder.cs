@@ -1,12 +1,13 @@
 using System.Numerics;
 using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Input;
+using Orvanta.Brisgald.Input.Views;
 using Orvanta.Brisgald.Player.Model;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;
 
-namespace Orvanta.Brisgald.Input.Views;
+namespace Orvanta.Brisgald.Player.Model;
 
 /// <summary>The ballista's aim line: along the throw from the bow's head, shown while the finger is down.</summary>
 public static class AimTemplateBuilder

@@ -3,7 +3,7 @@ using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
 
-namespace Orvanta.Brisgald.Input;
+namespace Orvanta.Brisgald.Input.Views;
 
 /// <summary>Keeps its object turned so that its forward axis points back at the main camera.</summary>
 public class AlwaysLookAtCamera : Component

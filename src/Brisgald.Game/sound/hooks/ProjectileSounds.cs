@@ -2,7 +2,7 @@ using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Physics;
 
-namespace Orvanta.Brisgald.Sound;
+namespace Orvanta.Brisgald.Sound.Hooks;
 
 /// <summary>
 /// A thrown projectile's sounds: the rush as it leaves and a hit on whatever it meets, both louder the faster it

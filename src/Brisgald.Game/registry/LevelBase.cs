@@ -6,7 +6,7 @@ using Orvanta.Brisgald.Player;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Hosting;
 
-namespace Orvanta.Brisgald.Composition;
+namespace Orvanta.Brisgald.Registry;
 
 /// <summary>The part every level scene shares: main camera, ballista, canvas, controllers and installers, from templates.</summary>
 public sealed record LevelBase(SceneObject Camera, PlayerUnit Player, TouchInput Input, SceneObject Canvas, SceneObject Controllers)

@@ -7,7 +7,7 @@ using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Timing;
 using Orvanta.Engine.UI;
 
-namespace Orvanta.Brisgald.Level;
+namespace Orvanta.Brisgald.Level.Views;
 
 /// <summary>
 /// The ballista's health bar: full when created, then following every change of the ballista's health, with the

@@ -4,7 +4,7 @@ using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.UI;
 
-namespace Orvanta.Brisgald.Input;
+namespace Orvanta.Brisgald.Input.Views;
 
 /// <summary>The draw bar: shown while dragging, its fill the drag's draw amount; hidden when the finger is lifted.</summary>
 public class VerticalInputView : Component

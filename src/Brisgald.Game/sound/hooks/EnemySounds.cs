@@ -1,7 +1,7 @@
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Engine.Core;
 
-namespace Orvanta.Brisgald.Sound;
+namespace Orvanta.Brisgald.Sound.Hooks;
 
 /// <summary>An enemy's tearing: the whole body bursting at death, a single limb a little softer.</summary>
 public sealed class EnemySounds : Component
