@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Pool;
-using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
@@ -48,8 +47,9 @@ public class EnemyHitFeedback : Component
     [Serialized]
     internal ParticlesSpawnData? knockBackDust;
 
+    /// <summary>Where the hits are reported for the damage numbers to show.</summary>
     [Inject]
-    internal DamageNumbers? numbers;
+    internal DamageFeed? damageFeed;
 
     [Inject]
     internal ObjectPoolController? pool;
@@ -174,15 +174,15 @@ public class EnemyHitFeedback : Component
 
     private void ShowNumber(int damage, bool lethal)
     {
-        if (numbers.IsSet())
+        if (damageFeed.IsSet())
         {
-            numbers.Show(damage, Transform.Position + numberOffset, lethal);
+            damageFeed.Report(damage, Transform.Position + numberOffset, lethal);
             return;
         }
         if (!reportedNumbers)
         {
             reportedNumbers = true;
-            Log.Error($"{this} has no damage numbers (numbers): its hits show no number.");
+            Log.Error($"{this} has no damage feed (damageFeed): its hits show no number.");
         }
     }
 

@@ -24,6 +24,7 @@ public static class ControllersTemplateBuilder
     {
         var root = templates.Create(TemplateNames.LevelControllers);
         var registry = root.AddComponent<EnemiesController>();
+        var damage = root.AddComponent<DamageFeed>();
         var pool = root.AddComponent<ObjectPoolController>();
         pool.dataList = [.. pooled];
         var camera = root.AddComponent<CameraController>();
@@ -48,7 +49,7 @@ public static class ControllersTemplateBuilder
         installers.AddComponent<CameraControllerInstaller>().camController = camera;
         installers.AddComponent<ObjectPoolInstaller>().pool = pool;
         installers.AddComponent<InputInstaller>();
-        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry, manager, end, pause, gore, tutorial];
+        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry, damage, manager, end, pause, gore, tutorial];
         return root;
     }
 }

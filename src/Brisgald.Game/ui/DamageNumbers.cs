@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Orvanta.Brisgald.Level;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Timing;
@@ -49,9 +51,21 @@ public class DamageNumbers : Component
 
     private static readonly string?[] Texts = new string?[1000];
 
+    /// <summary>The level's hits, each shown as it is reported.</summary>
+    [Inject]
+    internal DamageFeed? feed;
+
+    private readonly Action<int, Vector3, bool> show;
+    private DamageFeed? subscribed;
     private Entry[] entries = [];
     private Canvas? canvas;
     private bool reportedCanvas;
+
+    /// <summary>Makes the numbers' one handler of reported hits, kept so that subscribing allocates nothing.</summary>
+    public DamageNumbers()
+    {
+        show = Show;
+    }
 
     /// <summary>How many numbers are up now.</summary>
     public int ActiveCount
@@ -121,8 +135,28 @@ public class DamageNumbers : Component
         }
     }
 
+    protected override void OnEnable()
+    {
+        if (feed.IsSet())
+        {
+            subscribed = feed;
+            subscribed.Dealt += show;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (!feed.IsSet())
+            Log.Error($"{this} has no damage feed (feed): no hit shows a number.");
+    }
+
     protected override void OnDisable()
     {
+        if (subscribed != null)
+        {
+            subscribed.Dealt -= show;
+            subscribed = null;
+        }
         for (int i = 0; i < entries.Length; i++)
         {
             if (entries[i].Busy)

@@ -38,7 +38,8 @@ public sealed class AimRoadTests : IDisposable
         var numbers = canvas.GetComponentInChildren<DamageNumbers>(true)!;
         var feedback = road.Enemy.GetComponent<EnemyHitFeedback>()!;
         var touch = canvas.GetComponentInChildren<TouchInput>(true)!;
-        Assert.Same(numbers, feedback.numbers);
+        Assert.NotNull(numbers.feed);
+        Assert.Same(numbers.feed, feedback.damageFeed);
         Assert.NotNull(touch.crosshair!.SceneObject.GetComponent<UICrosshair>());
         var line = aim.line!;
         road.WalkUpTo(22f);

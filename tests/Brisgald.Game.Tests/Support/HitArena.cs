@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Enemies.Melee;
+using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Pool;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Cameras;
@@ -32,7 +33,12 @@ public sealed class HitArena : IDisposable
         Dust = new ParticlesSpawnData { Name = "Dust", template = dustTemplate, initCount = 2 };
         Pool = World.Spawn<ObjectPoolController>("Pool", p => p.dataList = [Dust]);
         var canvas = World.Spawn<Canvas>("Canvas");
-        Numbers = World.Spawn<DamageNumbers>("Numbers", n => n.poolSize = numberCapacity, canvas.Transform);
+        Feed = World.Spawn<DamageFeed>("Damage Feed");
+        Numbers = World.Spawn<DamageNumbers>("Numbers", n =>
+        {
+            n.poolSize = numberCapacity;
+            Injection.Fill(n, Feed);
+        }, canvas.Transform);
         Canvas = canvas;
     }
 
@@ -50,6 +56,9 @@ public sealed class HitArena : IDisposable
 
     public DamageNumbers Numbers { get; }
 
+    /// <summary>The level's hit reports, between the enemies' feedback and the numbers.</summary>
+    public DamageFeed Feed { get; }
+
     public static readonly Material Skin = new("test skin", new Color(0.6f, 0.7f, 0.4f));
     public static readonly Material Cloth = new("test cloth", new Color(0.7f, 0.2f, 0.2f));
 
@@ -63,7 +72,7 @@ public sealed class HitArena : IDisposable
             var body = new SceneObject("Body", e.Object.Transform);
             meshes = [Mesh(body, Skin), Mesh(body, Cloth)];
             feedback = HitFeedbackBuilder.Add(e.Object, HeadTop, Dust);
-            Injection.Fill(feedback, Numbers, Pool);
+            Injection.Fill(feedback, Feed, Pool);
         });
         return (enemy, feedback!, meshes);
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Pool;
-using Orvanta.Brisgald.Sound;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
@@ -75,7 +74,7 @@ public class ExplodingBarrel : ShootableObject
                 Log.Error($"{this} has no camera controller (cameraController): the explosion does not shake the camera.");
             if (explosionParticles != null)
                 SpawnEffect(objectPool, explosionParticles);
-            Sounds.Play(SoundId.Explosion);
+            RaiseReacted();
             SceneObject.SetActive(false);
         }
         finally

@@ -1,6 +1,5 @@
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Pool;
-using Orvanta.Brisgald.Sound;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
@@ -36,7 +35,7 @@ public class HealingBarrel : ShootableObject
             Log.Error($"{this} has no player (player) to heal.");
         if (particles != null)
             SpawnEffect(objectPool, particles);
-        Sounds.Play(SoundId.Heal);
+        RaiseReacted();
         SceneObject.SetActive(false);
     }
 }

@@ -29,6 +29,9 @@ public class ShootableObject : Component, IDurability
         }
     }
 
+    /// <summary>Raised once the reaction has run (a barrel blew up or healed), for what sounds or shows it.</summary>
+    public event Action<ShootableObject>? Reacted;
+
     protected override void OnTriggerEnter(Collider other) => GetHitBy(other);
 
     /// <summary>Reacts to <paramref name="other"/> while this object is active, when it belongs to a player projectile.</summary>
@@ -46,6 +49,9 @@ public class ShootableObject : Component, IDurability
     public virtual void HitConnected()
     {
     }
+
+    /// <summary>Tells the listeners of <see cref="Reacted"/> that the reaction has just run.</summary>
+    protected void RaiseReacted() => Reacted?.Invoke(this);
 
     /// <summary>Takes <paramref name="effect"/> from <paramref name="pool"/> at this object's position; it returns itself.</summary>
     protected void SpawnEffect(ObjectPoolController? pool, ParticlesSpawnData effect)

@@ -17,6 +17,8 @@ public static class SoundHooks
         Add<BallistaSounds>(templates, TemplateNames.Ballista);
         Add<EnemySounds>(templates, TemplateNames.MeleeEnemy);
         Add<LevelSounds>(templates, TemplateNames.LevelControllers);
+        Add<BarrelSounds>(templates, TemplateNames.ExplosiveBarrel).cue = SoundId.Explosion;
+        Add<BarrelSounds>(templates, TemplateNames.HealingBarrel).cue = SoundId.Heal;
     }
 
     private static void Projectile(TemplateLibrary templates, string name, float throwPitch) =>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Orvanta.Brisgald.Input;
 using Orvanta.Brisgald.Input.Views;
 using Orvanta.Brisgald.Level;
-using Orvanta.Brisgald.Level.Installers;
 using Orvanta.Brisgald.Level.Views;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Core;
@@ -40,13 +39,12 @@ public static class CanvasHudBuilder
         healthView.label.FontSize = 36f;
     }
 
-    /// <summary>The labels, under everything else the canvas shows, and the installer that offers them to the enemies.</summary>
+    /// <summary>The labels, under everything else the canvas shows; they show the hits the level's damage feed reports.</summary>
     private static DamageNumbers BuildDamageNumbers(SceneObject root)
     {
         var o = WindowKit.Element(root.Transform, DamageNumbersName);
         o.GetComponent<RectTransform>()!.Stretch();
         var numbers = o.AddComponent<DamageNumbers>();
-        o.AddComponent<DamageNumbersInstaller>().numbers = numbers;
         // Right after the touch area, so the bars and the crosshair draw over the numbers.
         o.Transform.SetSiblingIndex(1);
         return numbers;
