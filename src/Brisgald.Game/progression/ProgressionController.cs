@@ -2,6 +2,7 @@ using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.Platform;
+using Orvanta.GameSaver;
 
 namespace Orvanta.Brisgald.Progression;
 
@@ -50,6 +51,8 @@ public class ProgressionController : Component
 
     protected override void Awake()
     {
+        // The run's first read of the save comes after this: its records go through their generated code.
+        JsonSaver.UseGeneratedTypes(SaveFileJsonContext.Default);
         if (!currencyController.IsSet())
         {
             Log.Error($"{this} has no currency controller (currencyController): the gold is neither loaded nor saved.");

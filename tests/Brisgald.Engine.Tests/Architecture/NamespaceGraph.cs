@@ -14,26 +14,34 @@ public sealed class NamespaceGraph
     {
     }
 
-    /// <summary>The namespaces found, shortened to what follows the root namespace.</summary>
+    /// <summary>The namespaces found, by the names their nodes were given (what follows the root namespace, by default).</summary>
     public IReadOnlyCollection<string> Namespaces => edges.Keys;
 
     /// <summary>The namespaces <paramref name="from"/> uses, each with the types it names there.</summary>
     public IReadOnlyDictionary<string, SortedSet<string>> Uses(string from) =>
         edges.TryGetValue(from, out var to) ? to : new Dictionary<string, SortedSet<string>>();
 
-    public static NamespaceGraph Read(string assemblyPath, string rootNamespace)
+    public static NamespaceGraph Read(string assemblyPath, string rootNamespace) =>
+        Read(assemblyPath, ns => Short(ns, rootNamespace));
+
+    /// <summary>
+    /// Reads the assembly with <paramref name="shorten"/> naming each namespace's node (null leaves it out), so that
+    /// namespaces outside one root, or several namespaces of one folder, can be placed.
+    /// </summary>
+    public static NamespaceGraph Read(string assemblyPath, Func<string, string?> shorten)
     {
+        ArgumentNullException.ThrowIfNull(shorten);
         var graph = new NamespaceGraph();
         using var assembly = AssemblyDefinition.ReadAssembly(assemblyPath);
         var module = assembly.MainModule;
         foreach (var type in module.GetTypes())
         {
-            string? from = Short(Outermost(type).Namespace, rootNamespace);
+            string? from = shorten(Outermost(type).Namespace);
             if (from == null)
                 continue;
             if (!graph.edges.ContainsKey(from))
                 graph.edges[from] = new Dictionary<string, SortedSet<string>>(StringComparer.Ordinal);
-            new Visitor(graph, rootNamespace, from).Type(type);
+            new Visitor(graph, shorten, from).Type(type);
         }
         return graph;
     }
@@ -127,7 +135,8 @@ public sealed class NamespaceGraph
         return type;
     }
 
-    private static string? Short(string ns, string root)
+    /// <summary>What follows <paramref name="root"/> in <paramref name="ns"/>: "(root)" for the root itself, null outside it.</summary>
+    public static string? Short(string ns, string root)
     {
         if (ns == root)
             return "(root)";
@@ -137,13 +146,13 @@ public sealed class NamespaceGraph
     private sealed class Visitor
     {
         private readonly NamespaceGraph graph;
-        private readonly string root;
+        private readonly Func<string, string?> shorten;
         private readonly string from;
 
-        public Visitor(NamespaceGraph graph, string root, string from)
+        public Visitor(NamespaceGraph graph, Func<string, string?> shorten, string from)
         {
             this.graph = graph;
-            this.root = root;
+            this.shorten = shorten;
             this.from = from;
         }
 
@@ -235,7 +244,7 @@ public sealed class NamespaceGraph
             // Only the assembly's own types: a reference into another assembly has that assembly as its scope.
             if (t.Scope is not ModuleDefinition)
                 return;
-            string? to = Short(Outermost(t).Namespace, root);
+            string? to = shorten(Outermost(t).Namespace);
             if (to != null)
                 graph.Add(from, to, Outermost(t).Name);
         }

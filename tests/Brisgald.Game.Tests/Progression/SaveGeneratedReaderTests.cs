@@ -11,6 +11,8 @@ public sealed class SaveGeneratedReaderTests : IDisposable
 {
     private readonly SaveWorld save = new();
 
+    public SaveGeneratedReaderTests() => JsonSaver.UseGeneratedTypes(SaveFileJsonContext.Default);
+
     public void Dispose() => save.Dispose();
 
     public static TheoryData<string> Texts => new()

@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using Orvanta.Brisgald.Progression;
 using Orvanta.Engine.Logging;
 
 namespace Orvanta.GameSaver;
@@ -16,10 +15,14 @@ public static partial class JsonSaver
     public const string Extension = ".json";
     public const string DecryptionFailedMessage = "Decryption of json save failed";
 
-    // The game's own records come from generated code; any other type (a store of another game's records) is
-    // described through reflection, with the same rules.
-    private static readonly JsonSerializerOptions Options = NewOptions(
-        JsonTypeInfoResolver.Combine(SaveFileJsonContext.Default, ReflectionResolver()));
+    // Records with generated code (the game hands its own over before the first read) are read and written by
+    // it; any other type is described through reflection, with the same rules.
+    private static IJsonTypeInfoResolver? generatedTypes;
+    private static JsonSerializerOptions? options;
+
+    private static JsonSerializerOptions Options => options ??= NewOptions(generatedTypes == null
+        ? ReflectionResolver()
+        : JsonTypeInfoResolver.Combine(generatedTypes, ReflectionResolver()));
 
     private static int encryptionKey;
 
@@ -37,6 +40,19 @@ public static partial class JsonSaver
             }
             encryptionKey = value;
         }
+    }
+
+    /// <summary>
+    /// Reads and writes the records <paramref name="resolver"/> describes with its generated code from now on, so
+    /// that the first read builds no converters through reflection. The text is the same either way.
+    /// </summary>
+    public static void UseGeneratedTypes(IJsonTypeInfoResolver resolver)
+    {
+        ArgumentNullException.ThrowIfNull(resolver);
+        if (ReferenceEquals(generatedTypes, resolver))
+            return;
+        generatedTypes = resolver;
+        options = null;
     }
 
     /// <summary>Writes <paramref name="objectToSave"/> (none gives an empty file) to directory/fileName.json, replacing the file.</summary>
