@@ -80,10 +80,20 @@ public class BaseHealth : Component
         return (int)Math.Min(scaled, newMax);
     }
 
+    /// <summary>
+    /// The damage a blow of <paramref name="value"/> deals to this unit once the run's <see cref="DamageRules"/>
+    /// have had their say: the one place every damage passes, so every caller that takes health away asks here.
+    /// </summary>
+    public int ResolveDamage(int value)
+    {
+        var rules = SceneObject.Host.FindModule<DamageRules>();
+        return rules == null ? value : rules.Apply(this, value);
+    }
+
     public virtual void TakeDamage(int value)
     {
         if (value >= 1)
-            Health = currentHealth - value;
+            Health = currentHealth - ResolveDamage(value);
     }
 
     public virtual void TakeHealing(int value)

@@ -64,7 +64,7 @@ public class PlayerUnit : Component
         if (value < 1)
             return;
         var h = Health;
-        h.Health = h.Health - value;
+        h.Health = h.Health - h.ResolveDamage(value);
     }
 
     /// <summary>Heals by <paramref name="value"/> up to the maximum; nothing (and no event) at full health or for 0 or less.</summary>

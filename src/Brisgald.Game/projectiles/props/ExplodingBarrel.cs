@@ -94,7 +94,7 @@ public class ExplodingBarrel : ShootableObject
             if (health == null || damaged.Contains(health))
                 continue;
             damaged.Add(health);
-            health.Health = health.Health - damage;
+            health.Health = health.Health - health.ResolveDamage(damage);
         }
         damaged.Clear();
     }
