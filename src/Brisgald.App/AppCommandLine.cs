@@ -71,7 +71,8 @@ public sealed partial class AppCommandLine
             .Excludes("--demo shows no level; it cannot be combined with --level or --autoplay.", "--level", "--autoplay"),
         Flag("--dev", OptionGroup.Setting, "development build: extra checks and logging, the level picker behind the level label",
             o => o with { Development = true }),
-        Flag("--check-levels", OptionGroup.Check, "check every level file, print every fault (or a summary), then exit",
+        Flag("--check-levels", OptionGroup.Check, "check every level file, print every fault (or a summary) naming the folder, then exit: "
+            + "the repository's content/levels when run from a build in a checkout, else the content beside the program",
             o => o with { CheckLevels = true })
             .Refuses(OptionGroup.Play, "--check-levels only checks the level files; it cannot be combined with options that run the game."),
         Flag("--balance", OptionGroup.Balance, "play levels headless with the autopilot and print a balance table",
