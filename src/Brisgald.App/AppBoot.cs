@@ -60,7 +60,7 @@ public static class AppBoot
         var options = outcome.Options!;
 
         if (options.CheckLevels)
-            return CheckLevels(output, errors);
+            return LevelCheckCommand.Run(AppContext.BaseDirectory, output, errors);
         string? unwritable = CheckOutputs(options);
         if (unwritable != null)
             return Fail(errors, unwritable);
@@ -166,14 +166,6 @@ public static class AppBoot
         }
         output.WriteLine($"Progress reset: the saves in {directory} are deleted; play starts at the first level.");
         return true;
-    }
-
-    /// <summary>Checks every level file and the sequence without starting the game; the exit code tells whether all is well.</summary>
-    private static int CheckLevels(TextWriter output, TextWriter errors)
-    {
-        using var host = new GameHost(logToConsole: false);
-        var result = LevelCheck.Run(host, ContentFolder.NextToApp());
-        return LevelCheck.Print(result, output, errors);
     }
 
     /// <summary>Reads and checks the level files before any window or scene; a broken file stops the start with every fault named.</summary>

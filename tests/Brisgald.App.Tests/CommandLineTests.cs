@@ -18,7 +18,7 @@ public sealed class CommandLineTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
-    private static AppCommandLine Parser() => new(
+    internal static AppCommandLine Parser() => new(
         () => Levels,
         () => [new BalanceLevel(1, "01-first", "a"), new BalanceLevel(2, "02-second", "b"), new BalanceLevel(3, "test", "c")]);
 

@@ -1,0 +1,99 @@
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Orvanta.Brisgald.Dev;
+
+namespace Orvanta.Brisgald.App;
+
+/// <summary>How the options' values are read and checked; each fault is added to the result and names the option.</summary>
+public sealed partial class AppCommandLine
+{
+    private static string Value(ArgumentResult r) => r.Tokens[0].Value;
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; out of range and not a number get the same message.</summary>
+    private static Func<ArgumentResult, string, int> Whole(int min, int max) => (r, name) =>
+    {
+        string text = Value(r);
+        var style = min < 0 ? NumberStyles.AllowLeadingSign : NumberStyles.None;
+        if (int.TryParse(text, style, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max)
+            return n;
+        r.AddError($"{name} needs a whole number from {min} to {max}, not '{text}'.");
+        return 0;
+    };
+
+    private static float Seconds(ArgumentResult r, string name)
+    {
+        string text = Value(r);
+        if (float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float t) && t >= 1f && t <= MaxTimeLimit)
+            return t;
+        r.AddError($"{name} needs a number of seconds from 1 to {MaxTimeLimit:0}, not '{text}'.");
+        return 0f;
+    }
+
+    private static string Folder(ArgumentResult r, string name)
+    {
+        string text = Value(r);
+        if (string.IsNullOrWhiteSpace(text))
+            r.AddError($"{name} needs a folder path, not an empty one.");
+        return text;
+    }
+
+    private static string PngFile(ArgumentResult r, string name)
+    {
+        string text = Value(r);
+        if (string.IsNullOrWhiteSpace(text))
+            r.AddError($"{name} needs a file path, not an empty one.");
+        else if (!string.Equals(Path.GetExtension(text), ".png", StringComparison.OrdinalIgnoreCase))
+            r.AddError($"{name} writes a PNG; give a file ending in .png, not '{text}'.");
+        return text;
+    }
+
+    private static string ReportFile(ArgumentResult r, string name)
+    {
+        string text = Value(r);
+        if (BalanceReport.FormatOf(text) == null)
+            r.AddError($"{name} needs a file ending in .csv or .md, not '{text}'.");
+        return text;
+    }
+
+    private string LevelName(ArgumentResult r, string name)
+    {
+        string text = Value(r);
+        var known = knownLevels();
+        // With no readable sequence the start stops later on its faults, named in full.
+        if (known.Count == 0)
+            return text;
+        foreach (var level in known)
+        {
+            if (level == text)
+                return text;
+        }
+        r.AddError($"{name} '{text}' is not a known level; known levels: {string.Join(", ", known)}.");
+        return text;
+    }
+
+    /// <summary>"A-B" or "A", both numbers of levels from 1 to the count on offer, A not after B.</summary>
+    private (int First, int Last) LevelRange(ArgumentResult r, string name)
+    {
+        string text = Value(r);
+        var levels = balanceLevels();
+        int count = levels.Count;
+        int dash = text.IndexOf('-', StringComparison.Ordinal);
+        string from = dash < 0 ? text : text[..dash];
+        string to = dash < 0 ? text : text[(dash + 1)..];
+        if (!int.TryParse(from, NumberStyles.None, CultureInfo.InvariantCulture, out int first)
+            || !int.TryParse(to, NumberStyles.None, CultureInfo.InvariantCulture, out int last))
+        {
+            r.AddError($"{name} needs A-B or A, level numbers from 1 to {count}, not '{text}'.");
+            return (0, 0);
+        }
+        if (first < 1 || last > count || first > last)
+        {
+            var names = new string[count];
+            for (int i = 0; i < count; i++)
+                names[i] = $"{levels[i].Number} {levels[i].Name}";
+            r.AddError($"{name} {text} is outside the levels 1 to {count} or runs backwards; the levels are {string.Join(", ", names)}.");
+            return (0, 0);
+        }
+        return (first, last);
+    }
+}
