@@ -24,15 +24,7 @@ public static class LevelCheckCommand
         var content = ContentToCheck(programFolder);
         using var host = new GameHost(logToConsole: false);
         var result = LevelCheck.Run(host, content);
-        if (result.Ok)
-        {
-            output.WriteLine(Summary(result, content));
-            return ExitCodes.Ok;
-        }
-        foreach (var fault in result.Errors)
-            errors.WriteLine(fault.ToString());
-        errors.WriteLine(Summary(result, content));
-        return ExitCodes.Environment;
+        return LevelCheck.Print(result, output, errors) == 0 ? ExitCodes.Ok : ExitCodes.Environment;
     }
 
     /// <summary>
@@ -51,16 +43,4 @@ public static class LevelCheckCommand
         }
         return new ContentFolder(Path.Combine(programFolder, ContentFolder.FolderName));
     }
-
-    /// <summary>The last line of the check, naming the levels folder that was checked.</summary>
-    public static string Summary(LevelCheckResult result, ContentFolder content)
-    {
-        ArgumentNullException.ThrowIfNull(result);
-        ArgumentNullException.ThrowIfNull(content);
-        return result.Ok
-            ? $"Level files OK: {Count(result.LevelFiles, "level file")} and the sequence in {content.LevelsPath}."
-            : $"{Count(result.Errors.Count, "fault")} in the level files of {content.LevelsPath}.";
-    }
-
-    private static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
 }

@@ -19,7 +19,7 @@ public static class LevelCheck
         foreach (var file in files)
             LevelContent.ReadLevel(catalog, content, file, errors);
         LevelContent.ReadSequence(content, errors);
-        return new LevelCheckResult(errors.All, files.Count);
+        return new LevelCheckResult(errors.All, files.Count, content.LevelsPath);
     }
 
     /// <summary>Writes every fault to <paramref name="error"/> and the summary after them; returns the exit code, 0 when all is well.</summary>

@@ -1,13 +1,13 @@
 namespace Orvanta.Brisgald.LevelFiles;
 
-/// <summary>What checking every level file found: the faults, and how many level files were read.</summary>
-public sealed record LevelCheckResult(IReadOnlyList<LevelFileError> Errors, int LevelFiles)
+/// <summary>What checking every level file found: the faults, how many level files were read, and in which folder.</summary>
+public sealed record LevelCheckResult(IReadOnlyList<LevelFileError> Errors, int LevelFiles, string LevelsPath)
 {
     public bool Ok => Errors.Count == 0;
 
     public string Summary => Ok
-        ? $"Level files OK: {Count(LevelFiles, "level file")} and the sequence in {ContentFolder.FolderName}/{ContentFolder.LevelsFolderName}."
-        : $"{Count(Errors.Count, "fault")} in the level files.";
+        ? $"Level files OK: {Count(LevelFiles, "level file")} and the sequence in {LevelsPath}."
+        : $"{Count(Errors.Count, "fault")} in the level files of {LevelsPath}.";
 
     private static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
 }

@@ -69,7 +69,7 @@ public sealed class ShippedLevelsTests : IDisposable
                 "content/levels/b/c.json: $.look.thme: unknown member 'thme' (did you mean 'theme'?)",
                 "content/levels/b/c.json: $.look.theme: required, but missing",
                 "content/levels/sequence.json: $.extra[0].file: no level file content/levels/missing.json",
-                "4 faults in the level files.",
+                $"4 faults in the level files of {folder.Content.LevelsPath}.",
             ],
             Lines(error));
         Assert.Equal(4, result.LevelFiles);
