@@ -14,7 +14,9 @@ namespace Orvanta.Brisgald.Progression;
 /// </summary>
 public class ProgressionController : Component
 {
+    /// <summary>The save format's version, written to the preferences after each successful save.</summary>
     public const int version = 1;
+    /// <summary>The preferences key under which <see cref="version"/> is written.</summary>
     public const string ppVersionKey = "SaveVersion";
 
     /// <summary>The longest wait, in frames, between two tries of a failing save write (about two seconds at 60 frames a second).</summary>
@@ -46,8 +48,10 @@ public class ProgressionController : Component
         AskToSave();
     }
 
+    /// <summary>Asks for a save at the next per-frame step.</summary>
     public void AskToSave() => isWantToSave = true;
 
+    /// <summary>Loads the saved gold into the currency and follows its changes.</summary>
     protected override void Awake()
     {
         if (!currencyController.IsSet())
@@ -59,12 +63,14 @@ public class ProgressionController : Component
         currencyController.SetMoneyCallbackless(Save.currencyData.gold);
     }
 
+    /// <summary>Stops following the currency.</summary>
     protected override void OnDestroy()
     {
         if (currencyController != null)
             currencyController.OnMoneyChange -= SetSaveGold;
     }
 
+    /// <summary>Writes the save when one was asked for and no retry wait is running.</summary>
     protected override void Update()
     {
         if (!isWantToSave)

@@ -13,7 +13,9 @@ namespace Orvanta.GameSaver;
 /// </summary>
 public static partial class JsonSaver
 {
+    /// <summary>The extension of save and profile files.</summary>
     public const string Extension = ".json";
+    /// <summary>The error logged when a file cannot be read back into its object.</summary>
     public const string DecryptionFailedMessage = "Decryption of json save failed";
 
     // The game's own records come from generated code; any other type (a store of another game's records) is
@@ -84,6 +86,7 @@ public static partial class JsonSaver
         return loaded;
     }
 
+    /// <summary>Creates <paramref name="directory"/> when it does not exist.</summary>
     public static void CheckOrCreateDirectory(string directory)
     {
         if (!Directory.Exists(directory))
