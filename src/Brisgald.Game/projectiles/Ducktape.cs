@@ -12,7 +12,9 @@ public class Ducktape : Component
 {
     public enum TargetLostBehaviour
     {
+        /// <summary>Sends the object back to its pool (or, pooled projectiles below it back to theirs, destroys it).</summary>
         Despawn = 0,
+        /// <summary>Drops the glue and leaves the object where it is.</summary>
         Unglue = 1,
     }
 
@@ -22,9 +24,11 @@ public class Ducktape : Component
     [Serialized]
     internal TargetLostBehaviour lostBehaviour = TargetLostBehaviour.Despawn;
 
+    /// <summary>The position offset from the target, in the target's rotated frame.</summary>
     [Serialized]
     public Vector3 offsetPos;
 
+    /// <summary>The rotation relative to the target's.</summary>
     [Serialized]
     public Quaternion offsetRot = Quaternion.Identity;
 
@@ -32,8 +36,10 @@ public class Ducktape : Component
 
     private readonly List<BaseProjectile> carried = new();
 
+    /// <summary>What the object follows; none when it follows nothing.</summary>
     public Transform? Target => _target;
 
+    /// <summary>What happens when the target is destroyed or deactivated.</summary>
     public TargetLostBehaviour LostBehaviour
     {
         get => lostBehaviour;
@@ -58,6 +64,7 @@ public class Ducktape : Component
         cachedTarget = null;
     }
 
+    /// <summary>Takes the target's pose plus the offsets, or handles a lost target.</summary>
     protected override void LateUpdate()
     {
         var target = _target;

@@ -29,6 +29,7 @@ public class ShootableObject : Component, IDurability
         }
     }
 
+    /// <summary>Reacts when a player projectile enters the trigger.</summary>
     protected override void OnTriggerEnter(Collider other) => GetHitBy(other);
 
     /// <summary>Reacts to <paramref name="other"/> while this object is active, when it belongs to a player projectile.</summary>
