@@ -10,6 +10,7 @@ namespace Orvanta.Brisgald.Projectiles;
 /// </summary>
 public class Ducktape : Component
 {
+    /// <summary>What a glued object does when its target is destroyed or deactivated.</summary>
     public enum TargetLostBehaviour
     {
         /// <summary>Sends the object back to its pool (or, pooled projectiles below it back to theirs, destroys it).</summary>
