@@ -68,8 +68,10 @@ public class DamageNumbers : Component
         }
     }
 
+    /// <summary>How many numbers can show at once.</summary>
     public int Capacity => entries.Length;
 
+    /// <summary>Makes the labels, at least one.</summary>
     protected override void Awake()
     {
         if (poolSize < 1)
@@ -103,6 +105,7 @@ public class DamageNumbers : Component
         Place(entry);
     }
 
+    /// <summary>Ages, moves and fades every number shown, releasing those past their lifetime.</summary>
     protected override void LateUpdate()
     {
         float dt = Time.DeltaTime;
@@ -121,6 +124,7 @@ public class DamageNumbers : Component
         }
     }
 
+    /// <summary>Releases every number shown.</summary>
     protected override void OnDisable()
     {
         for (int i = 0; i < entries.Length; i++)
