@@ -70,7 +70,7 @@ public class EnemyProjectile : Component, IDurability
     /// <summary>The projectile's kind.</summary>
     public EnemyProjData? Data => projData;
 
-    /// <summary>Goes back to the pool when its health dies: shot down.</summary>
+    /// <summary>Listens to its health: a projectile shot down goes back to the pool.</summary>
     protected override void Awake()
     {
         // Bound to the virtual return, so a shot-down ricochet projectile forgets its last bounce too.

@@ -18,7 +18,7 @@ public class BaseHealth : Component
     /// <summary>Raised with the new current health after every assignment, even when the value did not change.</summary>
     public event Action<int>? onHealthChange;
 
-    /// <summary>Raised once when the health reaches 0 while the unit is killable; again only after a reset.</summary>
+    /// <summary>Raised when the health reaches 0 while the unit is killable; the unit then stays unkillable until a reset or <see cref="SetUnkillable"/>(false).</summary>
     public event Action? onDied;
 
     /// <summary>The current health; assigning it clamps at 0, raises the change event, then checks for death.</summary>

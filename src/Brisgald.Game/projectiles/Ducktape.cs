@@ -13,7 +13,7 @@ public class Ducktape : Component
     /// <summary>What a glued object does when its target is destroyed or deactivated.</summary>
     public enum TargetLostBehaviour
     {
-        /// <summary>Sends the object back to its pool (or, pooled projectiles below it back to theirs, destroys it).</summary>
+        /// <summary>Sends the object back to its pool; an object that is not pooled sends the projectiles hanging below it back to theirs and is destroyed.</summary>
         Despawn = 0,
         /// <summary>Drops the glue and leaves the object where it is.</summary>
         Unglue = 1,

@@ -26,13 +26,13 @@ public class AnalyticsEventSender : Component
     /// <summary>The game has started; it concerns no level, so level and attempt are 0.</summary>
     public void GameStarted() => Send(GameStartedEvent, 0, 0);
 
-    /// <summary>A level has started. <paramref name="level"/> is its number, <paramref name="attemptsCount"/> how often it has been tried.</summary>
+    /// <summary>A level has started. <paramref name="level"/> is its number, <paramref name="attemptsCount"/> which try of it this is, from 1.</summary>
     public void LevelStarted(int level, int attemptsCount) => Send(LevelStartedEvent, level, attemptsCount);
 
-    /// <summary>A level was lost. <paramref name="level"/> is its number, <paramref name="attemptsCount"/> how often it has been tried.</summary>
+    /// <summary>A level was lost. <paramref name="level"/> is its number, <paramref name="attemptsCount"/> which try of it this is, from 1.</summary>
     public void LevelFailed(int level, int attemptsCount) => Send(LevelFailedEvent, level, attemptsCount);
 
-    /// <summary>A level was won. <paramref name="level"/> is its number, <paramref name="attemptsCount"/> how often it has been tried.</summary>
+    /// <summary>A level was won. <paramref name="level"/> is its number, <paramref name="attemptsCount"/> which try of it this is, from 1.</summary>
     public void LevelCompleted(int level, int attemptsCount) => Send(LevelCompletedEvent, level, attemptsCount);
 
     private void Send(string name, int level, int attemptsCount)

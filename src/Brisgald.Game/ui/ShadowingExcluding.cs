@@ -118,7 +118,7 @@ public class ShadowingExcluding : Component
         CreateMask(spiral);
     }
 
-    /// <summary>Paints the test pattern and lets touches through only where the mask is mostly clear.</summary>
+    /// <summary>Paints the test pattern and lets touches through where the mask is more than half transparent.</summary>
     protected override void Start()
     {
         Test();
