@@ -109,7 +109,7 @@ public class EnemyHitFeedback : Component
             stunMarker.SetActive(false);
     }
 
-    /// <summary>Ends a flash whose time is up and shows or hides the knock-back dust and the stun marker.</summary>
+    /// <summary>Ends a flash whose time is up, throws up dust when a hit's knock-back starts and spins the stun marker while a hit's stun lasts.</summary>
     protected override void Update()
     {
         if (flashLeft > 0f)

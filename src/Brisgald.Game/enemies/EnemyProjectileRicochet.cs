@@ -33,7 +33,7 @@ public class EnemyProjectileRicochet : EnemyProjectile
         return _collider.Radius * MathF.Min(MathF.Min(s.X, s.Y), s.Z);
     }
 
-    /// <summary>Bounces off a side wall, once per wall in a row, instead of ending there.</summary>
+    /// <summary>Bounces off a side wall instead of ending there; the wall it last bounced off does not turn it again.</summary>
     protected override void BluntCollision(Collider other)
     {
         if (isIgnoreBluntCollisions)

@@ -45,7 +45,7 @@ public class EnemiesController : Component
         }
     }
 
-    /// <summary>Registers <paramref name="enemy"/> once; throws when its object is destroyed.</summary>
+    /// <summary>Registers <paramref name="enemy"/> once; fails when its object is destroyed.</summary>
     public void RegisterEnemy(BaseHealth enemy)
     {
         ArgumentNullException.ThrowIfNull(enemy);

@@ -71,7 +71,7 @@ public sealed class LevelCatalog
     /// <summary>Whether the host has a template of that name.</summary>
     public bool HasTemplate(string name) => host.Templates.Contains(name);
 
-    /// <summary>The template of that name; throws when there is none.</summary>
+    /// <summary>The template of that name; fails when there is none.</summary>
     public SceneObject Template(string name) => host.Templates.Get(name);
 
     /// <summary>Whether a copy of the template registers an enemy, which the level must beat to be won.</summary>

@@ -18,7 +18,7 @@ public class BallistaModeRideAndShoot : Component
     /// <summary>Throws on every release of the touch input, or takes the draw back when the release cancelled it.</summary>
     protected override void OnEnable() => subscription.Subscribe(this, input, controller);
 
-    /// <summary>Stops throwing on releases.</summary>
+    /// <summary>Stops listening to releases.</summary>
     protected override void OnDisable() => subscription.Unsubscribe();
 
     /// <summary>Pulls the nock to the touch input's plane point while the finger is down.</summary>

@@ -36,7 +36,7 @@ public class BallistaModeStandAndShoot : Component
     /// <summary>Throws on every release of the touch input, or takes the draw back when the release cancelled it.</summary>
     protected override void OnEnable() => subscription.Subscribe(this, input, ballistaController);
 
-    /// <summary>Stops throwing on releases.</summary>
+    /// <summary>Stops listening to releases.</summary>
     protected override void OnDisable() => subscription.Unsubscribe();
 
     /// <summary>While the finger is down, aims at what is under it, draws further and shows the crosshair there; hides the crosshair otherwise.</summary>

@@ -61,7 +61,7 @@ public class PlayerModeSwitcher : Component
             SetMode(currentMode == BallistaMode.ThirdPerson ? BallistaMode.FirstPerson : BallistaMode.ThirdPerson);
     }
 
-    /// <summary>Switches the cameras, the mover and the mode components to <paramref name="mode"/>; throws for any other value.</summary>
+    /// <summary>Switches the cameras, the mover and the mode components to <paramref name="mode"/>; an argument error for any other value.</summary>
     public void SetMode(BallistaMode mode)
     {
         if (mode != BallistaMode.ThirdPerson && mode != BallistaMode.FirstPerson)

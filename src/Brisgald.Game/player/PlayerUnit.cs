@@ -33,17 +33,17 @@ public class PlayerUnit : Component
     /// <summary>Always derived from <see cref="enemyGoFaceDistance"/> when created, never edited.</summary>
     internal float enemyGoFaceDistanceSqr = 64f;
 
-    /// <summary>The ballista's health; throws when it is not set.</summary>
+    /// <summary>The ballista's health; fails when it is not set.</summary>
     public BaseHealth Health => health.IsSet()
         ? health
         : throw new InvalidOperationException($"{this} has no health component (health) set.");
 
-    /// <summary>The ballista's mover; throws when it is not set.</summary>
+    /// <summary>The ballista's mover; fails when it is not set.</summary>
     public BallistaMover Mover => mover.IsSet()
         ? mover
         : throw new InvalidOperationException($"{this} has no mover (mover) set.");
 
-    /// <summary>The ballista's shoot controller; throws when it is not set.</summary>
+    /// <summary>The ballista's shoot controller; fails when it is not set.</summary>
     public BallistaShootController Controller => controller.IsSet()
         ? controller
         : throw new InvalidOperationException($"{this} has no shoot controller (controller) set.");

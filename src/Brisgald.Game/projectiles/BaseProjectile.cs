@@ -50,7 +50,7 @@ public partial class BaseProjectile : Component, IDurability
     /// <summary>Raised once for each collider the flight meets and deals with, before it is dealt with.</summary>
     public event Action<BaseProjectile, Collider> OnHit = static (_, _) => { };
 
-    /// <summary>The durability left to pay out on this throw; a throw sets it from the kind's durability and the draw.</summary>
+    /// <summary>The durability left to pay out on this throw; a throw sets it from the kind's durability and the throw's input.</summary>
     public virtual int Durability
     {
         get => currDurability;

@@ -55,7 +55,7 @@ public class ProjectileData : PoolableObjectData
     /// <summary>Health an enemy loses to one hit.</summary>
     public int Damage => damage;
 
-    /// <summary>The durability a full throw carries, paid out to what the projectile passes through.</summary>
+    /// <summary>The kind's base durability. A throw carries half of it up to an input of 0.33, all of it up to 0.66 and twice it above; the ballista's throws (input 0.2 × the draw) always carry half.</summary>
     public int Durability => durability;
 
     /// <summary>The effects applied to every enemy the projectile damages.</summary>

@@ -21,7 +21,7 @@ public static class AmmoKinds
         return container;
     }
 
-    /// <summary>The ammunition in button order; throws when it is not registered.</summary>
+    /// <summary>The ammunition in button order; fails when it is not registered.</summary>
     public static IReadOnlyList<ProjectileData> InOrder(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
