@@ -41,6 +41,7 @@ public static class ShapeKit
         return r;
     }
 
+    /// <summary>Adds a box collider of <paramref name="size"/> at <paramref name="center"/> in local space; a trigger when <paramref name="trigger"/>.</summary>
     public static BoxCollider Box(SceneObject o, Vector3 size, Vector3 center = default, bool trigger = false)
     {
         var c = o.AddComponent<BoxCollider>();
@@ -61,6 +62,7 @@ public static class ShapeKit
         return c;
     }
 
+    /// <summary>Adds a sphere collider of <paramref name="radius"/> at <paramref name="center"/> in local space.</summary>
     public static SphereCollider Sphere(SceneObject o, float radius, Vector3 center = default)
     {
         var c = o.AddComponent<SphereCollider>();

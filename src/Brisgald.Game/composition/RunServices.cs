@@ -14,6 +14,7 @@ namespace Orvanta.Brisgald.Composition;
 /// </summary>
 public static class RunServices
 {
+    /// <summary>The name of the persistent object that carries the run-wide controllers.</summary>
     public const string RootName = "[Run]";
 
     /// <summary>Creates the run-wide objects over <paramref name="levels"/> (the test level alone by default) and binds them.</summary>

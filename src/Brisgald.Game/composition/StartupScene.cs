@@ -11,11 +11,14 @@ namespace Orvanta.Brisgald.Composition;
 /// </summary>
 public static class StartupScene
 {
+    /// <summary>The scene path of the start-up scene in the build list.</summary>
     public const string Path = "start";
 
     /// <summary>The analytics service's own scene object, which its start-up component copies under itself.</summary>
     public const string AnalyticsServiceTemplate = "AnalyticsService";
 
+    /// <summary>Adds the start-up scene (and the analytics service template it copies) to the build list.</summary>
+    /// <returns>The scene's build index.</returns>
     public static int AddToBuild(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);

@@ -44,10 +44,13 @@ public sealed partial class Autopilot : Component
     private float tutorialClock;
     private bool tapping;
 
+    /// <summary>What it did in the level it plays now; counted afresh for each level.</summary>
     public AutopilotStats Stats { get; } = new();
 
+    /// <summary>How it chooses targets, kinds and draws; offered the kinds of each level as it starts.</summary>
     public AutopilotPolicy Policy { get; } = new();
 
+    /// <summary>The pointer it plays through; none before its first frame.</summary>
     public AutopilotFinger? Finger => finger;
 
     /// <summary>
@@ -74,12 +77,14 @@ public sealed partial class Autopilot : Component
         seed = value;
     }
 
+    /// <summary>Seeds the jitter and puts its finger in front of the host's input.</summary>
     protected override void Start()
     {
         jitter = new AutopilotJitter(seed ?? SceneObject.Host.Random.Next(int.MinValue, int.MaxValue));
         TakeThePointer();
     }
 
+    /// <summary>Keeps the pointer, binds a new level, deals with the tutorial and the end windows, and otherwise plays on.</summary>
     protected override void Update()
     {
         TakeThePointer();
@@ -101,6 +106,7 @@ public sealed partial class Autopilot : Component
         Play();
     }
 
+    /// <summary>Gives the host its own input source back.</summary>
     protected override void OnDestroy()
     {
         Forget();

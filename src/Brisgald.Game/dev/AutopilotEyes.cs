@@ -40,6 +40,7 @@ public sealed class AutopilotEyes
     private readonly List<ExplodingBarrel> barrels = new();
     private int shotLayerMask;
 
+    /// <summary>What <see cref="Look"/> saw last: enemies first, then shots, then barrels.</summary>
     public List<Sighting> Seen { get; } = new();
 
     /// <summary>Notes the level's barrels once, as a player sees the scenery; only the ones on screen count later.</summary>

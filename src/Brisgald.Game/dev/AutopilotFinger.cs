@@ -13,18 +13,22 @@ public sealed class AutopilotFinger : IInputSource
     private int presses;
     private int releases;
 
+    /// <summary>A finger in front of <paramref name="inner"/>, or of no source when headless.</summary>
     public AutopilotFinger(IInputSource? inner) => Inner = inner;
 
     /// <summary>The source underneath (the window's, a test's script) or none when headless.</summary>
     public IInputSource? Inner { get; }
 
+    /// <summary>Where the pointer is, in screen pixels.</summary>
     public Vector2 Position { get; private set; }
 
+    /// <summary>Whether the pointer is held down.</summary>
     public bool IsDown { get; private set; }
 
     /// <summary>Pointer releases made so far: each is a throw attempt while a level is played.</summary>
     public int ReleaseCount { get; private set; }
 
+    /// <summary>Presses at <paramref name="position"/>, in screen pixels.</summary>
     public void Down(Vector2 position)
     {
         Position = position;
@@ -32,8 +36,10 @@ public sealed class AutopilotFinger : IInputSource
         presses++;
     }
 
+    /// <summary>Moves the pointer to <paramref name="position"/>, in screen pixels, without pressing or releasing.</summary>
     public void Move(Vector2 position) => Position = position;
 
+    /// <summary>Releases a held pointer; does nothing when it is up.</summary>
     public void Up()
     {
         if (!IsDown)
@@ -46,6 +52,7 @@ public sealed class AutopilotFinger : IInputSource
     /// <summary>Presses and releases <paramref name="key"/> within the next frame.</summary>
     public void Tap(Key key) => taps.Add(key);
 
+    /// <summary>Lets the inner source fill the frame, then puts its own pointer, presses, releases and key taps over it.</summary>
     public void Poll(InputFrame frame)
     {
         Inner?.Poll(frame);

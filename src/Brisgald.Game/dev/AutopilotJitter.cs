@@ -8,11 +8,13 @@ public sealed class AutopilotJitter
 {
     private readonly Random random;
 
+    /// <summary>The slack drawn from a generator seeded with <paramref name="seed"/>.</summary>
     public AutopilotJitter(int seed) => random = new Random(seed);
 
     /// <summary>Seconds from seeing the next projectile on the nock to pressing.</summary>
     public float ReactionMin { get; init; } = 0.2f;
 
+    /// <summary>The longest reaction time, in seconds.</summary>
     public float ReactionMax { get; init; } = 0.5f;
 
     /// <summary>Spread of the aim error, degrees of yaw (one standard deviation).</summary>
@@ -21,10 +23,13 @@ public sealed class AutopilotJitter
     /// <summary>Spread of the draw error, as a fraction of a full draw (one standard deviation).</summary>
     public float DrawSpread { get; init; } = 0.04f;
 
+    /// <summary>A reaction time in seconds, evenly between <see cref="ReactionMin"/> and <see cref="ReactionMax"/>.</summary>
     public float Reaction() => ReactionMin + (ReactionMax - ReactionMin) * random.NextSingle();
 
+    /// <summary>An aim error in degrees of yaw.</summary>
     public float AimError() => Normal() * AimSpread;
 
+    /// <summary>A draw error as a fraction of a full draw.</summary>
     public float DrawError() => Normal() * DrawSpread;
 
     /// <summary>A standard normal draw (Box–Muller), kept within three deviations.</summary>

@@ -32,6 +32,7 @@ public sealed class AutopilotPolicy
 
     private readonly List<KindTraits> offered = new();
 
+    /// <summary>The kinds the level offers, in the order offered.</summary>
     public IReadOnlyList<KindTraits> Offered => offered;
 
     /// <summary>The kinds the level offers; the policy never picks another.</summary>
@@ -46,6 +47,7 @@ public sealed class AutopilotPolicy
         }
     }
 
+    /// <summary>Whether <paramref name="kind"/> is among the offered kinds.</summary>
     public bool IsOffered(ProjectileData kind)
     {
         for (int i = 0; i < offered.Count; i++)

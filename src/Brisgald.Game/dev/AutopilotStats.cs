@@ -28,6 +28,7 @@ public sealed class AutopilotStats
     /// <summary>How many times a kind was chosen.</summary>
     public int Choices { get; private set; }
 
+    /// <summary>Hits per throw; 0 before the first throw.</summary>
     public float HitRate => Throws > 0 ? (float)Hits / Throws : 0f;
 
     internal void NoteRelease() => Releases++;

@@ -6,7 +6,13 @@ namespace Orvanta.Brisgald.Dev;
 /// </summary>
 public static class BalanceCommand
 {
+    /// <summary>Plays the levels, prints the table and writes the report file when one is asked for.</summary>
+    /// <param name="options">The levels, runs, seed, time limit and report path.</param>
+    /// <param name="output">Where the table and the report's confirmation go.</param>
+    /// <param name="progress">Where the progress lines and a report write's failure go.</param>
     /// <param name="inPlace">Overwrite the progress line in place (a terminal); otherwise a line per run.</param>
+    /// <param name="levels">The levels to choose from; every balance level by default.</param>
+    /// <returns>0 when done, 1 when the report file cannot be written.</returns>
     public static int Run(BalanceOptions options, TextWriter output, TextWriter progress, bool inPlace, IReadOnlyList<BalanceLevel>? levels = null)
     {
         ArgumentNullException.ThrowIfNull(options);

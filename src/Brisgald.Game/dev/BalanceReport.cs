@@ -6,9 +6,11 @@ namespace Orvanta.Brisgald.Dev;
 /// <summary>The balance table: one row per level, written as aligned text, CSV or Markdown with the same columns.</summary>
 public sealed class BalanceReport
 {
+    /// <summary>The column headings, in the order of every row's cells.</summary>
     public static readonly IReadOnlyList<string> Columns =
         ["level", "kinds met", "runs", "wins", "win rate", "mean stars", "mean health left", "mean time s", "throws", "hit rate", "notes"];
 
+    /// <summary>A report over <paramref name="rows"/>, played from <paramref name="seed"/>.</summary>
     public BalanceReport(IReadOnlyList<BalanceRow> rows, int seed)
     {
         ArgumentNullException.ThrowIfNull(rows);
@@ -16,8 +18,10 @@ public sealed class BalanceReport
         Seed = seed;
     }
 
+    /// <summary>One row per level, in the order played.</summary>
     public IReadOnlyList<BalanceRow> Rows { get; }
 
+    /// <summary>The seed the runs were played from.</summary>
     public int Seed { get; }
 
     /// <summary>The format a report file's extension asks for (.csv, .md or .markdown), or null for any other.</summary>
@@ -32,6 +36,7 @@ public sealed class BalanceReport
         };
     }
 
+    /// <summary>The whole table in <paramref name="format"/>.</summary>
     public string Render(BalanceFormat format) => format switch
     {
         BalanceFormat.Csv => Csv(),

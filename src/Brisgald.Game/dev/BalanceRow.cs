@@ -3,36 +3,49 @@ namespace Orvanta.Brisgald.Dev;
 /// <summary>One level's line of the balance report: its runs summed up. Means are over every run; a loss earns no star.</summary>
 public sealed record BalanceRow
 {
+    /// <summary>The level's name.</summary>
     public required string Level { get; init; }
 
     /// <summary>The projectile kinds the level offered.</summary>
     public required IReadOnlyList<string> KindsMet { get; init; }
 
+    /// <summary>How many times the level was played.</summary>
     public int Runs { get; init; }
 
+    /// <summary>Runs won.</summary>
     public int Wins { get; init; }
 
+    /// <summary>Runs cut off at the time limit, neither won nor lost.</summary>
     public int Stalemates { get; init; }
 
+    /// <summary>Stars per run, 0 to 3.</summary>
     public float MeanStars { get; init; }
 
+    /// <summary>The ballista's health left per run.</summary>
     public float MeanHealthLeft { get; init; }
 
+    /// <summary>Game seconds per run.</summary>
     public float MeanSeconds { get; init; }
 
     /// <summary>Throws per run.</summary>
     public float MeanThrows { get; init; }
 
+    /// <summary>Throws over every run.</summary>
     public int Throws { get; init; }
 
+    /// <summary>Hits over every run.</summary>
     public int Hits { get; init; }
 
+    /// <summary>Errors the game logged over every run.</summary>
     public int Errors { get; init; }
 
+    /// <summary>The time limit the runs were cut off at, in game seconds.</summary>
     public float TimeLimit { get; init; }
 
+    /// <summary>Wins per run; 0 without runs.</summary>
     public float WinRate => Runs > 0 ? (float)Wins / Runs : 0f;
 
+    /// <summary>Hits per throw over every run; 0 without throws.</summary>
     public float HitRate => Throws > 0 ? (float)Hits / Throws : 0f;
 
     /// <summary>Stalemates cut off and errors logged; empty when there were none.</summary>

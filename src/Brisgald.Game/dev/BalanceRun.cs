@@ -18,6 +18,7 @@ namespace Orvanta.Brisgald.Dev;
 /// </summary>
 public static class BalanceRun
 {
+    /// <summary>The game time of each frame of a run, in seconds.</summary>
     public const float FrameTime = 1f / 60f;
 
     /// <summary>Plays <paramref name="level"/> until it is won, lost or <paramref name="timeLimit"/> game seconds have passed.</summary>

@@ -7,6 +7,7 @@ namespace Orvanta.Brisgald.Dev;
 /// <summary>What a player learns of a projectile kind by throwing it: whether it bounces, stuns and drops.</summary>
 public readonly struct KindTraits
 {
+    /// <summary>Reads the traits of <paramref name="kind"/> from its data and its template's body.</summary>
     public KindTraits(ProjectileData kind)
     {
         ArgumentNullException.ThrowIfNull(kind);
@@ -22,6 +23,7 @@ public readonly struct KindTraits
         Drops = body == null || body.UseGravity;
     }
 
+    /// <summary>The kind these traits are of.</summary>
     public ProjectileData Kind { get; }
 
     /// <summary>The ricochet kind: flies on through a crowd and off walls.</summary>

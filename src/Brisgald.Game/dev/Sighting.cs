@@ -6,6 +6,7 @@ namespace Orvanta.Brisgald.Dev;
 /// <summary>One thing on screen worth a throw, as a player would judge it from what is shown.</summary>
 public struct Sighting
 {
+    /// <summary>What was seen.</summary>
     public SightingKind Kind;
 
     /// <summary>The enemy's health, the enemy projectile or the barrel: kept to follow the same target while drawing.</summary>
@@ -14,6 +15,7 @@ public struct Sighting
     /// <summary>The point to strike, in the world.</summary>
     public Vector3 AimPoint;
 
+    /// <summary>How it moves, in world units per second; zero for a barrel.</summary>
     public Vector3 Velocity;
 
     /// <summary>Horizontal distance from the nock to the aim point.</summary>

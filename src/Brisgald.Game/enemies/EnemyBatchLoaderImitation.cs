@@ -11,6 +11,7 @@ namespace Orvanta.Brisgald.Enemies;
 /// </summary>
 public class EnemyBatchLoaderImitation : Component
 {
+    /// <summary>The tag of the ballista, whose entering the trigger brings the group out.</summary>
     public const string PlayerTag = "Player";
 
     /// <summary>The held-back objects; rebuilt from the direct children at start when a delay is set.</summary>
@@ -24,8 +25,10 @@ public class EnemyBatchLoaderImitation : Component
     [Serialized]
     internal float delay;
 
+    /// <summary>True while the group is held back and waiting.</summary>
     public bool IsReady => isReady;
 
+    /// <summary>With a delay set, hides the group and schedules its coming out.</summary>
     protected override void Start()
     {
         if (!(delay > 0f))
@@ -35,6 +38,7 @@ public class EnemyBatchLoaderImitation : Component
         Invoke(nameof(TryFire), delay);
     }
 
+    /// <summary>Brings the waiting group out when the ballista enters the trigger.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
         if (isReady && other != null && other.SceneObject.CompareTag(PlayerTag))

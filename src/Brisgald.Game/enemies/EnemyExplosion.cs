@@ -81,6 +81,7 @@ public partial class EnemyExplosion : Component
     /// <summary>Raised after parts are torn off: true for the whole body at death, false for a limb torn from the living.</summary>
     public event Action<EnemyExplosion, bool> OnTorn = static (_, _) => { };
 
+    /// <summary>Listens to the health's death, which bursts the body.</summary>
     protected override void Awake()
     {
         if (health.IsSet())
@@ -89,6 +90,7 @@ public partial class EnemyExplosion : Component
             Log.Error($"{this} has no health (health): the body is never torn apart on death.");
     }
 
+    /// <summary>Stops listening and kills the pending hidings of torn parts.</summary>
     protected override void OnDestroy()
     {
         if (health != null)

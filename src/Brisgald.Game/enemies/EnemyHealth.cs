@@ -25,14 +25,17 @@ public class EnemyHealth : BaseHealth, IDurability
     [Serialized]
     internal int durability = 15;
 
+    /// <summary>The enemy's behaviour.</summary>
     public EnemyLogicBase? Enemy => enemy;
 
+    /// <summary>What it costs a projectile to pass through this enemy.</summary>
     public int Durability
     {
         get => durability;
         set => durability = value;
     }
 
+    /// <summary>Takes the maximum from the level's data, starts at full health and registers the enemy.</summary>
     protected override void OnEnable()
     {
         TakeLevelHealth();
@@ -41,6 +44,7 @@ public class EnemyHealth : BaseHealth, IDurability
             enemiesController!.RegisterEnemy(this);
     }
 
+    /// <summary>Makes the enemy unkillable, hides it, unregisters it and lets the registry check the win, and only then announces the death.</summary>
     protected override void Died()
     {
         // Unkillable before anything is announced: a listener of the registry's announcements may strike this

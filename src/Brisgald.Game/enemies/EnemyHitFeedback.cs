@@ -64,6 +64,7 @@ public class EnemyHitFeedback : Component
     private bool reportedNumbers;
     private bool reportedPool;
 
+    /// <summary>Makes the component with its health handler bound once.</summary>
     public EnemyHitFeedback()
     {
         onChange = OnHealthChange;
@@ -72,6 +73,7 @@ public class EnemyHitFeedback : Component
     /// <summary>Whether the meshes show the flash now.</summary>
     public bool IsFlashing => flashLeft > 0f;
 
+    /// <summary>Hides the stun marker and follows the health's changes.</summary>
     protected override void Awake()
     {
         originals = new Material?[meshes.Length];
@@ -88,6 +90,7 @@ public class EnemyHitFeedback : Component
         lastHealth = health.Health;
     }
 
+    /// <summary>Stops following the health.</summary>
     protected override void OnDestroy()
     {
         if (subscribed != null)
@@ -95,6 +98,7 @@ public class EnemyHitFeedback : Component
         subscribed = null;
     }
 
+    /// <summary>Ends a flash and hides the stun marker, so a hidden enemy keeps no hit look.</summary>
     protected override void OnDisable()
     {
         // A killing hit hides the enemy at once: its parts must not fly off in the flash's colours.
@@ -105,6 +109,7 @@ public class EnemyHitFeedback : Component
             stunMarker.SetActive(false);
     }
 
+    /// <summary>Ends a flash whose time is up, throws up dust when a hit's knock-back starts and spins the stun marker while a hit's stun lasts.</summary>
     protected override void Update()
     {
         if (flashLeft > 0f)

@@ -18,8 +18,11 @@ namespace Orvanta.Brisgald.Enemies;
 /// </summary>
 public class EnemyLogicBoss : EnemyLogicBase
 {
+    /// <summary>The animator trigger that starts the throw.</summary>
     public const string ATTACK_KEY = "Attack";
+    /// <summary>The animator float that sets the throw's speed.</summary>
     public const string ATKSPEED_KEY = "multiAttackSpeed";
+    /// <summary>The name of the throw's state in the boss's animation.</summary>
     public const string ATK_ANIM_NAME = "Attack";
 
     [Inject]
@@ -56,12 +59,14 @@ public class EnemyLogicBoss : EnemyLogicBase
     private EnemiesController? subscribedRegistry;
     private BaseHealth? subscribedHealth;
 
+    /// <summary>Makes the boss with its handlers bound once.</summary>
     public EnemyLogicBoss()
     {
         onNoActiveLeft = EnemiesBroken;
         onDied = ResolveDeath;
     }
 
+    /// <summary>Listens to its death and to the registry, and hides the body until the other enemies are gone.</summary>
     protected override void Start()
     {
         if (healthSystem.IsSet())
@@ -88,6 +93,7 @@ public class EnemyLogicBoss : EnemyLogicBase
             Log.Error($"{this} has no body (mainGO) to hide: it stands in the open from the start.");
     }
 
+    /// <summary>Stops listening to the registry and its health.</summary>
     protected override void OnDestroy()
     {
         if (subscribedRegistry != null)

@@ -16,9 +16,13 @@ namespace Orvanta.Brisgald.Enemies;
 /// </summary>
 public partial class EnemyLogicRanged : EnemyLogicBase
 {
+    /// <summary>The animator bool that is true while it walks.</summary>
     public const string RUN_KEY = "IsRun";
+    /// <summary>The animator trigger that starts a throw.</summary>
     public const string ATTACK_KEY = "Attack";
+    /// <summary>The animator float that sets the walk's speed.</summary>
     public const string MOVESPEED_KEY = "multiMoveSpeed";
+    /// <summary>The animator float that sets the throw's speed.</summary>
     public const string ATKSPEED_KEY = "multiAttackSpeed";
 
     [Serialized]
@@ -59,8 +63,10 @@ public partial class EnemyLogicRanged : EnemyLogicBase
     /// <summary>True while standing and throwing; a release that comes after a stun or a back-off throws nothing.</summary>
     internal bool isThrowing;
 
+    /// <summary>True while it stands in its throwing band and throws.</summary>
     public bool IsThrowing => isThrowing;
 
+    /// <summary>Switches the backing off off when <see cref="keepDistance"/> does not lie inside <see cref="throwRange"/>.</summary>
     protected override void Awake()
     {
         if (!(keepDistance < throwRange))
@@ -70,6 +76,7 @@ public partial class EnemyLogicRanged : EnemyLogicBase
         }
     }
 
+    /// <summary>Starts walking, unless a knock-back or stun still running will restart it.</summary>
     protected override void OnEnable()
     {
         isThrowing = false;
@@ -90,10 +97,13 @@ public partial class EnemyLogicRanged : EnemyLogicBase
             Report("projThrower", $"{this} has no projectile thrower (projThrower): its throws throw nothing.");
     }
 
+    /// <inheritdoc/>
     public override bool IsStunned => Running(stunCoroutine);
 
+    /// <inheritdoc/>
     public override bool IsKnockedBack => Running(reboundCoroutine);
 
+    /// <summary>Pushes it back along z by <paramref name="reboundStrength"/> for <paramref name="reboundTime"/>, then stuns it for <paramref name="stunTime"/>; ignored while a knock-back runs or when hidden.</summary>
     public override void Rebound(float reboundStrength, float reboundTime, float stunTime)
     {
         if (float.IsNaN(reboundStrength) || float.IsNaN(reboundTime) || float.IsNaN(stunTime))
@@ -106,6 +116,7 @@ public partial class EnemyLogicRanged : EnemyLogicBase
         Restart(ref reboundCoroutine, ReboundCoroutine(reboundStrength, reboundTime, stunTime));
     }
 
+    /// <summary>Stops it for <paramref name="time"/> seconds while it lives.</summary>
     public override void Stun(float time)
     {
         if (float.IsNaN(time))

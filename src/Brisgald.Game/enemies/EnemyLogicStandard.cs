@@ -16,8 +16,11 @@ namespace Orvanta.Brisgald.Enemies;
 /// </summary>
 public partial class EnemyLogicStandard : EnemyLogicBase
 {
+    /// <summary>The animator bool that is true while it walks.</summary>
     public const string RUN_KEY = "IsRun";
+    /// <summary>The animator trigger that starts a strike.</summary>
     public const string ATTACK_KEY = "Attack";
+    /// <summary>The animator float that sets the walk's speed.</summary>
     public const string MOVESPEED_KEY = "multiMoveSpeed";
 
     /// <summary>Scales the walk animation's speed, which follows how fast the agent really moves.</summary>
@@ -51,8 +54,10 @@ public partial class EnemyLogicStandard : EnemyLogicBase
     /// <summary>Enemies come from larger z; their position is projected onto the plane of this normal while far.</summary>
     internal readonly Vector3 dirMovementDefault = new(0f, 0f, -1f);
 
+    /// <summary>The level's enemy registry.</summary>
     public EnemiesController? Controller => controller;
 
+    /// <summary>Starts walking, unless a knock-back or stun still running will restart it.</summary>
     protected override void OnEnable()
     {
         // A knock-back or stun that outlived a component-only disable restarts the walk itself when it ends;
@@ -72,10 +77,13 @@ public partial class EnemyLogicStandard : EnemyLogicBase
         Rebound(1f, 1f, 0.5f);
     }
 
+    /// <inheritdoc/>
     public override bool IsStunned => Running(stunCoroutine);
 
+    /// <inheritdoc/>
     public override bool IsKnockedBack => Running(reboundCoroutine);
 
+    /// <summary>Throws it back by <paramref name="reboundStrength"/> for <paramref name="reboundTime"/>, then stuns it for <paramref name="stunTime"/>; ignored while a knock-back runs or when hidden.</summary>
     public override void Rebound(float reboundStrength, float reboundTime, float stunTime)
     {
         if (float.IsNaN(reboundStrength) || float.IsNaN(reboundTime) || float.IsNaN(stunTime))
@@ -91,6 +99,7 @@ public partial class EnemyLogicStandard : EnemyLogicBase
         Restart(ref reboundCoroutine, ReboundCoroutine(reboundStrength, reboundTime, stunTime));
     }
 
+    /// <summary>Stops it for <paramref name="time"/> seconds while it lives.</summary>
     public override void Stun(float time)
     {
         if (float.IsNaN(time))

@@ -38,6 +38,7 @@ public class EnemyProjThrower : Component
 
     private WaitSeconds? shotWait;
 
+    /// <summary>Starts throwing on its own timer, when it is an autoshooter with a positive delay.</summary>
     protected override void OnEnable()
     {
         if (!isAutoshooter)

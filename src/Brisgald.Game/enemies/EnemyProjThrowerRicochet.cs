@@ -30,6 +30,7 @@ public class EnemyProjThrowerRicochet : EnemyProjThrower
     /// <summary>Draws the number of bounces and the side; null draws from the host's random source.</summary>
     internal Random? random;
 
+    /// <summary>Brings a negative bounce range up to 0 and measures the projectile's radius from its template.</summary>
     protected override void Awake()
     {
         if (minBounces < 0 || maxBounces < 0)

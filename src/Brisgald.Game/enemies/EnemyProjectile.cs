@@ -64,10 +64,13 @@ public class EnemyProjectile : Component, IDurability
         }
     }
 
+    /// <summary>True from the throw until it goes back to the pool.</summary>
     public bool IsFlying => isThrow;
 
+    /// <summary>The projectile's kind.</summary>
     public EnemyProjData? Data => projData;
 
+    /// <summary>Listens to its health: a projectile shot down goes back to the pool.</summary>
     protected override void Awake()
     {
         // Bound to the virtual return, so a shot-down ricochet projectile forgets its last bounce too.
@@ -77,20 +80,24 @@ public class EnemyProjectile : Component, IDurability
             Log.Error($"{this} has no health (health): it cannot be shot down.");
     }
 
+    /// <summary>Stops listening to its health.</summary>
     protected override void OnDestroy()
     {
         if (health != null)
             health.onDied -= ReturnToPool;
     }
 
+    /// <summary>Starts with full health.</summary>
     protected override void OnEnable()
     {
         if (health.IsSet())
             health.ResetHealth();
     }
 
+    /// <summary>Settles a touch in flight.</summary>
     protected override void OnTriggerEnter(Collider other) => TryInterract(other);
 
+    /// <summary>Damages the ballista and goes back to the pool, leaves a player projectile to settle the meeting, or hits something solid.</summary>
     protected virtual void TryInterract(Collider other)
     {
         if (!isThrow || other == null)
@@ -108,8 +115,10 @@ public class EnemyProjectile : Component, IDurability
         BluntCollision(other);
     }
 
+    /// <summary>Touched something solid: goes back to the pool.</summary>
     protected virtual void BluntCollision(Collider other) => ReturnToPool();
 
+    /// <summary>Its durability is spent: goes back to the pool.</summary>
     protected virtual void DurabilityDepleted() => ReturnToPool();
 
     /// <summary>Stands still where it is: kinematic, at rest.</summary>

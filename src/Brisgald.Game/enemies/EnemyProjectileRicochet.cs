@@ -33,6 +33,7 @@ public class EnemyProjectileRicochet : EnemyProjectile
         return _collider.Radius * MathF.Min(MathF.Min(s.X, s.Y), s.Z);
     }
 
+    /// <summary>Bounces off a side wall instead of ending there; the wall it last bounced off does not turn it again.</summary>
     protected override void BluntCollision(Collider other)
     {
         if (isIgnoreBluntCollisions)
@@ -53,8 +54,10 @@ public class EnemyProjectileRicochet : EnemyProjectile
         rb.Velocity = Vector3.Reflect(rb.Velocity, normal);
     }
 
+    /// <summary>Leaving a collider ends the bounce off it.</summary>
     protected override void OnTriggerExit(Collider other) => isIgnoreBluntCollisions = false;
 
+    /// <summary>Forgets the last wall and any bounce in progress, then goes back to the pool.</summary>
     public override void ReturnToPool()
     {
         prevCollizion = null;

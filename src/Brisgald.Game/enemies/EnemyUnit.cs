@@ -19,6 +19,7 @@ public class EnemyUnit : Component
     [Serialized]
     internal EnemyLogicBase? controller;
 
+    /// <summary>The enemy kind; a level's data may give the kind its maximum health under this key.</summary>
     public string ID => id;
 
     /// <summary>The current health of the enemy's health component.</summary>

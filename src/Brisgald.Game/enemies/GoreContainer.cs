@@ -13,6 +13,7 @@ public class GoreContainer : Component
     [Inject]
     internal LevelEntity? level;
 
+    /// <summary>Moves under the level's root.</summary>
     protected override void Start()
     {
         if (level.IsSet())

@@ -10,6 +10,7 @@ namespace Orvanta.Brisgald.Enemies;
 /// </summary>
 public static class HitTint
 {
+    /// <summary>The warm white a flashed colour is pulled towards.</summary>
     public static readonly Color FlashColor = new(1f, 0.96f, 0.9f);
 
     /// <summary>How far the colour moves towards <see cref="FlashColor"/>.</summary>
@@ -17,6 +18,7 @@ public static class HitTint
 
     private static readonly ConditionalWeakTable<Material, Material> Tints = new();
 
+    /// <summary>The flashed look of <paramref name="material"/>, made on first use and shared from then on.</summary>
     public static Material Of(Material material)
     {
         ArgumentNullException.ThrowIfNull(material);

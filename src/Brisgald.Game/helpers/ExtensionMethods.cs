@@ -8,8 +8,10 @@ namespace Orvanta.Brisgald.Helpers;
 /// <summary>Vector, collider and transform helpers.</summary>
 public static class ExtensionMethods
 {
+    /// <summary>The ground-plane part of a point: (x, z).</summary>
     public static Vector2 ToVector2XZ(this Vector3 thisV3) => new(thisV3.X, thisV3.Z);
 
+    /// <summary>The vector with each component made non-negative.</summary>
     public static Vector3 Abs(this Vector3 thisV3) => new(
         thisV3.X < 0f ? -thisV3.X : thisV3.X,
         thisV3.Y < 0f ? -thisV3.Y : thisV3.Y,
@@ -28,6 +30,7 @@ public static class ExtensionMethods
         return thisCollider.ClosestPoint((c + d) * 0.5f);
     }
 
+    /// <summary>The squared distance between the two colliders' mutually closest points, as <see cref="ClosestPoint(Collider, Collider)"/> finds them.</summary>
     public static float DistanceBetweenSqr(this Collider thisCollider, Collider other) =>
         (thisCollider.ClosestPoint(other) - other.ClosestPoint(thisCollider)).LengthSquared();
 

@@ -18,11 +18,13 @@ public class FleetingObject : Component
     // Kept across spawns: a pooled effect is enabled again and again.
     private readonly WaitThen countdown;
 
+    /// <summary>Makes the component with its reusable countdown.</summary>
     public FleetingObject()
     {
         countdown = new WaitThen(null, ReturnToPool);
     }
 
+    /// <summary>Finds the object's pool information and starts the countdown; without one the object stays out.</summary>
     protected override void OnEnable()
     {
         if (poolInfo == null || !poolInfo.IsAlive)
@@ -32,6 +34,7 @@ public class FleetingObject : Component
         selfDestruct = StartRoutine(countdown.For(lifetime));
     }
 
+    /// <summary>Stops the countdown, so a copy taken back early is not returned twice.</summary>
     protected override void OnDisable()
     {
         if (selfDestruct == null)

@@ -39,6 +39,7 @@ public class GroundSplat : Component
 
     private Sequence? look;
 
+    /// <summary>Drops onto the ground below and starts the spread, hold and shrink.</summary>
     protected override void OnEnable()
     {
         var position = Transform.Position;
@@ -52,6 +53,7 @@ public class GroundSplat : Component
             .SetLink(SceneObject);
     }
 
+    /// <summary>Kills the look and restores the full scale for the next use.</summary>
     protected override void OnDisable()
     {
         look?.Kill();

@@ -7,14 +7,17 @@ namespace Orvanta.Brisgald.Helpers;
 /// <summary>Stretches a mesh one unit long along its z axis so that it spans <see cref="fromT"/> to <see cref="toT"/>.</summary>
 public class MeshBetweenPoints : Component
 {
+    /// <summary>The start of the span.</summary>
     [Serialized]
     public Transform? fromT;
 
+    /// <summary>The end of the span.</summary>
     [Serialized]
     public Transform? toT;
 
     private bool reportedMissingEnd;
 
+    /// <summary>Places the mesh midway, turns it towards <see cref="toT"/> and stretches it to the distance; logs once while an end is missing.</summary>
     protected override void LateUpdate()
     {
         if (fromT == null || toT == null || !fromT.SceneObject.IsAlive || !toT.SceneObject.IsAlive)

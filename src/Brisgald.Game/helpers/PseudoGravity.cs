@@ -16,6 +16,7 @@ public class PseudoGravity : Component
 
     private readonly List<Rigidbody> scratch = new();
 
+    /// <summary>Adds this step's share of the pull to every registered body that is still there.</summary>
     protected override void FixedUpdate()
     {
         var delta = new Vector3(0f, -gravityPseudoForce * Time.FixedDeltaTime, 0f);

@@ -55,17 +55,22 @@ public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointer
     internal bool isDrawCancelled;
     private bool warnedNoCamera;
 
+    /// <summary>Raised when the finger goes down on the play area, after the pull point is taken.</summary>
     public event Action onPointerDown = NoListener;
 
     /// <summary>On each drag: x = drag angle in degrees, y = draw amount from 0 to 1.</summary>
     public event Action<Vector2> onDrag = NoDragListener;
 
+    /// <summary>Raised when the finger is lifted; <see cref="IsDrawCancelled"/> is already set.</summary>
     public event Action onPointerUp = NoListener;
 
+    /// <summary>True from the press until the release.</summary>
     public bool IsPointerDown => isPointerDown;
 
+    /// <summary>The pull point: where the camera ray through the finger meets the catcher plane, in world space.</summary>
     public Vector3 ExpectedPos => expectedPos;
 
+    /// <summary>The pull point's offset, in world space, from the plane point under the press.</summary>
     public Vector3 DeltaPos => deltaPos;
 
     /// <summary>
@@ -74,6 +79,7 @@ public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointer
     /// </summary>
     public bool IsDrawCancelled => isDrawCancelled;
 
+    /// <summary>Clamps <see cref="verticalTouch"/> and <see cref="cancelRadius"/> into their ranges, with a warning.</summary>
     protected override void Awake()
     {
         if (!(verticalTouch >= 0.1f && verticalTouch <= 1f))
@@ -90,6 +96,7 @@ public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointer
         }
     }
 
+    /// <summary>Lays the catcher plane at the height of the player's nock.</summary>
     protected override void Start()
     {
         var point = player.IsSet() ? player.ProjectilePoint : null;
@@ -101,6 +108,7 @@ public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointer
         catcherPlane = new Plane(Vector3.UnitY, -point.Position.Y);
     }
 
+    /// <summary>Follows a finger that is down with the pull point, every frame.</summary>
     protected override void Update()
     {
         // The engine's pointer, not the last drag event: the plane point follows a camera that moves under a still finger.
@@ -108,6 +116,7 @@ public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointer
             GetExpectedPos(EngineInput.MousePosition);
     }
 
+    /// <summary>Starts a press: records its point and pull point, clears the cancel state, raises <see cref="onPointerDown"/>.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
         var p = eventData.Position;
@@ -120,6 +129,7 @@ public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointer
         onPointerDown();
     }
 
+    /// <summary>Raises <see cref="onDrag"/> with the angle from the press and the draw amount.</summary>
     public void OnDrag(PointerEventData eventData)
     {
         var p = eventData.Position;
@@ -129,6 +139,7 @@ public class TouchInput : Component, IPointerDownHandler, IDragHandler, IPointer
         onDrag(new Vector2(angle, FixY(p)));
     }
 
+    /// <summary>Ends the press, deciding whether the draw was taken back, and raises <see cref="onPointerUp"/>.</summary>
     public void OnPointerUp(PointerEventData eventData)
     {
         isDrawCancelled = hasLeftStart && Vector2.Distance(startInput, eventData.Position) <= CancelDistance;

@@ -8,6 +8,7 @@ namespace Orvanta.Brisgald.Level;
 /// </summary>
 public class BaseHealth : Component
 {
+    /// <summary>The maximum health, which every reset restores.</summary>
     [Serialized]
     protected int health = 15;
 
@@ -17,6 +18,7 @@ public class BaseHealth : Component
     /// <summary>Raised with the new current health after every assignment, even when the value did not change.</summary>
     public event Action<int>? onHealthChange;
 
+    /// <summary>Raised when the health reaches 0 while the unit is killable; the unit then stays unkillable until a reset or <see cref="SetUnkillable"/>(false).</summary>
     public event Action? onDied;
 
     /// <summary>The current health; assigning it clamps at 0, raises the change event, then checks for death.</summary>
@@ -34,8 +36,10 @@ public class BaseHealth : Component
         }
     }
 
+    /// <summary>The maximum health.</summary>
     public int MaxHealth => health;
 
+    /// <summary>Starts at full health.</summary>
     protected override void Awake() => ResetHealth();
 
     /// <summary>Announces the death, then makes further zeros harmless until a reset.</summary>
@@ -45,6 +49,7 @@ public class BaseHealth : Component
         canDied = false;
     }
 
+    /// <summary>Restores full health and makes the unit killable again.</summary>
     public virtual void ResetHealth()
     {
         Health = health;
@@ -90,12 +95,14 @@ public class BaseHealth : Component
         return rules == null ? value : rules.Apply(this, value);
     }
 
+    /// <summary>Takes <paramref name="value"/> off the health; 0 or less does nothing.</summary>
     public virtual void TakeDamage(int value)
     {
         if (value >= 1)
             Health = currentHealth - ResolveDamage(value);
     }
 
+    /// <summary>Heals by <paramref name="value"/> up to the maximum; nothing (and no event) at full health or for 0 or less.</summary>
     public virtual void TakeHealing(int value)
     {
         if (value >= 1 && currentHealth < health)

@@ -18,10 +18,13 @@ public class EnemiesController : Component
     /// <summary>The level's pool, for whoever reaches the level through its registry.</summary>
     public ObjectPoolController? ObjectPool => objectPool;
 
+    /// <summary>Raised by <see cref="CheckElimination"/> when no enemy is registered any more: the level is won.</summary>
     public event Action? OnElimination;
 
+    /// <summary>Raised by <see cref="CheckElimination"/> when no registered enemy is in play, before <see cref="OnElimination"/>; the boss shows itself on it.</summary>
     public event Action? OnNoActiveLeft;
 
+    /// <summary>The registered enemies' healths, active or not.</summary>
     public List<BaseHealth> Enemies => enemies ??= new List<BaseHealth>();
 
     /// <summary>
@@ -42,6 +45,7 @@ public class EnemiesController : Component
         }
     }
 
+    /// <summary>Registers <paramref name="enemy"/> once; fails when its object is destroyed.</summary>
     public void RegisterEnemy(BaseHealth enemy)
     {
         ArgumentNullException.ThrowIfNull(enemy);
@@ -52,6 +56,7 @@ public class EnemiesController : Component
             list.Add(enemy);
     }
 
+    /// <summary>Removes <paramref name="enemy"/> from the register, when it is there.</summary>
     public void UnregisterEnemy(BaseHealth enemy)
     {
         ArgumentNullException.ThrowIfNull(enemy);
@@ -74,6 +79,7 @@ public class EnemiesController : Component
         return false;
     }
 
+    /// <summary>True when no registered enemy is alive, active and with health left.</summary>
     public bool IsNoActiveEnemiesLeft()
     {
         var list = Enemies;

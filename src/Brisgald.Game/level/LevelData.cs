@@ -29,13 +29,16 @@ public sealed class LevelData : DataAsset
     [Serialized]
     internal SceneObject? rewardImitation;
 
+    /// <summary>The level's scene.</summary>
     public SceneReference Scene => scene;
 
+    /// <summary>The template shown in the reward window after a first-cycle win; none when the level has none.</summary>
     public SceneObject? RewardImitation => rewardImitation.IsSet() ? rewardImitation : null;
 
     /// <summary>The maximum health listed for <paramref name="id"/>, or -1 when the level lists none.</summary>
     public int GetUnitHealth(string id) => id != null && unitHealth.TryGetValue(id, out int value) ? value : -1;
 
+    /// <summary>The ammunition entry of the projectile kind <paramref name="id"/>; an out-of-range error naming "ID" when there is none.</summary>
     [SuppressMessage("Usage", "CA2208", Justification = "The error names \"ID\", the key as the ammunition's callers know it.")]
     public LevelAmmoData GetAmmoData(string id)
     {

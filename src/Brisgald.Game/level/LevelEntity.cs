@@ -12,6 +12,7 @@ namespace Orvanta.Brisgald.Level;
 /// </summary>
 public class LevelEntity : Component
 {
+    /// <summary>The name of the child that marks the finish point.</summary>
     public const string FinishName = "Finish";
 
     [Inject]
@@ -26,6 +27,7 @@ public class LevelEntity : Component
     [Serialized]
     internal Transform? finish;
 
+    /// <summary>The level's data.</summary>
     public LevelData? Data => _data;
 
     /// <summary>The finish point: the editor's, or the first object named "Finish" in this tree (looked for again while none is found).</summary>
@@ -40,6 +42,7 @@ public class LevelEntity : Component
         }
     }
 
+    /// <summary>Tells the level sequence which level this is and reports the level start.</summary>
     protected override void Awake()
     {
         if (controller == null || !controller.IsAlive)

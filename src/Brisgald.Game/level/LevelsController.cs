@@ -28,6 +28,7 @@ public class LevelsController : Component
 
     private int attempt = 1;
 
+    /// <summary>The order of the current cycle, as indices into the level data list; the first cycle's order when none is made yet.</summary>
     public List<int> CurrentLevelsSeq
     {
         get
@@ -38,8 +39,10 @@ public class LevelsController : Component
         }
     }
 
+    /// <summary>Which try of the current level this is, from 1; a restart counts one more.</summary>
     public int Attempt => attempt;
 
+    /// <summary>Whole cycles of the level list played before the current one.</summary>
     public int CyclesCompleted => cyclesCompleted;
 
     private int CycleLength => CurrentLevelsSeq.Count;
@@ -47,6 +50,7 @@ public class LevelsController : Component
     /// <summary>The last position <see cref="LoadLevel"/> takes: <see cref="MaxCycles"/> whole cycles, far more than anyone plays.</summary>
     public int MaxPosition => MaxCycles * CycleLength - 1;
 
+    /// <summary>Makes the first cycle's order.</summary>
     protected override void Awake() => GenerateStandartSequence();
 
     /// <summary>The 1-based number of the current level in the endless run.</summary>
@@ -83,6 +87,7 @@ public class LevelsController : Component
         SceneManager.UnloadUnusedAssets();
     }
 
+    /// <summary>Loads the next level of the run, re-ordering when a cycle ends; the attempt starts again at 1.</summary>
     public void NextLevel()
     {
         RequireLevels();
@@ -128,8 +133,10 @@ public class LevelsController : Component
         LoadCurrent();
     }
 
+    /// <summary>The key a level index is re-ordered by: its number of set bits.</summary>
     public int GetReorderValue(int source) => NumberOfBits(source);
 
+    /// <summary>The number of set bits of <paramref name="from"/>, read as unsigned.</summary>
     public int NumberOfBits(int from) => BitOperations.PopCount((uint)from);
 
     private void GenerateStandartSequence()

@@ -6,10 +6,14 @@ namespace Orvanta.Brisgald.LevelFiles;
 /// </summary>
 public sealed class ContentFolder
 {
+    /// <summary>The content folder's name beside the app.</summary>
     public const string FolderName = "content";
+    /// <summary>The levels folder's name inside the content folder.</summary>
     public const string LevelsFolderName = "levels";
+    /// <summary>The extension of level and sequence files.</summary>
     public const string FileExtension = ".json";
 
+    /// <summary>A content folder at <paramref name="path"/>, made absolute.</summary>
     public ContentFolder(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
@@ -20,8 +24,10 @@ public sealed class ContentFolder
     /// <summary>The content folder beside the running app (or test or benchmark) assembly.</summary>
     public static ContentFolder NextToApp() => new(System.IO.Path.Combine(AppContext.BaseDirectory, FolderName));
 
+    /// <summary>The content folder's absolute path.</summary>
     public string Path { get; }
 
+    /// <summary>The absolute path of its levels folder.</summary>
     public string LevelsPath { get; }
 
     /// <summary>How messages name a file of this folder: "content/levels/test.json", whatever the folder's place on disk.</summary>

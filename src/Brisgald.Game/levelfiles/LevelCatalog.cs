@@ -68,13 +68,16 @@ public sealed class LevelCatalog
         return new LevelCatalog(host, templates, enemies, [.. kinds], [.. projectiles]);
     }
 
+    /// <summary>Whether the host has a template of that name.</summary>
     public bool HasTemplate(string name) => host.Templates.Contains(name);
 
+    /// <summary>The template of that name; fails when there is none.</summary>
     public SceneObject Template(string name) => host.Templates.Get(name);
 
     /// <summary>Whether a copy of the template registers an enemy, which the level must beat to be won.</summary>
     public bool IsEnemy(string template) => enemyTemplates.Contains(template);
 
+    /// <summary>Whether the template is one every level has from its shared base, so a file may not place it.</summary>
     public static bool IsBase(string template)
     {
         foreach (var name in BaseTemplates)

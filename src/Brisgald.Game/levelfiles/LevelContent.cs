@@ -19,6 +19,7 @@ public sealed class LevelContent
         this.files = files;
     }
 
+    /// <summary>The sequence file: the run's levels and the extra ones.</summary>
     public LevelSequence Sequence { get; }
 
     /// <summary>The levels read from files, by scene name.</summary>

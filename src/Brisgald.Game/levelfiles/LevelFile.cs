@@ -6,6 +6,7 @@ namespace Orvanta.Brisgald.LevelFiles;
 /// <summary>A level read from its file and checked: its data asset, its look and the objects placed in it.</summary>
 public sealed record LevelFile(string Name, string File, LevelData Data, LevelLook Look, IReadOnlyList<PlacedObject> Objects)
 {
+    /// <summary>The folder of level scenes in the build list.</summary>
     public const string SceneFolder = "levels/";
 
     /// <summary>The level's scene in the build list: "levels/" and the file's name without ".json".</summary>

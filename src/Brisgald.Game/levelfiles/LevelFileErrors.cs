@@ -5,10 +5,13 @@ public sealed class LevelFileErrors
 {
     private readonly List<LevelFileError> errors = new();
 
+    /// <summary>The faults in the order they were found.</summary>
     public IReadOnlyList<LevelFileError> All => errors;
 
+    /// <summary>How many faults were found.</summary>
     public int Count => errors.Count;
 
+    /// <summary>Records a fault of <paramref name="file"/> at the JSON <paramref name="path"/>.</summary>
     public void Add(string file, string path, string message) => errors.Add(new LevelFileError(file, path, message));
 
     /// <summary>Throws a <see cref="LevelFileException"/> listing every fault, when there is one.</summary>

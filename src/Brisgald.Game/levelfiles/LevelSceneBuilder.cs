@@ -17,8 +17,11 @@ namespace Orvanta.Brisgald.LevelFiles;
 /// </summary>
 public static class LevelSceneBuilder
 {
+    /// <summary>The name of a level scene's root object, which carries the level entity.</summary>
     public const string LevelRootName = "Level";
+    /// <summary>The name of the object under the root that holds the placed objects.</summary>
     public const string ObjectsName = "Objects";
+    /// <summary>The name of a group that its file leaves unnamed.</summary>
     public const string GroupDefaultName = "Group";
 
     /// <summary>Puts the level's scene into the build list; returns its build index.</summary>

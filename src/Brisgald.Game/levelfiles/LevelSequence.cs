@@ -6,6 +6,7 @@ namespace Orvanta.Brisgald.LevelFiles;
 /// </summary>
 public sealed record LevelSequence(IReadOnlyList<SequenceEntry> Run, IReadOnlyList<SequenceEntry> Extra)
 {
+    /// <summary>The run's levels, then the extra ones.</summary>
     public IEnumerable<SequenceEntry> All()
     {
         foreach (var entry in Run)

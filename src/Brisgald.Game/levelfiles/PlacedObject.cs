@@ -16,5 +16,6 @@ public sealed record PlacedObject(
     IReadOnlyList<PlacedObject> Children,
     GroupLoader? Loader)
 {
+    /// <summary>True for a group, which names no template.</summary>
     public bool IsGroup => Template == null;
 }

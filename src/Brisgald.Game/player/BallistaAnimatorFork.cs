@@ -9,6 +9,7 @@ public class BallistaAnimatorFork : BallistaAnimatorBase
     [Serialized]
     internal BallistaAnimatorBase?[] subAnimators = Array.Empty<BallistaAnimatorBase?>();
 
+    /// <summary>Logs each empty entry of the animators, which the calls then skip.</summary>
     protected override void Awake()
     {
         for (int i = 0; i < subAnimators.Length; i++)
@@ -18,6 +19,7 @@ public class BallistaAnimatorFork : BallistaAnimatorBase
         }
     }
 
+    /// <inheritdoc/>
     public override void SetDragAnimation(float pointZPos)
     {
         for (int i = 0; i < subAnimators.Length; i++)
@@ -27,6 +29,7 @@ public class BallistaAnimatorFork : BallistaAnimatorBase
         }
     }
 
+    /// <inheritdoc/>
     public override void PlayShotAnim(float fromZPos)
     {
         for (int i = 0; i < subAnimators.Length; i++)
@@ -36,6 +39,7 @@ public class BallistaAnimatorFork : BallistaAnimatorBase
         }
     }
 
+    /// <inheritdoc/>
     public override void InterruptAnimations()
     {
         for (int i = 0; i < subAnimators.Length; i++)

@@ -21,6 +21,7 @@ public class BallistaAnimatorPseudoAnim : BallistaAnimatorBase
 
     private Transform? projectilePoint => controller.IsSet() ? controller.ProjectilePoint : null;
 
+    /// <summary>Takes the rest and full-draw nock positions from the shoot controller.</summary>
     protected override void Start()
     {
         if (!controller.IsSet())
@@ -32,11 +33,13 @@ public class BallistaAnimatorPseudoAnim : BallistaAnimatorBase
         dragFullZ = controller.DragFullZ;
     }
 
+    /// <summary>Turns the parts to the draw fraction of <paramref name="pointZPos"/>.</summary>
     public override void SetDragAnimation(float pointZPos) => SetStates(DrawFraction(pointZPos, dragNeutralZ, dragFullZ));
 
     /// <summary>Starts a string run-back from <paramref name="fromZPos"/>; one started by an earlier shot runs on beside it.</summary>
     public override void PlayShotAnim(float fromZPos) => StartRoutine(AnimBowString(fromZPos));
 
+    /// <summary>Stops the string's run-back where it is.</summary>
     public override void InterruptAnimations() => StopAllRoutines();
 
     internal float CalculateZByTime(float timeRel) => dragNeutralZ + (dragFullZ - dragNeutralZ) * timeRel;

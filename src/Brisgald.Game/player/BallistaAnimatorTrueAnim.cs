@@ -40,6 +40,7 @@ public class BallistaAnimatorTrueAnim : BallistaAnimatorBase
     internal float dragFullZ;
     internal float dragDeltaZFull;
 
+    /// <summary>Takes the rest and full-draw nock positions from the shoot controller and sets the shot state's speed from the shot clip's length.</summary>
     protected override void Start()
     {
         if (controller.IsSet())
@@ -101,6 +102,7 @@ public class BallistaAnimatorTrueAnim : BallistaAnimatorBase
         }
     }
 
+    /// <summary>Does nothing: the state machine plays the shot clip to its end.</summary>
     public override void InterruptAnimations()
     {
     }

@@ -15,10 +15,13 @@ public class BallistaModeRideAndShoot : Component
 
     private readonly ThrowSubscription subscription = new();
 
+    /// <summary>Throws on every release of the touch input, or takes the draw back when the release cancelled it.</summary>
     protected override void OnEnable() => subscription.Subscribe(this, input, controller);
 
+    /// <summary>Stops listening to releases.</summary>
     protected override void OnDisable() => subscription.Unsubscribe();
 
+    /// <summary>Pulls the nock to the touch input's plane point while the finger is down.</summary>
     protected override void Update()
     {
         if (input == null || !input.IsAlive || !input.IsPointerDown)

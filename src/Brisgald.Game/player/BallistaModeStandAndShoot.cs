@@ -33,10 +33,13 @@ public class BallistaModeStandAndShoot : Component
     private readonly ThrowSubscription subscription = new();
     private bool warnedNoCamera;
 
+    /// <summary>Throws on every release of the touch input, or takes the draw back when the release cancelled it.</summary>
     protected override void OnEnable() => subscription.Subscribe(this, input, ballistaController);
 
+    /// <summary>Stops listening to releases.</summary>
     protected override void OnDisable() => subscription.Unsubscribe();
 
+    /// <summary>While the finger is down, aims at what is under it, draws further and shows the crosshair there; hides the crosshair otherwise.</summary>
     protected override void Update()
     {
         if (input == null || !input.IsAlive)

@@ -62,12 +62,14 @@ public class BallistaMover : Component
     /// <summary>The state last set through <see cref="SetMoving"/>; stays true after the movement has ended by itself.</summary>
     public bool IsMoving => isMoving;
 
+    /// <summary>Rolls towards <paramref name="destination"/>, or stops when it is empty.</summary>
     public void SetDestination(Transform? destination)
     {
         target = destination;
         SetMoving(destination.IsSet());
     }
 
+    /// <summary>Starts (when enabled and active) or stops the rolling; asking for the present state does nothing.</summary>
     public void SetMoving(bool state)
     {
         if (state && movementCoroutine == null)
@@ -87,8 +89,10 @@ public class BallistaMover : Component
         }
     }
 
+    /// <summary>Starts rolling.</summary>
     protected override void OnEnable() => SetMoving(true);
 
+    /// <summary>Stops rolling.</summary>
     protected override void OnDisable() => SetMoving(false);
 
     private IEnumerator Movement()

@@ -99,16 +99,22 @@ public partial class BallistaShootController : Component
     /// <summary>Told after each draw change whether the draw is full, and false on each throw.</summary>
     public event Action<bool> OnFullDraw = NoListener;
 
+    /// <summary>The kind loaded now and after each reload.</summary>
     public ProjectileData? CurrentProjectileData => currProjectileData;
 
+    /// <summary>The projectile on the nock; none between a throw and the next load.</summary>
     public BaseProjectile? CurrentProjectile => currProjectile.IsSet() ? currProjectile : null;
 
+    /// <summary>The nock: where the loaded projectile sits; its local z is the draw.</summary>
     public Transform? ProjectilePoint => projectilePoint;
 
+    /// <summary>The nock's local z at rest.</summary>
     public float DragNeutralZ => drawNeutralZ;
 
+    /// <summary>The nock's local z at full draw, smaller than at rest.</summary>
     public float DragFullZ => drawFullZ;
 
+    /// <summary>Reads the rest and full-draw positions off the nock curve and the tilt at rest; logs the parts that are missing.</summary>
     protected override void Awake()
     {
         if (projectilePointPos == null)
@@ -129,6 +135,7 @@ public partial class BallistaShootController : Component
             Log.Error($"{this} needs its ballista, tiltPart and projectilePoint transforms; the missing ones are skipped.");
     }
 
+    /// <summary>Follows the player's choice of kind, takes the kind kept from the last level when it is still allowed, and loads the first projectile.</summary>
     protected override void Start()
     {
         ProjectileData.onChange += changeHandler ??= ChangeProjectile;
@@ -139,6 +146,7 @@ public partial class BallistaShootController : Component
         GetProjectile();
     }
 
+    /// <summary>Stops following the choice of kind.</summary>
     protected override void OnDestroy()
     {
         if (changeHandler != null)
@@ -196,14 +204,17 @@ public partial class BallistaShootController : Component
         SetDraw(MathF.Max(projectilePoint.LocalPosition.Z - dragSpeed * multi, drawFullZ));
     }
 
+    /// <summary>Sets the draw from 0 (rest) to 1 (full).</summary>
     public void SetDrawNormalized(float valueNormalized) => SetDraw(drawNeutralZ + drawDelta * valueNormalized);
 
+    /// <summary>Shows the animation of a draw to <paramref name="projPointLocalZ"/> without moving the nock.</summary>
     public void SetDragAnimByZ(float projPointLocalZ)
     {
         if (animator.IsSet())
             animator!.SetDragAnimation(projPointLocalZ);
     }
 
+    /// <summary>Puts the tilt part back to its rest pitch.</summary>
     public void FixTilt()
     {
         if (tiltPart != null)

@@ -30,6 +30,7 @@ public class FullDrawAnim : Component
     private Action<bool>? handler;
     private BallistaShootController? subscribedTo;
 
+    /// <summary>Listens to the shoot controller's full-draw reports.</summary>
     protected override void OnEnable()
     {
         if (!controller.IsSet())
@@ -38,6 +39,7 @@ public class FullDrawAnim : Component
         subscribedTo = controller;
     }
 
+    /// <summary>Stops listening and stops a running pulse.</summary>
     protected override void OnDisable()
     {
         if (subscribedTo != null && handler != null)

@@ -14,6 +14,7 @@ namespace Orvanta.Brisgald.Player;
 /// </summary>
 public class PlayerModeSwitcher : Component
 {
+    /// <summary>The two play modes.</summary>
     public enum BallistaMode
     {
         /// <summary>Ride-and-shoot: rolls to the finish, the finger pulls the nock.</summary>
@@ -47,16 +48,20 @@ public class PlayerModeSwitcher : Component
     [Serialized]
     internal BallistaShootController? shootingController;
 
+    /// <summary>The mode being played.</summary>
     public BallistaMode CurrentMode => currentMode;
 
+    /// <summary>Applies the starting mode.</summary>
     protected override void Start() => SetMode(currentMode);
 
+    /// <summary>Switches to the other mode on the L key.</summary>
     protected override void Update()
     {
         if (EngineInput.GetKeyDown(Key.L))
             SetMode(currentMode == BallistaMode.ThirdPerson ? BallistaMode.FirstPerson : BallistaMode.ThirdPerson);
     }
 
+    /// <summary>Switches the cameras, the mover and the mode components to <paramref name="mode"/>; an argument error for any other value.</summary>
     public void SetMode(BallistaMode mode)
     {
         if (mode != BallistaMode.ThirdPerson && mode != BallistaMode.FirstPerson)

@@ -33,14 +33,17 @@ public class PlayerUnit : Component
     /// <summary>Always derived from <see cref="enemyGoFaceDistance"/> when created, never edited.</summary>
     internal float enemyGoFaceDistanceSqr = 64f;
 
+    /// <summary>The ballista's health; fails when it is not set.</summary>
     public BaseHealth Health => health.IsSet()
         ? health
         : throw new InvalidOperationException($"{this} has no health component (health) set.");
 
+    /// <summary>The ballista's mover; fails when it is not set.</summary>
     public BallistaMover Mover => mover.IsSet()
         ? mover
         : throw new InvalidOperationException($"{this} has no mover (mover) set.");
 
+    /// <summary>The ballista's shoot controller; fails when it is not set.</summary>
     public BallistaShootController Controller => controller.IsSet()
         ? controller
         : throw new InvalidOperationException($"{this} has no shoot controller (controller) set.");
@@ -48,14 +51,19 @@ public class PlayerUnit : Component
     /// <summary>The nock of the shoot controller, where the loaded projectile sits.</summary>
     public Transform? ProjectilePoint => Controller.ProjectilePoint;
 
+    /// <summary>What ranged enemies throw at: the set target, else the ballista itself.</summary>
     public Transform EnemyShoterTarget => enemyShoterTarget.IsSet() ? enemyShoterTarget! : Transform;
 
+    /// <summary>What melee enemies walk to and strike: the set target, else the ballista itself.</summary>
     public Transform EnemyMeleeTarget => enemyMeleeTarget.IsSet() ? enemyMeleeTarget! : Transform;
 
+    /// <summary>Within this distance along z a melee enemy leaves its lane and heads for the melee target.</summary>
     public float EnemyGoFaceDistance => enemyGoFaceDistance;
 
+    /// <summary>The square of <see cref="EnemyGoFaceDistance"/>.</summary>
     public float EnemyGoFaceDistanceSqr => enemyGoFaceDistanceSqr;
 
+    /// <summary>Derives the squared distance.</summary>
     protected override void Awake() => enemyGoFaceDistanceSqr = enemyGoFaceDistance * enemyGoFaceDistance;
 
     /// <summary>Takes <paramref name="value"/> off the ballista's health; 0 or less does nothing.</summary>
@@ -77,5 +85,6 @@ public class PlayerUnit : Component
             h.Health = (int)Math.Min((long)h.Health + value, h.MaxHealth);
     }
 
+    /// <summary>Makes the ballista's health immune to damage, or mortal again.</summary>
     public void SetUnkillable(bool state) => Health.SetUnkillable(state);
 }

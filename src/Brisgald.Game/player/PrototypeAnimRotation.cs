@@ -7,10 +7,14 @@ namespace Orvanta.Brisgald.Player;
 [Serialized]
 public sealed class PrototypeAnimRotation
 {
+    /// <summary>A local axis.</summary>
     public enum Axis
     {
+        /// <summary>The local x axis.</summary>
         X = 0,
+        /// <summary>The local y axis.</summary>
         Y = 1,
+        /// <summary>The local z axis.</summary>
         Z = 2,
     }
 
@@ -22,6 +26,7 @@ public sealed class PrototypeAnimRotation
     [Serialized]
     public Curve? curve;
 
+    /// <summary>The local axis <see cref="obj"/> turns about.</summary>
     [Serialized]
     public Axis axis = Axis.Y;
 

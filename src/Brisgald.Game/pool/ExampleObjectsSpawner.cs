@@ -8,12 +8,16 @@ namespace ToolsAndMechanics.ObjectPool;
 /// <summary>Shows the pool at work: hands out one copy of each data at its position every <see cref="spawnDelay"/> seconds.</summary>
 public class ExampleObjectsSpawner : Component
 {
+    /// <summary>Seconds between two rounds of hand-outs.</summary>
     [Serialized] public float spawnDelay = 1f;
+    /// <summary>The data assets to hand out, one copy each per round.</summary>
     [Serialized] public PoolableObjectData[] datas = Array.Empty<PoolableObjectData>();
+    /// <summary>Where each copy appears, by the index of its data in <see cref="datas"/>.</summary>
     [Serialized] public Transform[] positions = Array.Empty<Transform>();
 
     private ObjectPoolController? poolController;
 
+    /// <summary>Finds the pool in the scene and starts handing out.</summary>
     protected override void Start() => StartRoutine(SpawnRoutine());
 
     private IEnumerator SpawnRoutine()

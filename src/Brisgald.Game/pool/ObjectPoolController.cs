@@ -10,6 +10,7 @@ namespace ToolsAndMechanics.ObjectPool;
 /// </summary>
 public class ObjectPoolController : Component
 {
+    /// <summary>The name of the root object under which idle objects wait.</summary>
     public const string RootName = "[PooledObj]";
 
     [Serialized]
@@ -22,6 +23,7 @@ public class ObjectPoolController : Component
     /// <summary>Raised once, after the queues of the data list are filled.</summary>
     public event Action OnPoolInit = static () => { };
 
+    /// <summary>True once the queues of the data list are filled.</summary>
     public bool IsInited => isInited;
 
     /// <summary>The root "[PooledObj]" under which idle objects wait; none until the pool is created.</summary>
@@ -30,6 +32,7 @@ public class ObjectPoolController : Component
     /// <summary>How many idle objects wait in the queue of <paramref name="data"/> (0 when it has no queue).</summary>
     public int IdleCount(PoolableObjectData data) => queue.TryGetValue(data, out var q) ? q.Count : 0;
 
+    /// <summary>Fills the queue of every data in the data list, then raises <see cref="OnPoolInit"/>.</summary>
     protected override void Awake()
     {
         InitPool();

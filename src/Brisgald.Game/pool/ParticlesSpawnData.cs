@@ -9,5 +9,6 @@ public class ParticlesSpawnData : PoolableObjectData
     [Serialized]
     internal float lifetime = 5f;
 
+    /// <summary>Seconds the effect lasts before it goes back to the pool.</summary>
     public float Lifetime => lifetime;
 }

@@ -12,7 +12,9 @@ public class PoolableObjectData : DataAsset
     [Serialized]
     internal SceneObject? template;
 
+    /// <summary>How many copies the pool makes ahead of the first request.</summary>
     public int InitCount => initCount;
 
+    /// <summary>The template the copies are made from.</summary>
     public SceneObject? Template => template;
 }

@@ -3,9 +3,12 @@ namespace Orvanta.Brisgald.Progression;
 /// <summary>The ballista's upgrade levels; not stored or used yet.</summary>
 public record BallistaUpgrades
 {
+    /// <summary>The reload-speed upgrade level.</summary>
     public int reload;
 
+    /// <summary>The damage upgrade level.</summary>
     public int damage;
 
+    /// <summary>The health upgrade level.</summary>
     public int health;
 }

@@ -28,6 +28,7 @@ public class CurrencyController : Component
     /// <summary>Stores the gold without telling anyone: for loading the saved amount.</summary>
     public void SetMoneyCallbackless(int value) => money = value;
 
+    /// <summary>Adds <paramref name="value"/> gold (a negative value takes it away) and tells the listeners.</summary>
     public void AddMoney(int value) => Money = money + value;
 
     /// <summary>Spends <paramref name="value"/> when there is enough; otherwise changes nothing and returns false.</summary>

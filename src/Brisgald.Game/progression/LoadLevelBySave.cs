@@ -14,6 +14,7 @@ public class LoadLevelBySave : Component
     [Inject]
     internal LevelsController? levelsController;
 
+    /// <summary>Loads the position after the last completed level through the level sequence.</summary>
     protected override void Start()
     {
         if (!progressionController.IsSet())

@@ -15,7 +15,9 @@ namespace Orvanta.Brisgald.Progression;
 /// </summary>
 public class ProgressionController : Component
 {
+    /// <summary>The save format's version, written to the preferences after each successful save.</summary>
     public const int version = 1;
+    /// <summary>The preferences key under which <see cref="version"/> is written.</summary>
     public const string ppVersionKey = "SaveVersion";
 
     /// <summary>The longest wait, in frames, between two tries of a failing save write (about two seconds at 60 frames a second).</summary>
@@ -47,8 +49,10 @@ public class ProgressionController : Component
         AskToSave();
     }
 
+    /// <summary>Asks for a save at the next per-frame step.</summary>
     public void AskToSave() => isWantToSave = true;
 
+    /// <summary>Loads the saved gold into the currency and follows its changes.</summary>
     protected override void Awake()
     {
         // The run's first read of the save comes after this: its records go through their generated code.
@@ -62,12 +66,14 @@ public class ProgressionController : Component
         currencyController.SetMoneyCallbackless(Save.currencyData.gold);
     }
 
+    /// <summary>Stops following the currency.</summary>
     protected override void OnDestroy()
     {
         if (currencyController != null)
             currencyController.OnMoneyChange -= SetSaveGold;
     }
 
+    /// <summary>Writes the save when one was asked for and no retry wait is running.</summary>
     protected override void Update()
     {
         if (!isWantToSave)

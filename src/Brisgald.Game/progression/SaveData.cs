@@ -6,5 +6,6 @@ public record SaveData
     /// <summary>0-based position in the endless run of the furthest level completed; -1 when none.</summary>
     public int lastLevelCompleted = -1;
 
+    /// <summary>The gold.</summary>
     public CurrencyData currencyData = new();
 }

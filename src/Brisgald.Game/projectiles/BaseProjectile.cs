@@ -41,13 +41,16 @@ public partial class BaseProjectile : Component, IDurability
     private readonly List<Collider> passedSolids = new();
     private readonly List<Collider> bodyColliders = new();
 
+    /// <summary>Raised when the projectile is thrown, before its first sweep.</summary>
     public event Action<BaseProjectile> OnThrow = static _ => { };
 
+    /// <summary>Raised when a flight ends: stopped, stuck, spent or returned to the pool.</summary>
     public event Action<BaseProjectile> OnThrowEnd = static _ => { };
 
     /// <summary>Raised once for each collider the flight meets and deals with, before it is dealt with.</summary>
     public event Action<BaseProjectile, Collider> OnHit = static (_, _) => { };
 
+    /// <summary>The durability left to pay out on this throw; a throw sets it from the kind's durability and the throw's input.</summary>
     public virtual int Durability
     {
         get => currDurability;
@@ -57,16 +60,20 @@ public partial class BaseProjectile : Component, IDurability
     /// <summary>Lifetime of the current throw.</summary>
     public float LifeTime => currLifeTime;
 
+    /// <summary>True from the throw until the flight ends.</summary>
     public bool IsFlying => isThrow;
 
+    /// <summary>The projectile's kind.</summary>
     public ProjectileData? Data => projectileData;
 
+    /// <summary>Finds the body and starts with the kind's full durability.</summary>
     protected override void Awake()
     {
         body = GetComponent<Rigidbody>();
         Durability = Kind().Durability;
     }
 
+    /// <summary>Ends a flight cut short by a deactivation.</summary>
     protected override void OnDisable()
     {
         // Deactivated in flight by anything other than its own return: the flight is over all the same, so a
@@ -75,18 +82,21 @@ public partial class BaseProjectile : Component, IDurability
             Stop();
     }
 
+    /// <summary>Sweeps one physics step ahead while flying.</summary>
     protected override void FixedUpdate()
     {
         if (isThrow)
             MakeASweep();
     }
 
+    /// <summary>Deals with a trigger entered in flight.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
         if (isThrow)
             TryInterractWith(other);
     }
 
+    /// <summary>Deals with a solid collider touched in flight.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!isThrow)

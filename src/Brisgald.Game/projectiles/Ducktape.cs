@@ -10,9 +10,12 @@ namespace Orvanta.Brisgald.Projectiles;
 /// </summary>
 public class Ducktape : Component
 {
+    /// <summary>What a glued object does when its target is destroyed or deactivated.</summary>
     public enum TargetLostBehaviour
     {
+        /// <summary>Sends the object back to its pool; an object that is not pooled sends the projectiles hanging below it back to theirs and is destroyed.</summary>
         Despawn = 0,
+        /// <summary>Drops the glue and leaves the object where it is.</summary>
         Unglue = 1,
     }
 
@@ -22,9 +25,11 @@ public class Ducktape : Component
     [Serialized]
     internal TargetLostBehaviour lostBehaviour = TargetLostBehaviour.Despawn;
 
+    /// <summary>The position offset from the target, in the target's rotated frame.</summary>
     [Serialized]
     public Vector3 offsetPos;
 
+    /// <summary>The rotation relative to the target's.</summary>
     [Serialized]
     public Quaternion offsetRot = Quaternion.Identity;
 
@@ -32,8 +37,10 @@ public class Ducktape : Component
 
     private readonly List<BaseProjectile> carried = new();
 
+    /// <summary>What the object follows; none when it follows nothing.</summary>
     public Transform? Target => _target;
 
+    /// <summary>What happens when the target is destroyed or deactivated.</summary>
     public TargetLostBehaviour LostBehaviour
     {
         get => lostBehaviour;
@@ -58,6 +65,7 @@ public class Ducktape : Component
         cachedTarget = null;
     }
 
+    /// <summary>Takes the target's pose plus the offsets, or handles a lost target.</summary>
     protected override void LateUpdate()
     {
         var target = _target;

@@ -6,5 +6,6 @@ namespace Orvanta.Brisgald.Projectiles;
 /// </summary>
 public interface IStuckable
 {
+    /// <summary>Deals with <paramref name="projectile"/>, which has just ended its flight on this target.</summary>
     void GetStuck(ProjectileStuckable projectile);
 }

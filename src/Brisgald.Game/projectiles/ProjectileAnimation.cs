@@ -48,6 +48,7 @@ public class ProjectileAnimation : Component
     private float arcStartY;
     private float arcElapsed;
 
+    /// <summary>Follows the projectile's throws and flight ends.</summary>
     protected override void Awake()
     {
         projectile = GetComponent<BaseProjectile>();
@@ -60,6 +61,7 @@ public class ProjectileAnimation : Component
         projectile.OnThrowEnd += throwEndHandler ??= Projectile_OnThrowEnd;
     }
 
+    /// <summary>Stops following the projectile.</summary>
     protected override void OnDestroy()
     {
         if (projectile == null)
@@ -70,6 +72,7 @@ public class ProjectileAnimation : Component
             projectile.OnThrowEnd -= throwEndHandler;
     }
 
+    /// <summary>Ends the animation on a contact when <see cref="isStopOnCollide"/> is set.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
         if (isStopOnCollide)

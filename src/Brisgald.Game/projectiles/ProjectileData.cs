@@ -29,9 +29,11 @@ public class ProjectileData : PoolableObjectData
     [Serialized]
     internal List<BaseProjectileEffect?> effects = new();
 
+    /// <summary>Whether the kind bounces off obstacles (the spiked ball).</summary>
     [Serialized]
     public bool isRicochet;
 
+    /// <summary>The kind's radius, in world units, for the aim line's bounces off walls.</summary>
     [Serialized]
     public float radius;
 
@@ -41,16 +43,22 @@ public class ProjectileData : PoolableObjectData
     /// <summary>Listeners on <see cref="onChange"/> besides its own empty one: each level's listeners must leave with it.</summary>
     public static int ChangeListenerCount => onChange.GetInvocationList().Length - 1;
 
+    /// <summary>The kind's identifier, as level files and the ammunition tables name it.</summary>
     public string ID => id;
 
+    /// <summary>The kind's speed, in world units per second: a throw leaves at the ballista's force × the input (0.2 × the draw) × this.</summary>
     public float BaseSpeed => baseSpeed;
 
+    /// <summary>Seconds a thrown projectile flies before it goes back to the pool.</summary>
     public float LifeTime => lifeTime;
 
+    /// <summary>Health an enemy loses to one hit.</summary>
     public int Damage => damage;
 
+    /// <summary>The kind's base durability. A throw carries half of it up to an input of 0.33, all of it up to 0.66 and twice it above; the ballista's throws (input 0.2 × the draw) always carry half.</summary>
     public int Durability => durability;
 
+    /// <summary>The effects applied to every enemy the projectile damages.</summary>
     public IReadOnlyList<BaseProjectileEffect?> Effects => effects;
 
     /// <summary>Announces this kind as the player's choice, even when it is already the current one.</summary>

@@ -26,6 +26,7 @@ public class ProjectileDistanceRescaler : Component
     private Action<BaseProjectile>? endHandler;
     private bool reportedNoCamera;
 
+    /// <summary>Follows the projectile's throws and flight ends.</summary>
     protected override void Awake()
     {
         _projectile = GetComponent<BaseProjectile>();
@@ -38,6 +39,7 @@ public class ProjectileDistanceRescaler : Component
         _projectile.OnThrowEnd += endHandler ??= EndScaling;
     }
 
+    /// <summary>Stops following the projectile.</summary>
     protected override void OnDestroy()
     {
         if (_projectile == null)
@@ -68,6 +70,7 @@ public class ProjectileDistanceRescaler : Component
 
     private void EndScaling(BaseProjectile projectile) => isScalingActive = false;
 
+    /// <summary>Scales the projectile by the curve of its distance from the camera over the distance at the throw.</summary>
     protected override void Update()
     {
         if (!isScalingActive)

@@ -15,6 +15,7 @@ public class ProjectileReboundEffect : BaseProjectileEffect
     [Serialized]
     internal float stunAfterReboundTime = 0.3f;
 
+    /// <summary>Knocks <paramref name="enemy"/> back, then stuns it.</summary>
     public override void ApplyEffect(EnemyUnit enemy)
     {
         ArgumentNullException.ThrowIfNull(enemy);

@@ -14,8 +14,11 @@ namespace Orvanta.Brisgald.Projectiles;
 /// </summary>
 public partial class ProjectileStuckable : Component
 {
+    /// <summary>The name of the root under which idle stuck points wait.</summary>
     public const string RootName = "[StuckPoints]";
+    /// <summary>The name of a stuck point, which follows the target.</summary>
     public const string StuckPointName = "StuckPoint";
+    /// <summary>The name of the pivot under a stuck point that the projectile hangs from and wobbles on.</summary>
     public const string RotPointName = "rotPoint";
 
     /// <summary>Below this gap (world units) the slide counts as arrived.</summary>
@@ -83,10 +86,13 @@ public partial class ProjectileStuckable : Component
     /// <summary>Raised when the projectile comes to hang at its stuck point.</summary>
     public event Action<ProjectileStuckable> OnStuck = static _ => { };
 
+    /// <summary>The collider the projectile sticks with.</summary>
     public Collider? Collider => _collider;
 
+    /// <summary>The stuck point the projectile hangs from; none while it is not stuck.</summary>
     public SceneObject? StuckPoint => stuckPoint.IsSet() ? stuckPoint : null;
 
+    /// <summary>Finds the collider and the projectile when they are not set.</summary>
     protected override void Awake()
     {
         if (_collider == null)
@@ -95,6 +101,7 @@ public partial class ProjectileStuckable : Component
             projectile = GetComponent<BaseProjectile>();
     }
 
+    /// <summary>Ends any sticking, so a pooled projectile comes out loose.</summary>
     protected override void OnDisable() => ClearTrainsent();
 
     /// <summary>Sticks into <paramref name="collider"/>: finds the stuck point on it and slides there.</summary>

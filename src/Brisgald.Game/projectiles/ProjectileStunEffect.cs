@@ -9,6 +9,7 @@ public class ProjectileStunEffect : BaseProjectileEffect
     [Serialized]
     internal float duration = 1f;
 
+    /// <summary>Stuns <paramref name="enemy"/>.</summary>
     public override void ApplyEffect(EnemyUnit enemy)
     {
         ArgumentNullException.ThrowIfNull(enemy);

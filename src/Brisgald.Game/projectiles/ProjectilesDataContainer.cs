@@ -9,5 +9,6 @@ public class ProjectilesDataContainer : DataAsset
     [Serialized]
     internal List<ProjectileData> projectiles = new();
 
+    /// <summary>The kinds, in the asset's order.</summary>
     public IReadOnlyList<ProjectileData> Projectiles => projectiles.AsReadOnly();
 }

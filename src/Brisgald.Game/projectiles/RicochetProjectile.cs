@@ -33,6 +33,7 @@ public class RicochetProjectile : BaseProjectile
     private EachFrame? velocityBody;
     private bool velocityFirstLook;
 
+    /// <summary>Throws like every projectile, forgetting the last obstacle, taking the throw's speed afresh and spinning.</summary>
     public override void Throw(float ballistaForce, float input)
     {
         prevCollizion = null;

@@ -9,6 +9,7 @@ public class StuckableDespawn : Component, IStuckable
     /// <summary>Raised with the projectile when it would stick here.</summary>
     public event Action<ProjectileStuckable> OnStuckImitation = static _ => { };
 
+    /// <summary>Announces <paramref name="projectile"/> and sends it back to its pool.</summary>
     public void GetStuck(ProjectileStuckable projectile)
     {
         ArgumentNullException.ThrowIfNull(projectile);

@@ -23,6 +23,7 @@ public class StuckableRedirector : Component, IStuckable
     [Serialized]
     internal EnemyExplosion? dismemberable;
 
+    /// <summary>Moves <paramref name="projectile"/> into the chosen limb and sticks it there, tearing the limb off when set to; with no limb it sticks where it is.</summary>
     public void GetStuck(ProjectileStuckable projectile)
     {
         ArgumentNullException.ThrowIfNull(projectile);

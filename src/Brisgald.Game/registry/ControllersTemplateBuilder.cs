@@ -20,6 +20,7 @@ namespace Orvanta.Brisgald.Registry;
 /// </summary>
 public static class ControllersTemplateBuilder
 {
+    /// <summary>Registers the level-controllers template: registry, pool over <paramref name="pooled"/>, camera, window manager over <paramref name="windows"/>, end of level, pause, gore container, tutorial and their installers.</summary>
     public static SceneObject Build(TemplateLibrary templates, IReadOnlyList<PoolableObjectData> pooled, WindowSet windows)
     {
         var root = templates.Create(TemplateNames.LevelControllers);

@@ -17,6 +17,7 @@ namespace Orvanta.Brisgald.Registry;
 /// <summary>Registers every template and data asset of the game with a host, once.</summary>
 public static class GameTemplates
 {
+    /// <summary>Registers the collision layers, every template and data asset on <paramref name="host"/>; does nothing when the ballista template is already there.</summary>
     public static void Register(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);

@@ -13,6 +13,7 @@ namespace Orvanta.Brisgald.Scenery;
 /// </summary>
 public sealed class AutumnStyle : EnvironmentStyle
 {
+    /// <summary>The one autumn style.</summary>
     public static readonly AutumnStyle Instance = new();
 
     private static readonly Material[] Foliage = [AutumnPalette.Amber, AutumnPalette.Orange, AutumnPalette.Red];
@@ -21,13 +22,21 @@ public sealed class AutumnStyle : EnvironmentStyle
     {
     }
 
+    /// <inheritdoc/>
     public override Material Ground => AutumnPalette.Litter;
+    /// <inheritdoc/>
     public override Material GroundPatch => AutumnPalette.LitterRed;
+    /// <inheritdoc/>
     public override Material Road => AutumnPalette.Road;
+    /// <inheritdoc/>
     public override Material RoadEdge => AutumnPalette.RoadEdge;
+    /// <inheritdoc/>
     public override Material GateStone => AutumnPalette.GateStone;
+    /// <inheritdoc/>
     public override Material GateBase => AutumnPalette.RockMossy;
+    /// <inheritdoc/>
     public override Material Banner => AutumnPalette.Banner;
+    /// <summary>Wood: the barriers are timber rails.</summary>
     public override SurfaceKind BarrierSurface => SurfaceKind.Wood;
 
     /// <summary>The sun low on the right, behind the player, so shadows reach across the road ahead.</summary>
@@ -44,9 +53,11 @@ public sealed class AutumnStyle : EnvironmentStyle
         FogStart: 40f,
         FogEnd: 210f);
 
+    /// <summary>Weathered timber rails.</summary>
     public override void Barrier(SceneObject side, float from, float to) =>
         MeadowStyle.TimberRail(side, from, to, AutumnPalette.Post, AutumnPalette.Rail);
 
+    /// <summary>A birch or a round tree in amber, orange or red, at even odds.</summary>
     public override void Tree(Transform parent, Random rng, Vector3 at, float scale)
     {
         if (rng.NextDouble() < 0.5)
@@ -55,6 +66,7 @@ public sealed class AutumnStyle : EnvironmentStyle
             MeadowStyle.RoundTree(parent, at, scale, AutumnPalette.Bark, Foliage[rng.Next(Foliage.Length)]);
     }
 
+    /// <summary>A round rock, plain or mossy.</summary>
     public override void Rock(SceneObject rocks, Random rng, Vector3 at, float scale) =>
         MeadowStyle.RoundRock(rocks, rng, at, scale, AutumnPalette.Rock, AutumnPalette.RockMossy);
 

@@ -16,7 +16,9 @@ namespace Orvanta.Brisgald.Scenery;
 /// </summary>
 public static class EnvironmentBuilder
 {
+    /// <summary>Half the road's width: from its middle to its edge, in x.</summary>
     public const float RoadHalfWidth = 6f;
+    /// <summary>How far from the road's middle, in x, the barriers and the gate's pillars stand.</summary>
     public const float RailX = 8f;
 
     /// <summary>The barriers run this far before the start and past the length.</summary>

@@ -18,6 +18,7 @@ public sealed record EnvironmentLook(
     float FogStart,
     float FogEnd)
 {
+    /// <summary>Sets the light, the ambient, the sky and the fog of <paramref name="settings"/>; fog is always on.</summary>
     public void ApplyTo(RenderSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);

@@ -12,12 +12,19 @@ namespace Orvanta.Brisgald.Scenery;
 /// </summary>
 public abstract class EnvironmentStyle
 {
+    /// <summary>The ground either side of the road.</summary>
     public abstract Material Ground { get; }
+    /// <summary>The large patches scattered on the ground.</summary>
     public abstract Material GroundPatch { get; }
+    /// <summary>The road.</summary>
     public abstract Material Road { get; }
+    /// <summary>The strips along the road's edges.</summary>
     public abstract Material RoadEdge { get; }
+    /// <summary>The finish gate's pillars and lintel.</summary>
     public abstract Material GateStone { get; }
+    /// <summary>The plinths under the gate's pillars.</summary>
     public abstract Material GateBase { get; }
+    /// <summary>The gate's banners.</summary>
     public abstract Material Banner { get; }
 
     /// <summary>What a shot against the barriers sounds like.</summary>

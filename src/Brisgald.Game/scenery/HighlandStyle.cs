@@ -13,6 +13,7 @@ namespace Orvanta.Brisgald.Scenery;
 /// </summary>
 public sealed class HighlandStyle : EnvironmentStyle
 {
+    /// <summary>The one highland style.</summary>
     public static readonly HighlandStyle Instance = new();
 
     /// <summary>Rocks this far out from the road are large and carry snow.</summary>
@@ -22,13 +23,21 @@ public sealed class HighlandStyle : EnvironmentStyle
     {
     }
 
+    /// <inheritdoc/>
     public override Material Ground => HighlandPalette.Turf;
+    /// <inheritdoc/>
     public override Material GroundPatch => HighlandPalette.HeatherGround;
+    /// <inheritdoc/>
     public override Material Road => HighlandPalette.Road;
+    /// <inheritdoc/>
     public override Material RoadEdge => HighlandPalette.RoadEdge;
+    /// <inheritdoc/>
     public override Material GateStone => HighlandPalette.GateStone;
+    /// <inheritdoc/>
     public override Material GateBase => HighlandPalette.RockDark;
+    /// <inheritdoc/>
     public override Material Banner => HighlandPalette.Banner;
+    /// <summary>Stone: the barriers are dry-stone walls.</summary>
     public override SurfaceKind BarrierSurface => SurfaceKind.Stone;
 
     /// <summary>A high, weak sun through cloud: soft shadows, cool ambient, fog that closes in early.</summary>
@@ -59,6 +68,7 @@ public sealed class HighlandStyle : EnvironmentStyle
         Shape(side, MeshKind.Box, new Vector3(0.8f, 0.16f, to - from), HighlandPalette.WallStoneDark, new Vector3(0f, 1.1f, (from + to) * 0.5f));
     }
 
+    /// <summary>A pine or a clump of heather, a little more often a pine.</summary>
     public override void Tree(Transform parent, Random rng, Vector3 at, float scale)
     {
         if (rng.NextDouble() < 0.55)

@@ -15,5 +15,6 @@ public abstract class LevelTheme
     /// <summary>Sets the scene's light and walkable area and builds the scenery under <paramref name="level"/>.</summary>
     public abstract void Build(GameHost host, Transform level, LevelLook look);
 
+    /// <summary>The theme's name.</summary>
     public override string ToString() => Name;
 }

@@ -11,19 +11,28 @@ namespace Orvanta.Brisgald.Scenery;
 /// <summary>A bright afternoon on a meadow: a dirt road between timber rails, round trees and pines, grey rocks.</summary>
 public sealed class MeadowStyle : EnvironmentStyle
 {
+    /// <summary>The one meadow style.</summary>
     public static readonly MeadowStyle Instance = new();
 
     private MeadowStyle()
     {
     }
 
+    /// <inheritdoc/>
     public override Material Ground => Palette.Grass;
+    /// <inheritdoc/>
     public override Material GroundPatch => Palette.GrassDark;
+    /// <inheritdoc/>
     public override Material Road => Palette.Road;
+    /// <inheritdoc/>
     public override Material RoadEdge => Palette.RoadEdge;
+    /// <inheritdoc/>
     public override Material GateStone => Palette.GateStone;
+    /// <inheritdoc/>
     public override Material GateBase => Palette.RockDark;
+    /// <inheritdoc/>
     public override Material Banner => Palette.Banner;
+    /// <summary>Wood: the barriers are timber rails.</summary>
     public override SurfaceKind BarrierSurface => SurfaceKind.Wood;
 
     /// <summary>Warm sun from behind the player's left shoulder, soft sky ambient, hazy distance.</summary>
@@ -40,8 +49,10 @@ public sealed class MeadowStyle : EnvironmentStyle
         FogStart: 45f,
         FogEnd: 230f);
 
+    /// <summary>Timber rails.</summary>
     public override void Barrier(SceneObject side, float from, float to) => TimberRail(side, from, to, Palette.Post, Palette.Rail);
 
+    /// <summary>A pine a little less often than a round tree, whose crown is light or dark at even odds.</summary>
     public override void Tree(Transform parent, Random rng, Vector3 at, float scale)
     {
         if (rng.NextDouble() < 0.45)
@@ -53,6 +64,7 @@ public sealed class MeadowStyle : EnvironmentStyle
         }
     }
 
+    /// <summary>A round rock in either grey.</summary>
     public override void Rock(SceneObject rocks, Random rng, Vector3 at, float scale) =>
         RoundRock(rocks, rng, at, scale, Palette.Rock, Palette.RockDark);
 

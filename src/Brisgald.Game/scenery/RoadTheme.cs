@@ -18,6 +18,7 @@ public abstract class RoadTheme : LevelTheme
     /// <summary>The barriers bound the level: nothing is placed beyond them.</summary>
     public sealed override float HalfWidth => EnvironmentBuilder.RailX;
 
+    /// <summary>Applies the style's light, keeps the enemies' walkable area to the road, and builds the scenery.</summary>
     public sealed override void Build(GameHost host, Transform level, LevelLook look)
     {
         Style.ApplyLook(host.GetModule<RenderSettings>());

@@ -13,6 +13,7 @@ public class ByteBrewInit : Component
     /// <summary>The service; the local stand-in unless the platform provides one.</summary>
     public IGameAnalyticsSdk Sdk { get; set; } = new LocalGameAnalyticsSdk();
 
+    /// <summary>Copies the analytics object template under this object.</summary>
     protected override void Awake()
     {
         if (!_analyticsObject.IsSet())
@@ -23,5 +24,6 @@ public class ByteBrewInit : Component
         Templates.Instantiate(_analyticsObject, Transform);
     }
 
+    /// <summary>Starts the service.</summary>
     protected override void Start() => Sdk.Initialize();
 }

@@ -6,6 +6,7 @@ public interface IAdMediationSdk
     /// <summary>Raised once the service has finished starting.</summary>
     event Action OnSdkInitialized;
 
+    /// <summary>Sets the app's key for the service, before it starts.</summary>
     void SetSdkKey(string sdkKey);
 
     /// <summary>Starts the service, here without ad unit identifiers.</summary>

@@ -11,10 +11,12 @@ namespace Orvanta.Brisgald.Services;
 /// </summary>
 public sealed class LocalAnalyticsSink : IAnalyticsSink
 {
+    /// <summary>The file name used when none is given.</summary>
     public const string DefaultFileName = "analytics.jsonl";
 
     private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
 
+    /// <summary>A sink writing to <paramref name="fileName"/>, a plain name, in <paramref name="dataDirectory"/>.</summary>
     public LocalAnalyticsSink(string dataDirectory, string fileName = DefaultFileName)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataDirectory);
@@ -24,8 +26,10 @@ public sealed class LocalAnalyticsSink : IAnalyticsSink
         FilePath = Path.Combine(dataDirectory, fileName);
     }
 
+    /// <summary>The full path of the events file.</summary>
     public string FilePath { get; }
 
+    /// <summary>Appends the event as a JSON line with its name, level and attempt; a failed write is logged, not thrown.</summary>
     public void Send(AnalyticsEvent analyticsEvent)
     {
         ArgumentException.ThrowIfNullOrEmpty(analyticsEvent.Name, nameof(analyticsEvent));

@@ -11,6 +11,7 @@ public class MaxSDKInit : Component
     /// <summary>The service; the local stand-in unless the platform provides one.</summary>
     public IAdMediationSdk Sdk { get; set; } = new LocalAdMediationSdk();
 
+    /// <summary>Sets the key (empty when none) and starts the service.</summary>
     protected override void Awake()
     {
         Sdk.OnSdkInitialized += OnSdkInitialized;

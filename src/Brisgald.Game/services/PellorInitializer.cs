@@ -10,6 +10,7 @@ public class PellorInitializer : Component
     [Inject]
     internal AnalyticsEventSender? analytics;
 
+    /// <summary>Sends the game-started event.</summary>
     protected override void Start()
     {
         if (!analytics.IsSet())

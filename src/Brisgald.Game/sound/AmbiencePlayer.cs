@@ -19,8 +19,10 @@ public sealed class AmbiencePlayer : Component
     private float fade;
     private bool failureReported;
 
+    /// <summary>The ambience loop; none until the sound bank is ready.</summary>
     public SoundLoop? Loop => loop;
 
+    /// <summary>Restarts a loop already made from silence, fading in again.</summary>
     protected override void OnEnable()
     {
         fade = 0f;
@@ -31,8 +33,10 @@ public sealed class AmbiencePlayer : Component
         }
     }
 
+    /// <summary>Stops the loop.</summary>
     protected override void OnDisable() => loop?.Stop();
 
+    /// <summary>Starts the loop once the bank is ready and carries the fade-in on in real time.</summary>
     protected override void Update()
     {
         if (loop == null && !TryStart())

@@ -9,12 +9,14 @@ public sealed class ButtonClickSounds : Component
     private UiSystem? ui;
     private Action<Button>? onClicked;
 
+    /// <summary>Listens to every button click of the UI.</summary>
     protected override void OnEnable()
     {
         ui = SceneObject.Host.GetModule<UiSystem>();
         ui.ButtonClicked += onClicked ??= Clicked;
     }
 
+    /// <summary>Stops listening to the UI.</summary>
     protected override void OnDisable()
     {
         if (ui != null)

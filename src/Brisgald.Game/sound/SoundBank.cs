@@ -10,6 +10,7 @@ namespace Orvanta.Brisgald.Sound;
 /// </summary>
 public static class SoundBank
 {
+    /// <summary>Samples per second of every clip.</summary>
     public const int SampleRate = Synth.Rate;
 
     /// <summary>
@@ -25,6 +26,7 @@ public static class SoundBank
     /// <summary>How long the synthesis took, in milliseconds; 0 until it has run.</summary>
     public static double SynthesisMilliseconds { get; private set; }
 
+    /// <summary>True once every cue has been made.</summary>
     public static bool IsBuilt => cues.IsValueCreated;
 
     /// <summary>Why the background synthesis failed, or null.</summary>
@@ -69,6 +71,7 @@ public static class SoundBank
     /// <summary>One cue for each <see cref="SoundId"/>, in its order.</summary>
     public static IReadOnlyList<SoundCue> Cues => cues.Value;
 
+    /// <summary>The cue of <paramref name="id"/>, making the bank first when it is not yet made (waiting for a synthesis under way).</summary>
     public static SoundCue Cue(SoundId id)
     {
         var all = cues.Value;
@@ -78,6 +81,7 @@ public static class SoundBank
         return all[at];
     }
 
+    /// <summary>The clip of <paramref name="id"/>'s cue.</summary>
     public static SoundClip Clip(SoundId id) => Cue(id).Clip;
 
     private static SoundCue[] Build()

@@ -10,8 +10,10 @@ namespace Orvanta.Brisgald.Sound;
 /// </summary>
 public static class SoundServices
 {
+    /// <summary>The name of the persistent object that carries the ambience and the button clicks.</summary>
     public const string RootName = "[Sound]";
 
+    /// <summary>Loads the player's volumes, starts the synthesis (on a worker when <paramref name="synthesiseInBackground"/>) and makes the persistent sound object; fails when it is already there.</summary>
     public static SceneObject Start(GameHost host, bool synthesiseInBackground = true)
     {
         ArgumentNullException.ThrowIfNull(host);

@@ -10,11 +10,16 @@ namespace Orvanta.Brisgald.Sound;
 /// </summary>
 public static class SoundSettings
 {
+    /// <summary>The preferences key of the effects volume.</summary>
     public const string EffectsKey = "EffectsVolume";
+    /// <summary>The preferences key of the ambience volume.</summary>
     public const string AmbienceKey = "AmbienceVolume";
+    /// <summary>The step the volumes move in.</summary>
     public const float Step = 0.1f;
+    /// <summary>The volume of a bus with no stored value.</summary>
     public const float DefaultVolume = 1f;
 
+    /// <summary>The preferences key of <paramref name="bus"/>'s volume; every bus other than effects is kept as ambience.</summary>
     public static string Key(SoundBus bus) => bus == SoundBus.Effects ? EffectsKey : AmbienceKey;
 
     /// <summary>Gives the mixer the stored volumes; one that is missing is the default, one out of 0..1 is brought into it.</summary>
@@ -36,6 +41,7 @@ public static class SoundSettings
         mixer.SetVolume(bus, volume);
     }
 
+    /// <summary>The volume of <paramref name="bus"/> in the current host's mixer, 0 to 1.</summary>
     public static float Get(SoundBus bus) => GameHost.Current.GetModule<AudioModule>().GetVolume(bus);
 
     /// <summary>Sets a volume (snapped to a step in 0..1) in the mixer and the preferences; returns what was set.</summary>

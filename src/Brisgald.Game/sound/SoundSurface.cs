@@ -8,5 +8,6 @@ public sealed class SoundSurface : Component
     [Serialized]
     internal SurfaceKind kind = SurfaceKind.Wood;
 
+    /// <summary>What the colliders here are made of.</summary>
     public SurfaceKind Kind => kind;
 }

@@ -9,6 +9,8 @@ namespace Orvanta.Brisgald.Sound;
 /// </summary>
 public static class Sounds
 {
+    /// <summary>Plays the sound <paramref name="id"/> once on the current host's effects bus; nothing plays without a host or a ready bank.</summary>
+    /// <param name="id">The sound to play.</param>
     /// <param name="volumeScale">A share of the cue's own level (a soft hit), 0 or more.</param>
     /// <param name="pitchScale">A multiple of the clip's pitch (a heavy projectile sounds lower).</param>
     /// <returns>Whether the playing reached a backend.</returns>

@@ -12,6 +12,7 @@ namespace Orvanta.Brisgald.UI;
 /// </summary>
 public sealed class AmmoButtonKeys : Component
 {
+    /// <summary>The most buttons that have a key: 1 to 9.</summary>
     public const int MaxKeys = 9;
 
     [Inject]
@@ -23,8 +24,10 @@ public sealed class AmmoButtonKeys : Component
 
     private Window? window;
 
+    /// <summary>Finds the window on its object.</summary>
     protected override void Awake() => window = GetComponent<Window>();
 
+    /// <summary>Presses the button of the first number key pressed this frame, while the window is the one shown.</summary>
     protected override void Update()
     {
         if (!window.IsSet() || !windowsController.IsSet() || windowsController.IsSwitchPending || windowsController.CurrentWindow != window)

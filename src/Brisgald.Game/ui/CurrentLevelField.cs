@@ -11,6 +11,7 @@ namespace Orvanta.Brisgald.UI;
 /// <summary>Shows "LEVEL n"; in builds that allow it, opens a level picker for testing.</summary>
 public class CurrentLevelField : Component
 {
+    /// <summary>What the level number follows.</summary>
     public const string Prefix = "LEVEL ";
 
     [Inject]
@@ -28,6 +29,7 @@ public class CurrentLevelField : Component
     [Serialized]
     internal WindowData? debugSelecter;
 
+    /// <summary>Shows the current level's number, counted from 1.</summary>
     protected override void Start()
     {
         if (!levelsController.IsSet())
@@ -39,6 +41,7 @@ public class CurrentLevelField : Component
             textfield.Content = Prefix + levelsController.GetCurrentLevelNumberReadable().ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Opens the level picker, where the build allows it.</summary>
     public void CallDebugSelecter()
     {
         if (!isDebugSelecterAllowed)

@@ -28,6 +28,7 @@ public class CurrentMoneyField : Component
     private readonly Action<int> setValue;
     private CurrencyController? subscribed;
 
+    /// <summary>Makes the field with its handlers bound once.</summary>
     public CurrentMoneyField()
     {
         onMoneyChange = SetValueAnimated;
@@ -35,6 +36,7 @@ public class CurrentMoneyField : Component
         setValue = SetValue;
     }
 
+    /// <summary>Shows the gold owned and follows its changes.</summary>
     protected override void Start()
     {
         if (!currencyController.IsSet())
@@ -47,6 +49,7 @@ public class CurrentMoneyField : Component
         subscribed = currencyController;
     }
 
+    /// <summary>Stops following the gold.</summary>
     protected override void OnDestroy()
     {
         if (subscribed != null)
@@ -54,6 +57,7 @@ public class CurrentMoneyField : Component
         subscribed = null;
     }
 
+    /// <summary>Shows <paramref name="value"/> at once, without counting.</summary>
     public void SetValue(int value)
     {
         curValue = value;

@@ -82,8 +82,10 @@ public class DamageNumbers : Component
         }
     }
 
+    /// <summary>How many numbers can show at once.</summary>
     public int Capacity => entries.Length;
 
+    /// <summary>Makes the labels, at least one.</summary>
     protected override void Awake()
     {
         if (poolSize < 1)
@@ -117,6 +119,7 @@ public class DamageNumbers : Component
         Place(entry);
     }
 
+    /// <summary>Ages, moves and fades every number shown, releasing those past their lifetime.</summary>
     protected override void LateUpdate()
     {
         float dt = Time.DeltaTime;
@@ -135,6 +138,7 @@ public class DamageNumbers : Component
         }
     }
 
+    /// <summary>Listens to the level's damage feed while enabled.</summary>
     protected override void OnEnable()
     {
         if (feed.IsSet())
@@ -144,12 +148,14 @@ public class DamageNumbers : Component
         }
     }
 
+    /// <summary>Says once that no hit can show when there is no damage feed.</summary>
     protected override void Start()
     {
         if (!feed.IsSet())
             Log.Error($"{this} has no damage feed (feed): no hit shows a number.");
     }
 
+    /// <summary>Stops listening to the damage feed and releases every number shown.</summary>
     protected override void OnDisable()
     {
         if (subscribed != null)

@@ -9,6 +9,7 @@ public class DebugSelecterButton : AbstractButton
     [Serialized]
     internal CurrentLevelField? field;
 
+    /// <summary>Asks the level field to open its level picker.</summary>
     public override void OnButtonClick()
     {
         if (field.IsSet())

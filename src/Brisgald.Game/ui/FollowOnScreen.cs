@@ -27,6 +27,7 @@ public class FollowOnScreen : Component
     private Canvas? canvas;
     private bool reported;
 
+    /// <summary>Puts the element over the point on screen, or hides it while the point is behind the camera.</summary>
     protected override void LateUpdate()
     {
         if (!target.IsSet() || !follower.IsSet())

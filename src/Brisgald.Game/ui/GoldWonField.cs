@@ -35,12 +35,14 @@ public sealed class GoldWonField : Component
     private int shown;
     private Tween? tween;
 
+    /// <summary>Makes the field with its tween accessors bound once.</summary>
     public GoldWonField()
     {
         getShown = () => shown;
         setShown = Show;
     }
 
+    /// <summary>Shows 0 and starts counting up to the gold won.</summary>
     protected override void OnEnable()
     {
         tween?.Kill();
@@ -48,6 +50,7 @@ public sealed class GoldWonField : Component
         StartRoutine(Count());
     }
 
+    /// <summary>Stops the count.</summary>
     protected override void OnDisable() => tween?.Kill();
 
     /// <summary>The level's reward for the stars the win window shows; 0 when either is missing.</summary>

@@ -13,6 +13,7 @@ public class LevelSelectButton : AbstractButton
 
     internal int sceneIndex;
 
+    /// <summary>Makes the entry load <paramref name="scene"/>, showing its path.</summary>
     public void Init(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -20,14 +21,17 @@ public class LevelSelectButton : AbstractButton
         Show(scene.Path);
     }
 
+    /// <summary>Makes the entry load the build scene at <paramref name="index"/>, showing <paramref name="sceneName"/>.</summary>
     public void Init(int index, string sceneName)
     {
         sceneIndex = index;
         Show(sceneName);
     }
 
+    /// <summary>Loads the entry's scene.</summary>
     public void Activate() => SceneManager.LoadScene(sceneIndex);
 
+    /// <summary>Loads the entry's scene.</summary>
     public override void OnButtonClick() => Activate();
 
     private void Show(string label)

@@ -16,6 +16,7 @@ public class LevelSelectWindow : Window
     [Serialized]
     internal RectTransform? listRoot;
 
+    /// <summary>Hides the entry pattern and adds an entry for each build scene.</summary>
     protected override void Start()
     {
         if (!template.IsSet() || !listRoot.IsSet())

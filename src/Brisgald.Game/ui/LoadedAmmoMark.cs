@@ -17,8 +17,10 @@ public sealed class LoadedAmmoMark : Component
     [Serialized]
     internal SceneObject? mark;
 
+    /// <summary>Shows or hides the mark at once.</summary>
     protected override void OnEnable() => Refresh();
 
+    /// <summary>Shows the mark while the ballista's current kind is this one.</summary>
     protected override void Update() => Refresh();
 
     private void Refresh()

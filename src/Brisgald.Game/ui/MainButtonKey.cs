@@ -17,8 +17,10 @@ public sealed class MainButtonKey : Component
 
     private Window? window;
 
+    /// <summary>Finds the window on its object.</summary>
     protected override void Awake() => window = GetComponent<Window>();
 
+    /// <summary>Presses the main button on Enter or Space while the window has the focus.</summary>
     protected override void Update()
     {
         if (!window.IsSet() || !window.IsFocus)

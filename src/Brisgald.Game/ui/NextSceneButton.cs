@@ -12,6 +12,7 @@ public class NextSceneButton : AbstractButton
     [Inject]
     internal LevelsController? levelsController;
 
+    /// <summary>Loads the next level of the sequence.</summary>
     public override void OnButtonClick()
     {
         if (levelsController.IsSet())

@@ -11,6 +11,7 @@ public class PauseButton : AbstractButton
     [Inject]
     internal PauseToggle? pause;
 
+    /// <summary>Pauses the level.</summary>
     public override void OnButtonClick()
     {
         if (pause.IsSet())

@@ -32,6 +32,7 @@ public sealed class PauseToggle : Component
 
     private float scaleBeforePause = 1f;
 
+    /// <summary>True while the pause window is up and game time stands still.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>Whether a pause may start now: the in-game window is shown and no switch is under way.</summary>
@@ -41,6 +42,7 @@ public sealed class PauseToggle : Component
 
     private bool PauseWindowShown => windowsController.IsSet() && windowsController.CurrentWindow is PauseWindow;
 
+    /// <summary>Ends a pause whose window was replaced, and toggles the pause on Esc.</summary>
     protected override void Update()
     {
         // Something else replaced the pause window (a level end): the pause goes with it.
@@ -54,6 +56,7 @@ public sealed class PauseToggle : Component
             Pause();
     }
 
+    /// <summary>Stops game time and opens the pause window over the in-game window; does nothing elsewhere.</summary>
     public void Pause()
     {
         if (!CanPause)
@@ -71,6 +74,7 @@ public sealed class PauseToggle : Component
             EndPause();
     }
 
+    /// <summary>Gives back the time scale of before the pause and returns to the in-game window.</summary>
     public void Resume()
     {
         if (!IsPaused)
@@ -80,6 +84,7 @@ public sealed class PauseToggle : Component
             windowsController!.SetWindow(gameWindow, true);
     }
 
+    /// <summary>Gives back the time scale when the level goes while paused.</summary>
     protected override void OnDestroy()
     {
         if (IsPaused)

@@ -23,6 +23,7 @@ public sealed class PopInSequence : Component
 
     private Tween?[] tweens = Array.Empty<Tween?>();
 
+    /// <summary>Shrinks the items to nothing and starts growing them one after another.</summary>
     protected override void OnEnable()
     {
         KillTweens();
@@ -36,6 +37,7 @@ public sealed class PopInSequence : Component
         StartRoutine(Reveal());
     }
 
+    /// <summary>Stops the growing.</summary>
     protected override void OnDisable() => KillTweens();
 
     private IEnumerator Reveal()

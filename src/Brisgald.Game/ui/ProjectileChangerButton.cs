@@ -40,8 +40,10 @@ public class ProjectileChangerButton : AbstractButton
 
     private Component[]? asItems;
 
+    /// <summary>The kind the button picks.</summary>
     public ProjectileData? Projectile => projectile;
 
+    /// <summary>In the first cycle, locks, marks as new and numbers the button from the level's ammunition table.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -85,6 +87,7 @@ public class ProjectileChangerButton : AbstractButton
             levelText.Content = ammo.ammoLevelImitation.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Stops a new kind's pulse and the tutorial, then announces the kind as the player's choice.</summary>
     public override void OnButtonClick()
     {
         if (animNew.IsSet() && animNew.Enabled)

@@ -8,6 +8,7 @@ namespace Orvanta.Brisgald.UI;
 /// </summary>
 public sealed class QualitySetting : StepperSetting
 {
+    /// <summary>Steps the render quality between low and high and keeps it in the preferences.</summary>
     protected override void Step(int steps)
     {
         var current = SceneObject.Host.GetModule<RenderSettings>().Quality;
@@ -16,6 +17,7 @@ public sealed class QualitySetting : StepperSetting
             RenderQualityPreference.Set(SceneObject.Host, next);
     }
 
+    /// <summary>The quality's name in capitals, and whether it can still go down and up.</summary>
     protected override (string Shown, bool CanLower, bool CanRaise) Current()
     {
         var q = SceneObject.Host.GetModule<RenderSettings>().Quality;

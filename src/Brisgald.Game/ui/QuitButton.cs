@@ -6,5 +6,6 @@ namespace Orvanta.Brisgald.UI;
 /// <summary>Ends the app.</summary>
 public class QuitButton : AbstractButton
 {
+    /// <summary>Ends the app.</summary>
     public override void OnButtonClick() => Application.Quit();
 }

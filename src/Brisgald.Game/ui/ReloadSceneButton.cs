@@ -12,6 +12,7 @@ public class ReloadSceneButton : AbstractButton
     [Inject]
     internal LevelsController? levelsController;
 
+    /// <summary>Restarts the current level as a new attempt.</summary>
     public override void OnButtonClick()
     {
         if (levelsController.IsSet())

@@ -11,6 +11,7 @@ public class ResumeButton : AbstractButton
     [Inject]
     internal PauseToggle? pause;
 
+    /// <summary>Ends the pause.</summary>
     public override void OnButtonClick()
     {
         if (pause.IsSet())

@@ -32,8 +32,10 @@ public sealed class RewardShowcase : Component
     private UpgradeRewardWindow? window;
     private float angle;
 
+    /// <summary>Finds the reward window on its object.</summary>
     protected override void Awake() => window = GetComponent<UpgradeRewardWindow>();
 
+    /// <summary>Places the reward in front of the camera and turns it on.</summary>
     protected override void LateUpdate()
     {
         var reward = window.IsSet() ? window.RewardObject : null;

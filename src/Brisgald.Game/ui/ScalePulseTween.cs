@@ -28,6 +28,7 @@ public class ScalePulseTween : AnimationBase
 
     internal Sequence? seq;
 
+    /// <summary>Starts the pulse and, when set, the switch-off after <see cref="autoDisableTime"/> seconds.</summary>
     protected override void OnEnable()
     {
         if (!(cycleTime > 0f) || float.IsInfinity(cycleTime))
@@ -49,6 +50,7 @@ public class ScalePulseTween : AnimationBase
             Invoke(nameof(Disable), autoDisableTime);
     }
 
+    /// <summary>Stops the pulse and gives the object a scale of 1.</summary>
     protected override void OnDisable()
     {
         seq?.Kill();

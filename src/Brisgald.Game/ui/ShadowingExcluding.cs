@@ -16,7 +16,9 @@ namespace Orvanta.Brisgald.UI;
 /// </summary>
 public class ShadowingExcluding : Component
 {
+    /// <summary>The mask's width, in pixels, before it takes the canvas's size.</summary>
     public const int ReferenceWidth = 1080;
+    /// <summary>The mask's height, in pixels, before it takes the canvas's size.</summary>
     public const int ReferenceHeight = 1920;
 
     /// <summary>The canvas whose size the mask takes; the first canvas above this one when unset.</summary>
@@ -54,6 +56,7 @@ public class ShadowingExcluding : Component
     private Vector2 spiralCentre;
     private bool warnedNoMask;
 
+    /// <summary>Makes the component with its test pattern bound once.</summary>
     public ShadowingExcluding()
     {
         spiral = IsOnSpiral;
@@ -115,6 +118,7 @@ public class ShadowingExcluding : Component
         CreateMask(spiral);
     }
 
+    /// <summary>Paints the test pattern and lets touches through where the mask is more than half transparent.</summary>
     protected override void Start()
     {
         Test();
@@ -123,6 +127,7 @@ public class ShadowingExcluding : Component
     }
 
     // After every Update, so that all the calls of one frame share its one mask.
+    /// <summary>Allows the next frame's mask to be built.</summary>
     protected override void LateUpdate() => isSkip = false;
 
     private bool IsOnSpiral(int x, int y)

@@ -18,6 +18,7 @@ public abstract class StepperSetting : Component
     [Serialized]
     internal Text? value;
 
+    /// <summary>Wires the minus and plus buttons.</summary>
     protected override void Awake()
     {
         if (down.IsSet())
@@ -26,6 +27,7 @@ public abstract class StepperSetting : Component
             up.OnClick.AddListener(Raise);
     }
 
+    /// <summary>Shows the setting in force.</summary>
     protected override void OnEnable() => Refresh();
 
     /// <summary>One step down.</summary>

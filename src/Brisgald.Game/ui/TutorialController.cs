@@ -40,6 +40,7 @@ public class TutorialController : Component
     /// <summary>The controls lifted above the darkening, in grab order.</summary>
     public IReadOnlyList<Transform> Grabbed => grabbedTransforms;
 
+    /// <summary>Whether <paramref name="control"/> is lifted above the darkening now.</summary>
     public bool IsGrabbed(Transform control) => cachedParents.ContainsKey(control);
 
     /// <summary>
@@ -70,6 +71,7 @@ public class TutorialController : Component
         }
     }
 
+    /// <summary>Puts every lifted control back, hides the overlay and lets the game run again.</summary>
     public void HideTutorial() => SetTutActive(false);
 
     internal void SetTutActive(bool state)
@@ -100,6 +102,7 @@ public class TutorialController : Component
     }
 
     // A level left while the overlay is up must not hand its pause to the next scene.
+    /// <summary>Gives back the normal time scale when the level goes with the overlay up.</summary>
     protected override void OnDestroy()
     {
         if (shown)

@@ -12,6 +12,7 @@ public sealed class VerticalLayout : Component
     [Serialized]
     internal float spacing = 20f;
 
+    /// <summary>Lays the active children out from the top, each below the last with the gap.</summary>
     protected override void LateUpdate()
     {
         float y = 0f;

@@ -15,16 +15,20 @@ public sealed class VolumeSetting : StepperSetting
     [Serialized]
     internal Image? bar;
 
+    /// <summary>The bus whose volume the row sets.</summary>
     public SoundBus Bus => bus;
 
+    /// <summary>Moves the volume by <paramref name="steps"/> tenths and keeps it.</summary>
     protected override void Step(int steps) => SoundSettings.Change(bus, steps);
 
+    /// <summary>The volume as a percentage, and whether it can still go down and up.</summary>
     protected override (string Shown, bool CanLower, bool CanRaise) Current()
     {
         float v = SoundSettings.Get(bus);
         return (MathF.Round(v * 100f).ToString(CultureInfo.InvariantCulture) + "%", v > 0f, v < 1f);
     }
 
+    /// <summary>Fills the bar to the volume.</summary>
     protected override void RefreshExtra()
     {
         if (bar.IsSet())

@@ -38,6 +38,7 @@ public sealed class WindowTransition : Component
     private bool shownOpen;
     private Tween? tween;
 
+    /// <summary>Makes the component with its tween accessors bound once.</summary>
     public WindowTransition()
     {
         getProgress = () => progress;
@@ -47,12 +48,14 @@ public sealed class WindowTransition : Component
     /// <summary>0 closed, 1 open.</summary>
     public float Progress => progress;
 
+    /// <summary>Finds the window's animation on its object when it is not set.</summary>
     protected override void Awake()
     {
         if (!window.IsSet())
             window = GetComponent<AnimationWindow>();
     }
 
+    /// <summary>Starts from the closed look.</summary>
     protected override void OnEnable()
     {
         tween?.Kill();
@@ -61,12 +64,14 @@ public sealed class WindowTransition : Component
         SetProgress(0f);
     }
 
+    /// <summary>Stops a running transition.</summary>
     protected override void OnDisable()
     {
         tween?.Kill();
         tween = null;
     }
 
+    /// <summary>Starts the opening or closing transition when the window's open state has changed.</summary>
     protected override void Update()
     {
         if (!window.IsSet() || window.IsOpen == shownOpen)

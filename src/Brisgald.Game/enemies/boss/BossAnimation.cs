@@ -14,8 +14,11 @@ namespace Orvanta.Brisgald.Enemies.Boss;
 /// </summary>
 public static class BossAnimation
 {
+    /// <summary>The controller's resource name.</summary>
     public const string ControllerName = "BossAnimator";
+    /// <summary>The state it stands in between throws.</summary>
     public const string IdleState = "Idle";
+    /// <summary>The throw's state.</summary>
     public const string AttackState = EnemyLogicBoss.ATK_ANIM_NAME;
 
     /// <summary>Length of the throw clip at speed 1.</summary>
@@ -24,6 +27,7 @@ public static class BossAnimation
     /// <summary>Where in the throw clip the boulder leaves the fist, as a fraction of the clip.</summary>
     public const float ReleaseTime = 0.62f;
 
+    /// <summary>Makes the controller: idle, and the throw on the attack trigger.</summary>
     public static AnimatorController Build()
     {
         var c = new AnimatorController(ControllerName);

@@ -17,12 +17,15 @@ namespace Orvanta.Brisgald.Enemies.Boss;
 /// </summary>
 public static class BossHealthBar
 {
+    /// <summary>The bar canvas's object name.</summary>
     public const string Name = "Health Bar";
+    /// <summary>The name of the bar's fill.</summary>
     public const string FillName = "Fill";
 
     /// <summary>World units above the head bone: clear of the helm's horns.</summary>
     public static readonly Vector3 AboveHead = new(0f, 1.9f, 0f);
 
+    /// <summary>The bar's size, in canvas units.</summary>
     public static readonly Vector2 Size = new(300f, 34f);
 
     private static readonly Color Back = new(0.1f, 0.08f, 0.09f, 0.8f);

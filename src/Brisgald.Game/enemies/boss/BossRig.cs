@@ -15,6 +15,7 @@ namespace Orvanta.Brisgald.Enemies.Boss;
 /// </summary>
 public static class BossRig
 {
+    /// <summary>The name of the right hand, the fist the boulders leave from.</summary>
     public const string HandName = "Hand.R";
 
     private const float UpperArmLength = 0.48f;
@@ -23,6 +24,7 @@ public static class BossRig
     /// <summary>The held boulder's diameter in the body's own units, the thrown boulder's size once the body is scaled.</summary>
     private const float HeldBoulder = BoulderTemplateBuilder.Radius * 2f / BossTemplateBuilder.Scale;
 
+    /// <summary>Builds the limbs under <paramref name="body"/> and returns them with the hand and the head.</summary>
     public static BossBody Build(SceneObject body)
     {
         ArgumentNullException.ThrowIfNull(body);

@@ -20,7 +20,9 @@ namespace Orvanta.Brisgald.Enemies.Boss;
 /// </summary>
 public static class BossTemplateBuilder
 {
+    /// <summary>The boss's kind identifier.</summary>
     public const string BossId = "boss";
+    /// <summary>The name of the body it hides until the other enemies are gone.</summary>
     public const string BodyName = "Body";
 
     /// <summary>Six bolts: a fight, not a wall.</summary>
@@ -32,6 +34,7 @@ public static class BossTemplateBuilder
     /// <summary>Seconds between boulders: time to shoot one down or to put a bolt into the boss in between.</summary>
     public const float AttackDelay = 3.5f;
 
+    /// <summary>Registers the boss's template, throwing <paramref name="boulder"/> and bursting with <paramref name="spray"/> and <paramref name="floorBlood"/>.</summary>
     public static SceneObject Build(TemplateLibrary templates, AnimatorController animation, EnemyProjData boulder, ParticlesSpawnData spray, ParticlesSpawnData floorBlood)
     {
         ArgumentNullException.ThrowIfNull(templates);

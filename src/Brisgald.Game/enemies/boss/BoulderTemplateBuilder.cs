@@ -15,7 +15,9 @@ namespace Orvanta.Brisgald.Enemies.Boss;
 /// </summary>
 public static class BoulderTemplateBuilder
 {
+    /// <summary>The boulder's kind identifier.</summary>
     public const string BoulderId = "boulder";
+    /// <summary>The boulder's radius, in world units.</summary>
     public const float Radius = 0.6f;
 
     /// <summary>Per hit on the ballista: a little more than a sling shot; a few get through in a fight, not a dozen.</summary>
@@ -27,6 +29,7 @@ public static class BoulderTemplateBuilder
     /// <summary>What a bolt pays to pass through: it flies on, weakened, and can still strike the boss.</summary>
     public const int Durability = 10;
 
+    /// <summary>Registers the boulder's template and kind.</summary>
     public static EnemyProjData Build(TemplateLibrary templates, ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(templates);

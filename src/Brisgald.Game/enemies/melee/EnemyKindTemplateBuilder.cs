@@ -16,7 +16,9 @@ namespace Orvanta.Brisgald.Enemies.Melee;
 /// </summary>
 public static class EnemyKindTemplateBuilder
 {
+    /// <summary>The runner's kind identifier.</summary>
     public const string RunnerId = "runner";
+    /// <summary>The brute's kind identifier.</summary>
     public const string BruteId = "brute";
 
     /// <summary>The brute stands this much taller and broader than the other kinds (its girth comes on top).</summary>

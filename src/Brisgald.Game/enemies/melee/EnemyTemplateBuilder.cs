@@ -12,6 +12,7 @@ namespace Orvanta.Brisgald.Enemies.Melee;
 /// <summary>The melee enemy: its rig, a walking agent, the animator with run and strike, its unit, health and behaviour.</summary>
 public static class EnemyTemplateBuilder
 {
+    /// <summary>The enemies' collision layer.</summary>
     public const string EnemyLayer = CollisionLayers.Enemy;
 
     /// <summary>
@@ -20,6 +21,7 @@ public static class EnemyTemplateBuilder
     /// </summary>
     public const float AttackRange = 1.5f;
 
+    /// <summary>Registers the standard melee enemy's template.</summary>
     public static SceneObject BuildMelee(TemplateLibrary templates, AnimatorController animation) =>
         Build(templates, TemplateNames.MeleeEnemy, TestLevelData.MeleeEnemyId, MeleeLook.Standard, animation);
 

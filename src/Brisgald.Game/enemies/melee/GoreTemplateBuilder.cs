@@ -18,13 +18,17 @@ namespace Orvanta.Brisgald.Enemies.Melee;
 /// </summary>
 public static class GoreTemplateBuilder
 {
-    /// <summary>Seconds the spray plays before it goes back to the pool; its droplets are gone well before.</summary>
+    /// <summary>The layer the blood pools lie on.</summary>
     public const string GroundLayer = CollisionLayers.Ground;
 
+    /// <summary>Seconds the spray plays before it goes back to the pool; its droplets are gone well before.</summary>
     public const float SprayLifetime = 1.6f;
 
+    /// <summary>Seconds the pool of blood takes to spread.</summary>
     public const float PoolSpreadTime = 0.35f;
+    /// <summary>Seconds the pool of blood lies at full size.</summary>
     public const float PoolHoldTime = 5f;
+    /// <summary>Seconds the pool of blood takes to shrink away.</summary>
     public const float PoolShrinkTime = 1.2f;
 
     /// <summary>Blood darkens fast: deep red, not the bright red of paint, and gone as it falls.</summary>

@@ -19,8 +19,11 @@ namespace Orvanta.Brisgald.Enemies.Melee;
 /// </summary>
 public static class HitFeedbackBuilder
 {
+    /// <summary>The resource name of the pooled knock-back dust.</summary>
     public const string KnockBackDust = "KnockBackDust";
+    /// <summary>The name of the ring of stars over a stunned enemy's head.</summary>
     public const string StunMarkerName = "StunMarker";
+    /// <summary>Seconds the dust plays before it goes back to the pool.</summary>
     public const float DustLifetime = 1f;
 
     /// <summary>Stars: flat, unlit and bright, so they read against sky and road alike.</summary>

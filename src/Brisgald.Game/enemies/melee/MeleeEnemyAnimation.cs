@@ -8,18 +8,27 @@ namespace Orvanta.Brisgald.Enemies.Melee;
 /// <summary>The melee enemy's animation: idle, a looping run and an overhead strike whose event calls <c>Attack</c>.</summary>
 public static class MeleeEnemyAnimation
 {
+    /// <summary>The controller's resource name.</summary>
     public const string ControllerName = "MeleeEnemyAnimator";
+    /// <summary>The state it stands in.</summary>
     public const string IdleState = "Idle";
+    /// <summary>The looping run.</summary>
     public const string RunState = "Run";
+    /// <summary>The strike.</summary>
     public const string AttackState = "Attack";
+    /// <summary>The bool that is true while it walks.</summary>
     public const string RunKey = "IsRun";
+    /// <summary>The trigger that starts the strike.</summary>
     public const string AttackKey = "Attack";
+    /// <summary>The float that sets the run's speed.</summary>
     public const string MoveSpeedKey = "multiMoveSpeed";
+    /// <summary>The float that sets the strike's speed.</summary>
     public const string AttackSpeedKey = "multiAttackSpeed";
 
     /// <summary>Where in the strike clip the club lands, as a fraction of the clip.</summary>
     public const float StrikeTime = 0.6f;
 
+    /// <summary>Makes the controller: idle and run by the walk bool, the strike from any state on its trigger.</summary>
     public static AnimatorController Build()
     {
         var c = new AnimatorController(ControllerName);

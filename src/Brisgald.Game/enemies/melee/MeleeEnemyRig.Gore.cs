@@ -13,7 +13,9 @@ namespace Orvanta.Brisgald.Enemies.Melee;
 
 public static partial class MeleeEnemyRig
 {
+    /// <summary>The name of the point the burst throws the parts away from.</summary>
     public const string ExplosionPoint = "ExplosionPoint";
+    /// <summary>The name of the point the blood on the floor appears at.</summary>
     public const string BloodOnFloorPoint = "BloodOnFloorPoint";
 
     /// <summary>Where torn-off parts lie: out of the way of thrown projectiles.</summary>
@@ -29,7 +31,7 @@ public static partial class MeleeEnemyRig
     public static readonly Vector3 BloodOnFloorPointPosition = new(0f, 0f, -0.3f);
 
     /// <summary>
-    /// Gives the body built by <see cref="Build"/> its dismemberment: every limb part, the hips as root, the blast and
+    /// Gives the body built by <see cref="Build(SceneObject, MeleeLook)"/> its dismemberment: every limb part, the hips as root, the blast and
     /// floor-blood points, and the two effects. A bolt that sticks in an arm tears it off: in the upper arm the whole
     /// arm, in the forearm only that.
     /// </summary>

@@ -14,21 +14,37 @@ namespace Orvanta.Brisgald.Enemies.Melee;
 /// </summary>
 public static partial class MeleeEnemyRig
 {
+    /// <summary>The hips bone, the root of the body.</summary>
     public const string Hips = "Hips";
+    /// <summary>The torso bone.</summary>
     public const string Torso = "Torso";
+    /// <summary>The head bone.</summary>
     public const string Head = "Head";
+    /// <summary>The left upper-arm bone.</summary>
     public const string UpperArmL = "UpperArm.L";
+    /// <summary>The right upper-arm bone.</summary>
     public const string UpperArmR = "UpperArm.R";
+    /// <summary>The left forearm bone.</summary>
     public const string LowerArmL = "LowerArm.L";
+    /// <summary>The right forearm bone, which holds the weapon.</summary>
     public const string LowerArmR = "LowerArm.R";
+    /// <summary>The left thigh bone.</summary>
     public const string UpperLegL = "UpperLeg.L";
+    /// <summary>The right thigh bone.</summary>
     public const string UpperLegR = "UpperLeg.R";
+    /// <summary>The left shin bone.</summary>
     public const string LowerLegL = "LowerLeg.L";
+    /// <summary>The right shin bone.</summary>
     public const string LowerLegR = "LowerLeg.R";
+    /// <summary>The joint the head hangs from.</summary>
     public const string Neck = "Neck";
+    /// <summary>The joint the left arm hangs from.</summary>
     public const string ShoulderL = "Shoulder.L";
+    /// <summary>The joint the right arm hangs from.</summary>
     public const string ShoulderR = "Shoulder.R";
+    /// <summary>The joint the left leg hangs from.</summary>
     public const string HipL = "Hip.L";
+    /// <summary>The joint the right leg hangs from.</summary>
     public const string HipR = "Hip.R";
 
     /// <summary>The hips' rest height: where the run clip bobs from.</summary>

@@ -13,6 +13,7 @@ public static class MeleeWeapons
 
     private static readonly Vector3 AlongZ = new(90f, 0f, 0f);
 
+    /// <summary>Adds the weapon of <paramref name="look"/> to the right forearm <paramref name="lowerArm"/>.</summary>
     public static void Add(SceneObject lowerArm, MeleeLook look)
     {
         ArgumentNullException.ThrowIfNull(lowerArm);

@@ -17,11 +17,16 @@ namespace Orvanta.Brisgald.Enemies.Ranged;
 /// </summary>
 public static class EnemyShotTemplateBuilder
 {
+    /// <summary>The enemy shots' collision layer.</summary>
     public const string EnemyProjectileLayer = CollisionLayers.EnemyProjectile;
+    /// <summary>The sling shot's kind identifier.</summary>
     public const string SlingShotId = "sling shot";
+    /// <summary>The bank shot's kind identifier.</summary>
     public const string BankShotId = "bank shot";
 
+    /// <summary>The sling shot's radius, in world units.</summary>
     public const float SlingShotRadius = 0.35f;
+    /// <summary>The bank shot's radius, in world units.</summary>
     public const float BankShotRadius = 0.3f;
 
     /// <summary>Per hit on the ballista: a few shots hurt, none alone decides the level.</summary>
@@ -33,6 +38,7 @@ public static class EnemyShotTemplateBuilder
     /// </summary>
     public const int ShotDurability = 5;
 
+    /// <summary>Registers the sling shot's template and kind.</summary>
     public static EnemyProjData BuildSlingShot(TemplateLibrary templates, ResourceStore resources)
     {
         var root = Root(templates, TemplateNames.SlingShot);
@@ -44,6 +50,7 @@ public static class EnemyShotTemplateBuilder
         return data;
     }
 
+    /// <summary>Registers the bank shot's template and kind.</summary>
     public static EnemyProjData BuildBankShot(TemplateLibrary templates, ResourceStore resources)
     {
         var root = Root(templates, TemplateNames.BankShot);

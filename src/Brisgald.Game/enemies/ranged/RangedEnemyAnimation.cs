@@ -12,6 +12,7 @@ namespace Orvanta.Brisgald.Enemies.Ranged;
 /// </summary>
 public static class RangedEnemyAnimation
 {
+    /// <summary>The controller's resource name.</summary>
     public const string ControllerName = "RangedEnemyAnimator";
 
     /// <summary>Length of the throw clip at speed 1.</summary>

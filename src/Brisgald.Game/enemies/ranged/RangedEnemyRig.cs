@@ -14,8 +14,10 @@ namespace Orvanta.Brisgald.Enemies.Ranged;
 /// </summary>
 public static class RangedEnemyRig
 {
+    /// <summary>The name of the right hand, where the sling hangs and the shots leave from.</summary>
     public const string HandName = "Hand.R";
 
+    /// <summary>Builds the limbs under <paramref name="root"/>, hooded in <paramref name="hood"/>, and returns them with the hand.</summary>
     public static RangedEnemyBody Build(SceneObject root, Material hood)
     {
         var limbs = new List<SceneObject>();

@@ -18,14 +18,17 @@ namespace Orvanta.Brisgald.Enemies.Ranged;
 /// </summary>
 public static class RangedEnemyTemplateBuilder
 {
+    /// <summary>The ranged enemies' kind identifier.</summary>
     public const string RangedEnemyId = "ranged";
 
     /// <summary>One bolt's damage: a ranged enemy trades distance for toughness.</summary>
     public const int Health = ProjectileKinds.BoltDamage;
 
+    /// <summary>Registers the slinger's template, throwing <paramref name="shot"/> straight.</summary>
     public static SceneObject BuildSlinger(TemplateLibrary templates, AnimatorController animation, EnemyProjData shot) =>
         Build(templates, TemplateNames.RangedEnemy, animation, RangedLook.SlingHood, shot, ricochet: false);
 
+    /// <summary>Registers the banker's template, banking <paramref name="shot"/> off walls.</summary>
     public static SceneObject BuildBanker(TemplateLibrary templates, AnimatorController animation, EnemyProjData shot) =>
         Build(templates, TemplateNames.BankEnemy, animation, RangedLook.BankHood, shot, ricochet: true);
 

@@ -10,8 +10,10 @@ public class AlwaysLookAtCamera : Component
 {
     internal Camera? cam;
 
+    /// <summary>Takes the main camera of the moment.</summary>
     protected override void Awake() => cam = Camera.Main;
 
+    /// <summary>Turns the object to face the camera, finding the camera first when it was not there at waking.</summary>
     protected override void Update()
     {
         // A copy made before the level's camera woke finds it on its first frame instead.

@@ -24,12 +24,14 @@ public class VerticalInputView : Component
     private readonly Action onPointerUp;
     private TouchInput? subscribed;
 
+    /// <summary>Makes the component with its event handlers bound once.</summary>
     public VerticalInputView()
     {
         onDrag = OnDrag;
         onPointerUp = OnPointerUp;
     }
 
+    /// <summary>Hides the bar and listens to the touch input's drag and release.</summary>
     protected override void Start()
     {
         SetShown(false);
@@ -43,6 +45,7 @@ public class VerticalInputView : Component
         subscribed = input;
     }
 
+    /// <summary>Stops listening to the touch input it subscribed to.</summary>
     protected override void OnDestroy()
     {
         // The input it listened to, even if it is already gone with the scene.

@@ -7,11 +7,13 @@ namespace Orvanta.Brisgald.Level.Installers;
 /// <summary>Binds one editor-set instance under its type; the container queues it for injection.</summary>
 public abstract class SingleInstanceInstaller<T> : Installer where T : Component
 {
+    /// <summary>The instance to bind, as the editor set it.</summary>
     protected abstract T? Instance { get; set; }
 
     /// <summary>Where the instance may be looked up when the editor left it unset; none by default.</summary>
     protected virtual T? FindInScenes() => null;
 
+    /// <summary>Binds the instance, found in the scenes when unset; logs an error when there is none.</summary>
     public override void InstallBindings(Container container)
     {
         if (!Instance.IsSet())

@@ -37,12 +37,14 @@ public class EndGameController : Component
     /// <summary>Raised just before a win is carried out. Nothing in the game listens; a listener could still hold the win back.</summary>
     public event Action? OnPreWin;
 
+    /// <summary>True once the last registered enemy has died in this level.</summary>
     public bool IsEliminationComplete => isEliminationComplete;
 
     private BaseHealth playerHealth => player!.Health;
 
     private BallistaMover playerMovement => player!.Mover;
 
+    /// <summary>Listens to the ballista's death and the registry's elimination.</summary>
     protected override void Start()
     {
         isEliminationComplete = false;
@@ -66,6 +68,7 @@ public class EndGameController : Component
         }
     }
 
+    /// <summary>Stops listening to the ballista and the registry.</summary>
     protected override void OnDestroy()
     {
         if (subscribedHealth != null)
@@ -82,6 +85,7 @@ public class EndGameController : Component
         CheckWin();
     }
 
+    /// <summary>Carries out the win once every enemy is beaten, after raising <see cref="OnPreWin"/>.</summary>
     public void CheckWin()
     {
         if (!isEliminationComplete)

@@ -15,6 +15,7 @@ public static class BossPlacement
     /// </summary>
     public const float BeyondFinish = 18f;
 
+    /// <summary>Where the boss stands in a build with options <paramref name="o"/>.</summary>
     public static Vector3 Position(TestLevelOptions o)
     {
         ArgumentNullException.ThrowIfNull(o);

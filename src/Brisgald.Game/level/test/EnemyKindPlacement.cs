@@ -13,16 +13,22 @@ namespace Orvanta.Brisgald.Level.Test;
 /// </summary>
 public static class EnemyKindPlacement
 {
+    /// <summary>The name of the group holding the runner and the brute.</summary>
     public const string GroupName = "Enemy Kinds";
 
     /// <summary>Where along the road, as a fraction of the way to the finish, each stands, and its lane.</summary>
     public const float RunnerAlong = 0.5f;
+    /// <summary>The runner's lane, in x.</summary>
     public const float RunnerLane = 3f;
+    /// <summary>Where the brute stands along the road, as a fraction of the way to the finish.</summary>
     public const float BruteAlong = 0.73f;
+    /// <summary>The brute's lane, in x.</summary>
     public const float BruteLane = -1.5f;
 
+    /// <summary>Where the runner stands in a build with options <paramref name="o"/>.</summary>
     public static Vector3 RunnerPosition(TestLevelOptions o) => new(RunnerLane, 0f, o.FinishZ * RunnerAlong);
 
+    /// <summary>Where the brute stands in a build with options <paramref name="o"/>.</summary>
     public static Vector3 BrutePosition(TestLevelOptions o) => new(BruteLane, 0f, o.FinishZ * BruteAlong);
 
     /// <summary>Places both under a group of their own below <paramref name="level"/>; nothing when the option is off.</summary>

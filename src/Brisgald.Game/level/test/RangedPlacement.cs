@@ -18,11 +18,16 @@ namespace Orvanta.Brisgald.Level.Test;
 /// </summary>
 public static class RangedPlacement
 {
+    /// <summary>The name of the group holding the slinger and the banker.</summary>
     public const string RangedName = "Ranged";
+    /// <summary>The name of the held-back wave's group.</summary>
     public const string WaveName = "Wave";
+    /// <summary>The name of the group holding the bank walls.</summary>
     public const string BankWallsName = "Bank Walls";
 
+    /// <summary>Where the slinger stands.</summary>
     public static readonly Vector3 SlingerPosition = new(-2.5f, 0f, 100f);
+    /// <summary>Where the banker stands, between the bank walls.</summary>
     public static readonly Vector3 BankerPosition = new(0f, 0f, 185f);
 
     /// <summary>The trigger line across the road; the wave stands ahead of it.</summary>
@@ -41,8 +46,11 @@ public static class RangedPlacement
 
     /// <summary>The walls' inner faces, equally far either side of the road's middle, where the banker stands.</summary>
     public const float BankWallInnerX = 6.9f;
+    /// <summary>Where the bank walls start along z.</summary>
     public const float BankWallFromZ = 135f;
+    /// <summary>Where the bank walls end along z.</summary>
     public const float BankWallToZ = 215f;
+    /// <summary>The bank walls' height.</summary>
     public const float BankWallHeight = 2.8f;
     private const float BankWallThickness = 0.6f;
 

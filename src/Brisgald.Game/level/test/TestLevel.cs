@@ -18,7 +18,9 @@ namespace Orvanta.Brisgald.Level.Test;
 /// </summary>
 public static class TestLevel
 {
+    /// <summary>The test level's name, as <c>--level</c> takes it.</summary>
     public const string Name = "test";
+    /// <summary>The test level's scene path in the build list.</summary>
     public const string ScenePath = "levels/test";
 
     /// <summary>

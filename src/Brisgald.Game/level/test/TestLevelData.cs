@@ -10,7 +10,9 @@ namespace Orvanta.Brisgald.Level.Test;
 /// <summary>The test level's data asset: its scene, the health of each enemy kind, every kind of ammunition to hand, and the reward.</summary>
 public static class TestLevelData
 {
+    /// <summary>The resource name of the test level's data.</summary>
     public const string AssetName = "TestLevel";
+    /// <summary>The standard melee enemy's kind identifier.</summary>
     public const string MeleeEnemyId = "melee";
     /// <summary>Two bolts: the first sticks in the enemy, the second brings it down.</summary>
     public const int MeleeEnemyHealth = 40;
@@ -32,6 +34,7 @@ public static class TestLevelData
         return data;
     }
 
+    /// <summary>The test level's data for the scene <paramref name="scenePath"/>, named <paramref name="name"/>.</summary>
     public static LevelData Create(string scenePath = TestLevel.ScenePath, string name = AssetName)
     {
         var data = new LevelData { Name = name, scene = new SceneReference(scenePath) };

@@ -5,15 +5,19 @@ namespace Orvanta.Brisgald.Level.Test;
 /// <summary>What varies between builds of the test level: its length, the finish and how many enemies come.</summary>
 public sealed record TestLevelOptions
 {
+    /// <summary>The level's length along z, above 20.</summary>
     public float Length { get; init; } = 300f;
 
+    /// <summary>Where the finish lies along z, from 10 up to the length.</summary>
     public float FinishZ { get; init; } = 280f;
 
+    /// <summary>How many melee enemies come down the road in the column.</summary>
     public int EnemyCount { get; init; } = 12;
 
     /// <summary>Where the first enemy stands along z; the rest spread out from there towards the finish.</summary>
     public float FirstEnemyZ { get; init; } = 55f;
 
+    /// <summary>The distance between two enemies of the column along z.</summary>
     public float EnemySpacing { get; init; } = 16f;
 
     /// <summary>The x of each enemy in turn, repeating; enemies stagger across the road by default.</summary>
@@ -37,6 +41,7 @@ public sealed record TestLevelOptions
     /// <summary>The melee enemies' health in this build; null keeps the level data's own value.</summary>
     public int? MeleeEnemyHealth { get; init; }
 
+    /// <summary>Throws an argument error naming the first option out of its range.</summary>
     public void Validate()
     {
         if (MeleeEnemyHealth is int health && health <= 0)

@@ -16,16 +16,23 @@ namespace Orvanta.Brisgald.Level.Test;
 /// </summary>
 public static class TestLevelProps
 {
+    /// <summary>The name of each stone wall the ball banks off.</summary>
     public const string WallName = "Bank Wall";
+    /// <summary>How far from the road's middle, in x, the walls stand.</summary>
     public const float WallX = 7f;
+    /// <summary>A wall's thickness.</summary>
     public const float WallThickness = 0.7f;
+    /// <summary>A wall's height.</summary>
     public const float WallHeight = 3f;
+    /// <summary>The length of each block of a wall, along z.</summary>
     public const float BlockLength = 4f;
+    /// <summary>How many blocks make a wall.</summary>
     public const int BlocksPerWall = 3;
 
     /// <summary>Where the explosive barrels stand: beside the lanes the enemies come down, on both sides.</summary>
     public static readonly IReadOnlyList<Vector3> ExplosiveBarrels = [new(-5.2f, 0f, 40f), new(5.2f, 0f, 96f)];
 
+    /// <summary>Where the healing barrels stand.</summary>
     public static readonly IReadOnlyList<Vector3> HealingBarrels = [new(5.2f, 0f, 62f)];
 
     /// <summary>Each wall's side (−1 left, +1 right) and the z where it starts; it runs on along +z.</summary>

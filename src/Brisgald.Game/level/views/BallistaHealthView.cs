@@ -47,6 +47,7 @@ public class BallistaHealthView : Component
     private Vector3 restScale = Vector3.One;
     private float flashLeft;
 
+    /// <summary>Makes the view with its health handler bound once.</summary>
     public BallistaHealthView()
     {
         onChange = OnHealthChange;
@@ -59,6 +60,7 @@ public class BallistaHealthView : Component
         ? player.Health
         : throw new InvalidOperationException($"{this} has no player (player) whose health it could show.");
 
+    /// <summary>Follows the ballista's health and shows it full.</summary>
     protected override void Awake()
     {
         if (image.IsSet())
@@ -70,6 +72,7 @@ public class BallistaHealthView : Component
         OnHealthChange(health.MaxHealth);
     }
 
+    /// <summary>Stops following the health it listened to.</summary>
     protected override void OnDestroy()
     {
         // Unsubscribe from the health it listened to: at scene unload the ballista may be gone first.
@@ -78,6 +81,7 @@ public class BallistaHealthView : Component
         subscribed = null;
     }
 
+    /// <summary>Fades a running hit flash in real time.</summary>
     protected override void Update()
     {
         if (flashLeft <= 0f)

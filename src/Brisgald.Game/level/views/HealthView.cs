@@ -22,11 +22,13 @@ public class HealthView : Component
     private BaseHealth? subscribed;
     private bool reportedMaximum;
 
+    /// <summary>Makes the view with its health handler bound once.</summary>
     public HealthView()
     {
         onChange = OnHealthChange;
     }
 
+    /// <summary>Finds its image, shows the health and follows it.</summary>
     protected override void Start()
     {
         image = GetComponent<Image>();
@@ -42,6 +44,7 @@ public class HealthView : Component
         subscribed = healthSystem;
     }
 
+    /// <summary>Stops following the health it listened to.</summary>
     protected override void OnDestroy()
     {
         // The health it listened to, even if the field was changed or the health is already gone.

@@ -12,6 +12,7 @@ namespace Orvanta.Brisgald.Player.Model;
 /// <summary>The ballista's aim line: along the throw from the bow's head, shown while the finger is down.</summary>
 public static class AimTemplateBuilder
 {
+    /// <summary>The name of the aim line's object under the ballista's tilting part.</summary>
     public const string AimLineName = "AimLine";
 
     /// <summary>
@@ -26,6 +27,7 @@ public static class AimTemplateBuilder
     /// <summary>What stops and banks the line: level props, the ground and walls. Enemies do not (the ball cuts through them).</summary>
     public static int LineMask => LayerMask.GetMask("Default", "Ground", "Obstacle");
 
+    /// <summary>Adds the dashed aim line, hidden until a press, at the bow's head of <paramref name="ballista"/>.</summary>
     public static Aim AddAimLine(BallistaModel ballista)
     {
         ArgumentNullException.ThrowIfNull(ballista);

@@ -20,6 +20,7 @@ public static class BallistaAnimationBuilder
     /// <summary>The whole shot clip (snap past rest and quiver) lasts this long; a full-draw release plays the last 60 %.</summary>
     public const float LimbShot = 0.3f;
 
+    /// <summary>Adds the bow animation to the model and makes it the shoot controller's animator, with the full-draw pulse; returns the fork.</summary>
     public static BallistaAnimatorFork Add(BallistaModel m, BallistaShootController shoot)
     {
         var root = m.Root;

@@ -11,9 +11,13 @@ namespace Orvanta.Brisgald.Player.Model;
 /// </summary>
 public static class BallistaBowAnimation
 {
+    /// <summary>The controller's resource name.</summary>
     public const string ControllerName = "BallistaBowAnimator";
+    /// <summary>The state the draw scrubs.</summary>
     public const string LoadState = "BowLoad";
+    /// <summary>The state a shot plays.</summary>
     public const string ShotState = "BowShot";
+    /// <summary>The float parameter that sets the shot state's speed.</summary>
     public const string ShotDurationKey = "ShotDurationMod";
 
     /// <summary>Share of the load clip that a full draw reaches.</summary>
@@ -24,6 +28,7 @@ public static class BallistaBowAnimation
 
     private const float ShotLength = 0.5f;
 
+    /// <summary>Makes the controller, starting in the load state.</summary>
     public static AnimatorController Build()
     {
         var c = new AnimatorController(ControllerName);

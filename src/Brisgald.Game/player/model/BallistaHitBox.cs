@@ -11,11 +11,15 @@ namespace Orvanta.Brisgald.Player.Model;
 /// </summary>
 public static class BallistaHitBox
 {
+    /// <summary>The hit box's object name.</summary>
     public const string Name = "HitBox";
 
+    /// <summary>The box's size, in world units.</summary>
     public static readonly Vector3 Size = new(2.5f, 1.5f, 3.3f);
+    /// <summary>The box's centre above the ballista's origin.</summary>
     public static readonly Vector3 Center = new(0f, 1.05f, 0f);
 
+    /// <summary>Adds the tagged trigger box with its kinematic body under <paramref name="ballista"/>.</summary>
     public static BoxCollider Add(SceneObject ballista)
     {
         ArgumentNullException.ThrowIfNull(ballista);

@@ -19,16 +19,24 @@ public sealed record BallistaModel(
     SceneObject RideCamera,
     SceneObject StandCamera)
 {
+    /// <summary>The tag enemies and their shots know the ballista by.</summary>
     public const string PlayerTag = "Player";
+    /// <summary>The ballista's collision layer.</summary>
     public const string PlayerLayer = CollisionLayers.Player;
+    /// <summary>The part that yaws to aim.</summary>
     public const string YawPartName = "Turret";
+    /// <summary>The stock that pitches under the turret.</summary>
     public const string TiltPartName = "Tilt";
+    /// <summary>The nock, where the loaded projectile sits.</summary>
     public const string NockName = "ProjectilePoint";
+    /// <summary>The virtual camera of ride-and-shoot.</summary>
     public const string RideCameraName = "VCam RideAndShoot";
+    /// <summary>The virtual camera of stand-and-shoot.</summary>
     public const string StandCameraName = "VCam StandAndShoot";
 
     /// <summary>The nock's local z at rest and at full draw: drawing pulls it back along the stock.</summary>
     public const float NockRestZ = 0.95f;
+    /// <summary>The nock's local z at full draw.</summary>
     public const float NockFullZ = -0.85f;
 
     /// <summary>Builds the wooden body, wheels, turret, tilting stock, bow arms, string and nock under <paramref name="root"/>.</summary>

@@ -14,6 +14,7 @@ namespace Orvanta.Brisgald.Player.Model;
 /// <summary>The player's ballista: its model with health, mover, shoot controller and both play modes.</summary>
 public static class BallistaTemplateBuilder
 {
+    /// <summary>The ballista's health at the start of a level.</summary>
     public const int MaxHealth = 100;
 
     /// <summary>
@@ -36,6 +37,7 @@ public static class BallistaTemplateBuilder
     /// </summary>
     public const float EnemyGoFaceDistance = 3.2f;
 
+    /// <summary>Registers the ballista's template, loading <paramref name="defaultKind"/> when no other is chosen; returns its model.</summary>
     public static BallistaModel Build(TemplateLibrary templates, ProjectileData defaultKind)
     {
         var root = templates.Create(TemplateNames.Ballista);

@@ -12,9 +12,13 @@ namespace Orvanta.Brisgald.Player.Model;
 /// </summary>
 public static class BowArms
 {
+    /// <summary>The left arm's inner limb, jointed at the bow's head.</summary>
     public const string InnerLeft = "Arm L";
+    /// <summary>The left arm's outer limb, jointed at the inner limb's end.</summary>
     public const string OuterLeft = "Arm L Outer";
+    /// <summary>The right arm's inner limb, jointed at the bow's head.</summary>
     public const string InnerRight = "Arm R";
+    /// <summary>The right arm's outer limb, jointed at the inner limb's end.</summary>
     public const string OuterRight = "Arm R Outer";
 
     /// <summary>How far forward of square the arms sweep at rest, in degrees.</summary>

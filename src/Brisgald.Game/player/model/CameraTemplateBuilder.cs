@@ -8,6 +8,7 @@ namespace Orvanta.Brisgald.Player.Model;
 /// <summary>The level's main camera: the brain that follows the ballista's virtual cameras, and a shake source.</summary>
 public static class CameraTemplateBuilder
 {
+    /// <summary>Registers the main camera's template.</summary>
     public static void Build(TemplateLibrary templates)
     {
         var root = templates.Create(TemplateNames.MainCamera);

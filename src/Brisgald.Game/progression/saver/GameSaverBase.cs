@@ -60,6 +60,7 @@ public abstract class GameSaverBase
         onStateReset?.Invoke();
     }
 
+    /// <summary>The file name, without extension, of the profile called <paramref name="profileName"/>.</summary>
     protected static string GetProfileFileName(string profileName) => Settings.ProfilePrefix + profileName;
 
     /// <summary>Editor data assets stand in for the files only inside the editor.</summary>

@@ -2,12 +2,16 @@ namespace Orvanta.GameSaver;
 
 public abstract partial class GameSaverGeneric<TSave, TProfile>
 {
+    /// <summary>Raised with the profile's name before it is loaded from its file or stand-in.</summary>
     protected static event Action<string>? OnBeforeLoadProfile;
 
+    /// <summary>Raised with the profile's name once it is loaded, or made and written.</summary>
     protected static event Action<string>? OnLoadedProfile;
 
+    /// <summary>Raised with the profile's name before <see cref="SaveProfile"/> writes it.</summary>
     protected static event Action<string>? OnBeforeSavingProfile;
 
+    /// <summary>Raised with the profile's name after <see cref="SaveProfile"/> has written it.</summary>
     protected static event Action<string>? OnSavedProfile;
 
     /// <summary>The profile called <paramref name="name"/>: the one in memory, else loaded from its file, else a new one, written at once.</summary>

@@ -5,6 +5,7 @@ namespace Orvanta.GameSaver;
 
 public abstract partial class GameSaverGeneric<TSave, TProfile>
 {
+    /// <summary>The extension of saved textures.</summary>
     public const string TextureExtension = ".png";
 
     /// <summary>Writes the texture as a PNG file (never scrambled) in the saves directory.</summary>

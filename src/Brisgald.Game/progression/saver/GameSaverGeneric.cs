@@ -18,12 +18,16 @@ public abstract partial class GameSaverGeneric<TSave, TProfile> : GameSaverBase
         OnStateReset += Forget;
     }
 
+    /// <summary>Raised before the save object is written when asked for (also after the saves are deleted).</summary>
     protected static event Action? OnBeforeSavingSave;
 
+    /// <summary>Raised after the save object has been written when asked for.</summary>
     protected static event Action? OnSavedSave;
 
+    /// <summary>Raised before the save object is loaded from its file or stand-in.</summary>
     protected static event Action? OnBeforeLoadSave;
 
+    /// <summary>Raised once the save object is loaded, or made and written.</summary>
     protected static event Action? OnLoadedSave;
 
     /// <summary>The save object of the run, loaded (or made and written) on first use; the same object from then on.</summary>

@@ -10,6 +10,7 @@ namespace Orvanta.GameSaver;
 /// </summary>
 public sealed partial class GameSaverSettings : DataAsset
 {
+    /// <summary>The resource name the settings are loaded by.</summary>
     public const string AssetName = "GameSaverSettings";
 
     /// <summary>
@@ -51,16 +52,20 @@ public sealed partial class GameSaverSettings : DataAsset
     /// <summary>The settings with every default, made on first use.</summary>
     public static GameSaverSettings DefaultSettings => _defaultSettings ??= new GameSaverSettings { Name = AssetName };
 
+    /// <summary>The save file's name, without extension.</summary>
     public string SaveName
     {
         get => _saveName;
         set => _saveName = value;
     }
 
+    /// <summary>What a profile's file name starts with, before the profile's name.</summary>
     public string ProfilePrefix => _profilePrefix;
 
+    /// <summary>The name of the default profile.</summary>
     public string DefaultProfileName => _defaultProfileName;
 
+    /// <summary>The saves directory, relative to the persistent data directory.</summary>
     public string SavesRelativeDirectory
     {
         get => _savesRelativeDirectory;
@@ -86,16 +91,22 @@ public sealed partial class GameSaverSettings : DataAsset
         }
     }
 
+    /// <summary>The full path of the save file.</summary>
     public string SavePath => Path.Join(SavesFullDirectory, SaveName + JsonSaver.Extension);
 
+    /// <summary>Whether development builds scramble the files.</summary>
     public bool EncryptInDevBuilds => _encryptInDevBuilds;
 
+    /// <summary>Whether release builds scramble the files.</summary>
     public bool EncryptInRelease => _encryptInRelease;
 
+    /// <summary>The scrambling key; only its low 16 bits act on the text.</summary>
     public int EncryptionKey => _encryptionKey;
 
+    /// <summary>The editor stand-in for the save file, used only inside the editor.</summary>
     public ScriptableSaveDataBase? SaveOverride => _saveOverride;
 
+    /// <summary>The editor stand-ins for profile files, used only inside the editor.</summary>
     public IReadOnlyList<ProfileOverride> ProfileOverrides => _profileOverrides;
 
     /// <summary>Forgets the defaults instance, as a new run of the process would.</summary>

@@ -6,7 +6,9 @@ namespace Orvanta.GameSaver;
 
 public static partial class JsonSaver
 {
+    /// <summary>Appended to a file's path for the temporary file a write goes to before it replaces the file.</summary>
     public const string TemporarySuffix = ".tmp";
+    /// <summary>Appended, with a UTC time stamp, to the path of an unreadable file that is kept aside.</summary>
     public const string UnreadableSuffix = ".unreadable-";
 
     private static readonly UTF8Encoding WriteEncoding = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);

@@ -12,7 +12,9 @@ namespace Orvanta.GameSaver;
 /// </summary>
 public static partial class JsonSaver
 {
+    /// <summary>The extension of save and profile files.</summary>
     public const string Extension = ".json";
+    /// <summary>The error logged when a file cannot be read back into its object.</summary>
     public const string DecryptionFailedMessage = "Decryption of json save failed";
 
     // Records with generated code (the game hands its own over before the first read) are read and written by
@@ -100,6 +102,7 @@ public static partial class JsonSaver
         return loaded;
     }
 
+    /// <summary>Creates <paramref name="directory"/> when it does not exist.</summary>
     public static void CheckOrCreateDirectory(string directory)
     {
         if (!Directory.Exists(directory))

@@ -9,6 +9,7 @@ public class ScriptableSaveDataGeneric<T> : ScriptableSaveDataBase
     [Serialized]
     internal T? _saveObject;
 
+    /// <summary>The save object the stand-in holds.</summary>
     public T? SaveObject
     {
         get => _saveObject;

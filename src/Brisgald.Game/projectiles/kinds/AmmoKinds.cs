@@ -9,8 +9,10 @@ namespace Orvanta.Brisgald.Projectiles.Kinds;
 /// </summary>
 public static class AmmoKinds
 {
+    /// <summary>The resource name of the ammunition asset.</summary>
     public const string ContainerName = "Ammunition";
 
+    /// <summary>Registers the ammunition asset over <paramref name="kinds"/>, in button order.</summary>
     public static ProjectilesDataContainer Register(ResourceStore resources, params ProjectileData[] kinds)
     {
         ArgumentNullException.ThrowIfNull(resources);
@@ -19,6 +21,7 @@ public static class AmmoKinds
         return container;
     }
 
+    /// <summary>The ammunition in button order; fails when it is not registered.</summary>
     public static IReadOnlyList<ProjectileData> InOrder(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);

@@ -12,9 +12,13 @@ namespace Orvanta.Brisgald.Projectiles.Kinds;
 /// </summary>
 public static class ProjectileKinds
 {
+    /// <summary>The bolt's identifier.</summary>
     public const string BoltId = "bolt";
+    /// <summary>The stone's identifier.</summary>
     public const string StoneId = "stone";
+    /// <summary>The resource name of the bolt's knock-back effect.</summary>
     public const string BoltKnockBackName = "BoltKnockBack";
+    /// <summary>The resource name of the stone's stun effect.</summary>
     public const string StoneStunName = "StoneStun";
 
     /// <summary>Half a melee enemy's health in the test level: one bolt sticks, the second kills.</summary>

@@ -11,8 +11,10 @@ namespace Orvanta.Brisgald.Projectiles.Kinds;
 /// <summary>The two projectiles the ballista throws: a sticking bolt and a heavy stone. Both point along +z.</summary>
 public static class ProjectileTemplateBuilder
 {
+    /// <summary>The layer of the ballista's projectiles.</summary>
     public const string ProjectileLayer = CollisionLayers.Projectile;
 
+    /// <summary>Registers the bolt's template: a fletched shaft with an iron tip, a light body and a capsule along z.</summary>
     public static SceneObject BuildBolt(TemplateLibrary templates)
     {
         var root = templates.Create(TemplateNames.Bolt);
@@ -26,6 +28,7 @@ public static class ProjectileTemplateBuilder
         return root;
     }
 
+    /// <summary>Registers the stone's template: a heavy body and a sphere.</summary>
     public static SceneObject BuildStone(TemplateLibrary templates)
     {
         var root = templates.Create(TemplateNames.Stone);

@@ -16,6 +16,7 @@ namespace Orvanta.Brisgald.Projectiles.Kinds;
 /// </summary>
 public static class RicochetKind
 {
+    /// <summary>The spiked ball's identifier.</summary>
     public const string Id = "ricochet";
 
     /// <summary>Its collider and the aim line's sphere: from the nock's height it reaches the enemies' shoulders and heads.</summary>

@@ -18,6 +18,7 @@ namespace Orvanta.Brisgald.Projectiles.Kinds;
 /// </summary>
 public static class SpearKind
 {
+    /// <summary>The spear's identifier.</summary>
     public const string Id = "spear";
 
     /// <summary>One spear brings a melee enemy of the test level down.</summary>
@@ -26,8 +27,10 @@ public static class SpearKind
     /// <summary>A throw carries half: 60, enough for three melee enemies, and it sticks in the fourth.</summary>
     public const int Durability = 120;
 
+    /// <summary>The spear's length along z, in world units.</summary>
     public const float Length = 2.9f;
 
+    /// <summary>The resource name of the spear's knock-back effect.</summary>
     public const string KnockBackName = "SpearKnockBack";
 
     private static readonly Material Shaft = new("spear shaft", new Color(0.28f, 0.18f, 0.11f));

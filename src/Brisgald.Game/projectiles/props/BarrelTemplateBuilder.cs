@@ -18,10 +18,14 @@ namespace Orvanta.Brisgald.Projectiles.Props;
 /// </summary>
 public static class BarrelTemplateBuilder
 {
+    /// <summary>The resource name of the red barrel's pooled blast effect.</summary>
     public const string ExplosionEffectName = "BarrelExplosion";
+    /// <summary>The resource name of the green barrel's pooled healing effect.</summary>
     public const string HealingEffectName = "BarrelHealing";
 
+    /// <summary>A barrel's height, in world units.</summary>
     public const float Height = 1.3f;
+    /// <summary>A barrel's diameter, in world units.</summary>
     public const float Diameter = 1.0f;
 
     /// <summary>A blast takes a melee enemy's whole health: it clears the enemies around the barrel.</summary>
@@ -30,6 +34,7 @@ public static class BarrelTemplateBuilder
     /// <summary>Reaches the enemies in the lanes beside the barrel and the next one along the column.</summary>
     public const float BlastRadius = 6f;
 
+    /// <summary>Health the green barrel gives the ballista.</summary>
     public const int Healing = 25;
 
     private static readonly Material BarrelRed = new("barrel red", new Color(0.78f, 0.12f, 0.09f));
@@ -51,6 +56,7 @@ public static class BarrelTemplateBuilder
         return [blast, heal];
     }
 
+    /// <summary>Registers the red barrel's template, exploding with <paramref name="blast"/>.</summary>
     public static SceneObject BuildExplosive(TemplateLibrary templates, ParticlesSpawnData blast)
     {
         var root = templates.Create(TemplateNames.ExplosiveBarrel);
@@ -73,6 +79,7 @@ public static class BarrelTemplateBuilder
         return root;
     }
 
+    /// <summary>Registers the green barrel's template, healing with <paramref name="heal"/>.</summary>
     public static SceneObject BuildHealing(TemplateLibrary templates, ParticlesSpawnData heal)
     {
         var root = templates.Create(TemplateNames.HealingBarrel);

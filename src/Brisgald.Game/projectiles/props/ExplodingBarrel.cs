@@ -51,6 +51,7 @@ public class ExplodingBarrel : ShootableObject
     private readonly List<Rigidbody> pushed = new();
     private bool exploding;
 
+    /// <summary>Blows the barrel up, once.</summary>
     public override void HitConnected()
     {
         // Once only: an inactive barrel has gone off already, and a death the blast causes may come back here.

@@ -24,6 +24,7 @@ public class HealingBarrel : ShootableObject
     [Serialized]
     internal ParticlesSpawnData? particles;
 
+    /// <summary>Heals the ballista and spends the barrel.</summary>
     public override void HitConnected()
     {
         // A spent barrel heals no more, however its reaction is reached again.

@@ -32,6 +32,7 @@ public class ShootableObject : Component, IDurability
     /// <summary>Raised once the reaction has run (a barrel blew up or healed), for what sounds or shows it.</summary>
     public event Action<ShootableObject>? Reacted;
 
+    /// <summary>Reacts when a player projectile enters the trigger.</summary>
     protected override void OnTriggerEnter(Collider other) => GetHitBy(other);
 
     /// <summary>Reacts to <paramref name="other"/> while this object is active, when it belongs to a player projectile.</summary>

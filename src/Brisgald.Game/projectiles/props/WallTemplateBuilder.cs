@@ -18,8 +18,10 @@ public static class WallTemplateBuilder
     /// <summary>The bank wall's length along z; its origin is its middle.</summary>
     public const float BankWallLength = RangedPlacement.BankWallToZ - RangedPlacement.BankWallFromZ;
 
+    /// <summary>The bank wall's thickness, in world units.</summary>
     public const float BankWallThickness = 0.6f;
 
+    /// <summary>Registers the stone wall and the bank wall.</summary>
     public static void Build(TemplateLibrary templates)
     {
         BuildStoneWall(templates);

@@ -28,6 +28,7 @@ public sealed class BallistaSounds : Component
     private bool creaked;
     private int lastHealth;
 
+    /// <summary>Listens to the ballista's throws and health; logs and stays silent when not on the ballista.</summary>
     protected override void Start()
     {
         var unit = GetComponent<PlayerUnit>();
@@ -44,6 +45,7 @@ public sealed class BallistaSounds : Component
         anchor = Draw();
     }
 
+    /// <summary>Stops listening to the ballista.</summary>
     protected override void OnDestroy()
     {
         if (shoot != null)
@@ -52,6 +54,7 @@ public sealed class BallistaSounds : Component
             health.onHealthChange -= onHealthChange;
     }
 
+    /// <summary>Creaks each time the draw has grown by a step since the last creak, higher and louder with the draw.</summary>
     protected override void Update()
     {
         if (shoot == null)

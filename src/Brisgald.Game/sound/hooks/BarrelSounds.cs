@@ -13,6 +13,7 @@ public sealed class BarrelSounds : Component
     private ShootableObject? barrel;
     private Action<ShootableObject>? onReacted;
 
+    /// <summary>Listens to the barrel it sits on.</summary>
     protected override void Awake()
     {
         barrel = GetComponent<ShootableObject>();
@@ -20,6 +21,7 @@ public sealed class BarrelSounds : Component
             barrel.Reacted += onReacted = Reacted;
     }
 
+    /// <summary>Stops listening to the barrel.</summary>
     protected override void OnDestroy()
     {
         if (barrel != null)

@@ -9,6 +9,7 @@ public sealed class EnemySounds : Component
     private EnemyExplosion? explosion;
     private Action<EnemyExplosion, bool>? onTorn;
 
+    /// <summary>Listens to the dismemberment on the same object.</summary>
     protected override void Awake()
     {
         explosion = GetComponent<EnemyExplosion>();
@@ -16,6 +17,7 @@ public sealed class EnemySounds : Component
             explosion.OnTorn += onTorn = Torn;
     }
 
+    /// <summary>Stops listening to the dismemberment.</summary>
     protected override void OnDestroy()
     {
         if (explosion != null)

@@ -19,6 +19,7 @@ public sealed class LevelSounds : Component
     private Action? onElimination;
     private Action? onDied;
 
+    /// <summary>Listens to the enemy registry's elimination and the ballista's death.</summary>
     protected override void Start()
     {
         if (enemies.IsSet())
@@ -33,6 +34,7 @@ public sealed class LevelSounds : Component
         }
     }
 
+    /// <summary>Stops listening to the registry and the ballista.</summary>
     protected override void OnDestroy()
     {
         if (subscribedEnemies != null)

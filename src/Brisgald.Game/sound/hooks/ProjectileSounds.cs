@@ -24,6 +24,7 @@ public sealed class ProjectileSounds : Component
     private Action<BaseProjectile, Collider>? onHit;
     private Action<ProjectileStuckable>? onStuck;
 
+    /// <summary>Listens to the projectile's throw and hits, and to its sticking when it can stick.</summary>
     protected override void Awake()
     {
         projectile = GetComponent<BaseProjectile>();
@@ -38,6 +39,7 @@ public sealed class ProjectileSounds : Component
             stuckable.OnStuck += onStuck = Stuck;
     }
 
+    /// <summary>Stops listening to the projectile.</summary>
     protected override void OnDestroy()
     {
         if (projectile != null)

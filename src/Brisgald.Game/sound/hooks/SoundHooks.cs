@@ -8,6 +8,7 @@ namespace Orvanta.Brisgald.Sound.Hooks;
 /// <summary>Puts the sound components on the templates that make the sounds, once the templates are built.</summary>
 public static class SoundHooks
 {
+    /// <summary>Adds the sound components to the bolt, stone and spiked-ball templates, the ballista, the standard melee enemy and the level controllers; a component already there is kept.</summary>
     public static void Attach(TemplateLibrary templates)
     {
         ArgumentNullException.ThrowIfNull(templates);

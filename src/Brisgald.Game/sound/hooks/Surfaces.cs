@@ -12,8 +12,10 @@ namespace Orvanta.Brisgald.Sound.Hooks;
 /// </summary>
 public static class Surfaces
 {
+    /// <summary>The layer whose colliders count as earth.</summary>
     public const string GroundLayer = CollisionLayers.Ground;
 
+    /// <summary>The surface of <paramref name="collider"/>: a marking above it, else flesh for an enemy, wood for a shootable object, earth on the ground layer, stone otherwise.</summary>
     public static SurfaceKind Of(Collider collider)
     {
         ArgumentNullException.ThrowIfNull(collider);
@@ -27,6 +29,7 @@ public static class Surfaces
         return collider.SceneObject.Layer == Layers.NameToLayer(GroundLayer) ? SurfaceKind.Earth : SurfaceKind.Stone;
     }
 
+    /// <summary>The hit sound of a surface.</summary>
     public static SoundId HitSound(SurfaceKind kind) => kind switch
     {
         SurfaceKind.Flesh => SoundId.HitFlesh,

@@ -11,6 +11,7 @@ public abstract class AbstractButton : Component
 
     private Action? onClick;
 
+    /// <summary>Finds the UI button on its object.</summary>
     protected override void Awake()
     {
         btn = GetComponent<Button>();
@@ -18,17 +19,20 @@ public abstract class AbstractButton : Component
             Log.Error("На объекте '" + Name + "' нет кнопки (Button) для " + GetType().Name);
     }
 
+    /// <summary>Listens to the button's clicks.</summary>
     protected override void OnEnable()
     {
         if (btn.IsSet())
             btn.OnClick.AddListener(onClick ??= OnButtonClick);
     }
 
+    /// <summary>Stops listening to the button's clicks.</summary>
     protected override void OnDisable()
     {
         if (btn.IsSet() && onClick != null)
             btn.OnClick.RemoveListener(onClick);
     }
 
+    /// <summary>What the button does when it is clicked.</summary>
     public abstract void OnButtonClick();
 }

@@ -12,6 +12,7 @@ namespace ToolsAndMechanics.UserInterfaceManager;
 /// </summary>
 public class AnimationWindow : Component, IWindowAnimation
 {
+    /// <summary>The animator bool that carries the open state, unless the window names another.</summary>
     public const string DefaultOpenKey = "IsOpen";
 
     [Serialized]
@@ -23,20 +24,26 @@ public class AnimationWindow : Component, IWindowAnimation
 
     internal Animator? anim;
 
+    /// <summary>True from the opening until a closing starts.</summary>
     public bool IsOpen { get; private set; }
 
+    /// <summary>Seconds of real time from the start of a closing to the switch.</summary>
     public float CloseAnimTime => closeAnimTime;
 
+    /// <summary>Finds the animator on its object, when there is one.</summary>
     protected override void Awake() => anim = GetComponent<Animator>();
 
+    /// <summary>Opens the window.</summary>
     protected override void OnEnable() => OpenWindow();
 
+    /// <summary>Marks the window open.</summary>
     public void OpenWindow()
     {
         IsOpen = true;
         SetOpenKey(true);
     }
 
+    /// <summary>Marks the window closed and calls <paramref name="action"/> after the closing time, or at once when the window is not shown.</summary>
     public void CloseWindow(Action? action)
     {
         IsOpen = false;

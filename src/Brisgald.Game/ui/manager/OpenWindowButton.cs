@@ -12,6 +12,7 @@ public class OpenWindowButton : AbstractButton
     [Serialized]
     internal bool closeCurrentWindow;
 
+    /// <summary>Makes the button pressable again.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -19,6 +20,7 @@ public class OpenWindowButton : AbstractButton
             btn.Interactable = true;
     }
 
+    /// <summary>Opens the window, closing the current one when set to, and locks the button when it does.</summary>
     public override void OnButtonClick()
     {
         if (closeCurrentWindow && btn.IsSet())

@@ -10,6 +10,7 @@ public class ReturnToPrevWindowButton : AbstractButton
     [Inject]
     internal WindowsController? windowsController;
 
+    /// <summary>Goes back to the previous window, finding the window manager in the scene when it is not set.</summary>
     public override void OnButtonClick()
     {
         if (!windowsController.IsSet())

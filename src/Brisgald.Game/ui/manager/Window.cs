@@ -10,6 +10,7 @@ public class Window : Component
 
     internal IWindowAnimation? anim;
 
+    /// <summary>Finds the window's animation on its object.</summary>
     protected override void Awake() => anim = GetComponent<IWindowAnimation>();
 
     /// <summary>Closes through the window's animation when it has one; otherwise calls <paramref name="action"/> at once.</summary>

@@ -12,7 +12,9 @@ public class WindowData : DataAsset
     [Serialized]
     internal Window? windowTemplate;
 
+    /// <summary>The window's identifier, unique among the windows of a scene.</summary>
     public string Id => id;
 
+    /// <summary>The template the window is made from.</summary>
     public Window? WindowTemplate => windowTemplate;
 }

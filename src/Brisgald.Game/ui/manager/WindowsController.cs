@@ -37,6 +37,7 @@ public class WindowsController : Component
 
     private readonly Action switchWindow;
 
+    /// <summary>Makes the manager with its switch callback bound once.</summary>
     public WindowsController()
     {
         switchWindow = SetWindow;
@@ -54,6 +55,7 @@ public class WindowsController : Component
     // A manager of a host that has ended is not live either, although its object was never destroyed.
     private static bool IsLive(WindowsController? manager) => manager.IsSet() && !manager.SceneObject.Host.IsDisposed;
 
+    /// <summary>Becomes the one manager (a second one destroys its object), copies the canvas, makes and shows the first window and, when set to, makes the others.</summary>
     protected override void Awake()
     {
         if (IsLive(instance) && instance != this)
@@ -88,6 +90,7 @@ public class WindowsController : Component
             CreateWindow(windowsData[i]);
     }
 
+    /// <summary>Gives up being the one manager.</summary>
     protected override void OnDestroy()
     {
         if (instance == this)

@@ -16,6 +16,7 @@ public class UpgradeRewardWindow : Window
     /// <summary>The reward object shown now, or null.</summary>
     public SceneObject? RewardObject => rewardGO.IsSet() ? rewardGO : null;
 
+    /// <summary>Shows a copy of <paramref name="reward"/>, replacing the last one; without a reward it logs and goes back to the previous window.</summary>
     public void SetRewardObject(SceneObject? reward)
     {
         if (!reward.IsSet())

@@ -22,6 +22,7 @@ public class WinWindow : Window
     /// <summary>How many stars the last <see cref="SetStars"/> showed full.</summary>
     public int Stars { get; private set; }
 
+    /// <summary>Shows <paramref name="value"/> full stars and the rest empty; more than the window has are cut with an error.</summary>
     public void SetStars(int value)
     {
         if (value > stars.Length)

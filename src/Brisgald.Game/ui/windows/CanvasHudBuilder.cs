@@ -17,16 +17,22 @@ namespace Orvanta.Brisgald.UI.Windows;
 /// </summary>
 public static class CanvasHudBuilder
 {
+    /// <summary>The draw bar's object name.</summary>
     public const string DrawBarName = "DrawBar";
+    /// <summary>The damage numbers' object name.</summary>
     public const string DamageNumbersName = "DamageNumbers";
+    /// <summary>The name of the number on the health bar.</summary>
     public const string HealthLabelName = "Label";
 
     /// <summary>The draw bar's place: right of the ballista's wheels, its foot level with them.</summary>
     public static readonly Vector2 DrawBarCentre = new(945f, 560f);
+    /// <summary>The draw bar's size, in canvas units.</summary>
     public static readonly Vector2 DrawBarSize = new(64f, 520f);
 
+    /// <summary>The draw bar's fill colour.</summary>
     public static readonly Color DrawColor = new(1f, 0.55f, 0.16f);
 
+    /// <summary>Adds the damage numbers, the draw bar, the crosshair's look and the health number to <paramref name="canvas"/>.</summary>
     public static void Build(CanvasModel canvas, BallistaHealthView healthView)
     {
         ArgumentNullException.ThrowIfNull(canvas);

@@ -11,11 +11,13 @@ namespace Orvanta.Brisgald.UI.Windows;
 /// <summary>The level's screen: a touch rectangle over the whole play area, the crosshair and the ballista's health bar.</summary>
 public sealed record CanvasModel(SceneObject Root, SceneObject TouchArea, RectTransform Crosshair, Image HealthFill, SceneObject HealthBar)
 {
+    /// <summary>The name of the touch rectangle's object.</summary>
     public const string TouchAreaName = "TouchArea";
 
     /// <summary>Where the health bar's top sits below the canvas top; the in-game window's fields take the row above it.</summary>
     public const float HealthBarTop = -140f;
 
+    /// <summary>Builds the screen's elements under <paramref name="root"/>.</summary>
     public static CanvasModel Build(SceneObject root)
     {
         root.Layer = ShapeKit.Layer("UI");

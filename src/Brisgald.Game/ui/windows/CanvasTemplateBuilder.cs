@@ -9,6 +9,7 @@ namespace Orvanta.Brisgald.UI.Windows;
 /// <summary>The level canvas with the touch input on its play-area rectangle, the ballista's health bar and the aiming and hit displays.</summary>
 public static class CanvasTemplateBuilder
 {
+    /// <summary>Registers the level canvas's template.</summary>
     public static CanvasModel Build(TemplateLibrary templates)
     {
         var m = CanvasModel.Build(templates.Create(TemplateNames.LevelCanvas));

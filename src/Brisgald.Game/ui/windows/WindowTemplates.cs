@@ -14,13 +14,21 @@ namespace Orvanta.Brisgald.UI.Windows;
 /// </summary>
 public static class WindowTemplates
 {
+    /// <summary>The name of the windows' canvas.</summary>
     public const string CanvasName = "WindowsCanvas";
+    /// <summary>The in-game window's identifier.</summary>
     public const string GameId = "GameWindow";
+    /// <summary>The win window's identifier.</summary>
     public const string WinId = "WinWindow";
+    /// <summary>The lose window's identifier.</summary>
     public const string LoseId = "LoseWindow";
+    /// <summary>The reward window's identifier.</summary>
     public const string RewardId = "RewardWindow";
+    /// <summary>The level picker's identifier.</summary>
     public const string LevelSelectId = "LevelSelectWindow";
+    /// <summary>The pause window's identifier.</summary>
     public const string PauseId = "PauseWindow";
+    /// <summary>The template of the reward shown after a first-cycle win.</summary>
     public const string RewardTemplateName = "GildedBoltReward";
 
     /// <summary>Above the level canvas (order 0), so a window's controls take the pointer before the play area.</summary>
