@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies.Boss;
+using Orvanta.Brisgald.Enemies.Kinds;
 using Orvanta.Brisgald.Enemies.Melee;
 using Orvanta.Brisgald.Enemies.Ranged;
 using Orvanta.Brisgald.Level;
@@ -44,12 +45,12 @@ public static class GameTemplates
             var animation = building.GetAwaiter().GetResult();
             if (loaded == null)
                 host.Resources.Add(animation);
-            var melee = EnemyTemplateBuilder.BuildMelee(templates, animation);
-            var gore = GoreTemplateBuilder.Build(host.Resources, templates, melee);
-            EnemyKindTemplateBuilder.Register(templates, host.Resources, animation);
+            // What the enemy kinds use comes first: their animations, shots and effects.
+            var gore = GoreTemplateBuilder.Build(host.Resources, templates);
             var enemyShots = RangedEnemyContent.Register(host, animation);
-            var bossShots = BossContent.Register(host, gore);
+            var bossShots = BossContent.Register(host);
             var hitEffects = HitFeedbackBuilder.Build(templates, host.Resources);
+            EnemyTemplateBuilder.Register(templates, host.Resources, EnemyKinds.All);
             CanvasTemplateBuilder.Build(templates);
             var windows = WindowTemplates.Register(host);
             BallistaTemplateBuilder.Build(templates, bolt);

@@ -14,6 +14,9 @@ namespace Orvanta.Brisgald.Enemies.Melee;
 /// </summary>
 public static partial class MeleeEnemyRig
 {
+    /// <summary>The layer every enemy's body and limbs sit on.</summary>
+    public const string EnemyLayer = "Enemy";
+
     public const string Hips = "Hips";
     public const string Torso = "Torso";
     public const string Head = "Head";
