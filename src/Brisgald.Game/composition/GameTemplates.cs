@@ -35,11 +35,11 @@ public static class GameTemplates
             var building = loaded != null ? Task.FromResult(loaded) : Task.Run(MeleeEnemyAnimation.Build);
             CollisionLayers.Configure(host.GetModule<PhysicsWorld>());
             CameraTemplateBuilder.Build(templates);
-            var (bolt, stone) = ProjectileKinds.Register(host.Resources,
-                ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
-            var ricochet = RicochetKind.Register(templates, host.Resources);
-            var spear = SpearKind.Register(templates, host.Resources);
-            AmmoKinds.Register(host.Resources, bolt, stone, ricochet, spear);
+            var projectiles = ProjectileKinds.Register(templates, host.Resources);
+            AmmoKinds.Register(host.Resources, projectiles);
+            // The ballista starts loaded with a bolt.
+            var bolt = Array.Find(projectiles, p => p.ID == ProjectileKinds.BoltId)
+                ?? throw new InvalidOperationException($"No projectile kind '{ProjectileKinds.BoltId}' to load the ballista with.");
             var barrelEffects = BarrelTemplateBuilder.Build(templates, host.Resources);
             WallTemplateBuilder.Build(templates);
             var animation = building.GetAwaiter().GetResult();
@@ -54,7 +54,7 @@ public static class GameTemplates
             CanvasTemplateBuilder.Build(templates);
             var windows = WindowTemplates.Register(host);
             BallistaTemplateBuilder.Build(templates, bolt);
-            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, spear, .. barrelEffects, .. gore, .. enemyShots, .. bossShots, .. hitEffects], windows);
+            ControllersTemplateBuilder.Build(templates, [.. projectiles, .. barrelEffects, .. gore, .. enemyShots, .. bossShots, .. hitEffects], windows);
             SoundHooks.Attach(templates);
             if (host.Resources.Load<LevelData>(TestLevelData.AssetName) == null)
                 host.Resources.Add(TestLevelData.Create());
