@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Helpers;
 using Orvanta.Brisgald.Input;
