@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies.Boss;
+using Orvanta.Brisgald.Enemies.Kinds;
 using Orvanta.Brisgald.Enemies.Melee;
 using Orvanta.Brisgald.Enemies.Ranged;
 using Orvanta.Brisgald.Player.Model;
@@ -34,26 +35,26 @@ public static class GameTemplates
             var building = loaded != null ? Task.FromResult(loaded) : Task.Run(MeleeEnemyAnimation.Build);
             CollisionLayers.Configure(host.GetModule<PhysicsWorld>());
             CameraTemplateBuilder.Build(templates);
-            var (bolt, stone) = ProjectileKinds.Register(host.Resources,
-                ProjectileTemplateBuilder.BuildBolt(templates), ProjectileTemplateBuilder.BuildStone(templates));
-            var ricochet = RicochetKind.Register(templates, host.Resources);
-            var spear = SpearKind.Register(templates, host.Resources);
-            AmmoKinds.Register(host.Resources, bolt, stone, ricochet, spear);
+            var projectiles = ProjectileKinds.Register(templates, host.Resources);
+            AmmoKinds.Register(host.Resources, projectiles);
+            // The ballista starts loaded with a bolt.
+            var bolt = Array.Find(projectiles, p => p.ID == ProjectileKinds.BoltId)
+                ?? throw new InvalidOperationException($"No projectile kind '{ProjectileKinds.BoltId}' to load the ballista with.");
             var barrelEffects = BarrelTemplateBuilder.Build(templates, host.Resources);
             WallTemplateBuilder.Build(templates);
             var animation = building.GetAwaiter().GetResult();
             if (loaded == null)
                 host.Resources.Add(animation);
-            var melee = EnemyTemplateBuilder.BuildMelee(templates, animation);
-            var gore = GoreTemplateBuilder.Build(host.Resources, templates, melee);
-            EnemyKindTemplateBuilder.Register(templates, host.Resources, animation);
+            // What the enemy kinds use comes first: their animations, shots and effects.
+            var gore = GoreTemplateBuilder.Build(host.Resources, templates);
             var enemyShots = RangedEnemyContent.Register(host, animation);
-            var bossShots = BossContent.Register(host, gore);
+            var bossShots = BossContent.Register(host);
             var hitEffects = HitFeedbackBuilder.Build(templates, host.Resources);
+            EnemyTemplateBuilder.Register(templates, host.Resources, EnemyKinds.All);
             CanvasTemplateBuilder.Build(templates);
             var windows = WindowTemplates.Register(host);
             BallistaTemplateBuilder.Build(templates, bolt);
-            ControllersTemplateBuilder.Build(templates, [bolt, stone, ricochet, spear, .. barrelEffects, .. gore, .. enemyShots, .. bossShots, .. hitEffects], windows);
+            ControllersTemplateBuilder.Build(templates, [.. projectiles, .. barrelEffects, .. gore, .. enemyShots, .. bossShots, .. hitEffects], windows);
             SoundHooks.Attach(templates);
         }
         finally

@@ -51,12 +51,13 @@ public partial class GameLayerTests
         ["Enemies.Ranged"] = 7,
         ["UI.Windows"] = 7,
         ["Enemies.Boss"] = 8,
+        ["Enemies.Kinds"] = 9,
         // Putting it together: the template registry, the levels built from it, the run.
-        ["Registry"] = 9,
-        ["Level.Test"] = 10,
-        ["LevelFiles"] = 10,
-        ["Composition"] = 11,
-        ["Dev"] = 12,
+        ["Registry"] = 10,
+        ["Level.Test"] = 11,
+        ["LevelFiles"] = 11,
+        ["Composition"] = 12,
+        ["Dev"] = 13,
     };
 
     /// <summary>Namespaces whose names the game's own design fixes, placed by the folder they live in.</summary>

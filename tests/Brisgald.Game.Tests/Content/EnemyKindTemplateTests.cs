@@ -1,9 +1,10 @@
 using Orvanta.Brisgald.Common;
-using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Enemies.Kinds;
 using Orvanta.Brisgald.Enemies.Melee;
+using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level.Test;
-using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Projectiles.Kinds;
+using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Animation;
 using Orvanta.Engine.Core;
@@ -26,8 +27,8 @@ public sealed class EnemyKindTemplateTests : GameTemplateTests
 
     [Theory]
     [InlineData(TemplateNames.MeleeEnemy, TestLevelData.MeleeEnemyId)]
-    [InlineData(TemplateNames.RunnerEnemy, EnemyKindTemplateBuilder.RunnerId)]
-    [InlineData(TemplateNames.BruteEnemy, EnemyKindTemplateBuilder.BruteId)]
+    [InlineData(TemplateNames.RunnerEnemy, EnemyKinds.RunnerId)]
+    [InlineData(TemplateNames.BruteEnemy, EnemyKinds.BruteId)]
     public void MeleeKindCopy_ItsUnitBehaviourAndDismemberment_PointIntoTheCopy(string template, string id)
     {
         var copy = Copy(template);
@@ -70,7 +71,7 @@ public sealed class EnemyKindTemplateTests : GameTemplateTests
         var projectile = copy.GetComponent<BaseProjectile>()!;
         var stuckable = copy.GetComponent<ProjectileStuckable>()!;
 
-        Assert.Equal(SpearKind.Id, spear.ID);
+        Assert.Equal(ProjectileKinds.SpearId, spear.ID);
         Assert.Same(spear, projectile.projectileData);
         Assert.True(projectile.isShouldStuck);
         Assert.Same(projectile, stuckable.projectile);

@@ -24,7 +24,7 @@ public sealed class PropTemplateTests : GameTemplateTests
         var projectile = Assert.IsType<RicochetProjectile>(template.GetComponent<BaseProjectile>());
 
         Assert.Same(kind, projectile.projectileData);
-        Assert.Equal(RicochetKind.Id, kind.ID);
+        Assert.Equal(ProjectileKinds.RicochetId, kind.ID);
         Assert.True(kind.isRicochet);
         Assert.False(projectile.isShouldStuck);
         Assert.Equal(kind.radius, Assert.Single(template.GetComponents<Collider>()) is SphereCollider s ? s.Radius : -1f);

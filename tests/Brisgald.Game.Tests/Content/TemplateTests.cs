@@ -56,7 +56,7 @@ public sealed class TemplateTests : GameTemplateTests
     public void MeleeEnemy_EveryLimb_HasAColliderAndAKinematicBodyOnTheEnemyLayer()
     {
         var copy = Copy(TemplateNames.MeleeEnemy);
-        var enemyLayer = Layers.NameToLayer(EnemyTemplateBuilder.EnemyLayer);
+        var enemyLayer = Layers.NameToLayer(MeleeEnemyRig.EnemyLayer);
         var limbs = copy.GetComponentsInChildren<Rigidbody>(true);
 
         Assert.Equal(11, limbs.Length);

@@ -92,10 +92,10 @@ public sealed class AutopilotTests
     }
 
     [Theory]
-    [InlineData(ProjectileKinds.BoltId + " " + ProjectileKinds.StoneId + " " + RicochetKind.Id)]
-    [InlineData(ProjectileKinds.BoltId + " " + RicochetKind.Id)]
+    [InlineData(ProjectileKinds.BoltId + " " + ProjectileKinds.StoneId + " " + ProjectileKinds.RicochetId)]
+    [InlineData(ProjectileKinds.BoltId + " " + ProjectileKinds.RicochetId)]
     [InlineData(ProjectileKinds.BoltId + " " + ProjectileKinds.StoneId)]
-    [InlineData(ProjectileKinds.StoneId + " " + RicochetKind.Id)]
+    [InlineData(ProjectileKinds.StoneId + " " + ProjectileKinds.RicochetId)]
     public void ThrowsOnlyKindsTheLevelOffers_AndUsesEachOfThem(string kinds)
     {
         string[] offered = kinds.Split(' ');

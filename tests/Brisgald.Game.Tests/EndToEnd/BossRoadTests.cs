@@ -1,13 +1,14 @@
 using Orvanta.Brisgald.Common;
-using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Enemies.Boss;
-using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Enemies.Kinds;
+using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level.Test;
+using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Support;
-using Orvanta.Brisgald.UI;
 using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Brisgald.UI.Windows;
+using Orvanta.Brisgald.UI;
 using ToolsAndMechanics.UserInterfaceManager;
 
 namespace Orvanta.Brisgald.Tests.EndToEnd;
@@ -28,7 +29,7 @@ public sealed class BossRoadTests
             RangedEnemies = false, HeldBackWave = false, Boss = true,
         });
         // Two bolts' worth, taken when the boss is shown.
-        road.World.Host.Resources.Load<LevelData>(TestLevelData.AssetName)!.unitHealth[BossTemplateBuilder.BossId] = 2 * ProjectileKinds.BoltDamage;
+        road.World.Host.Resources.Load<LevelData>(TestLevelData.AssetName)!.unitHealth[EnemyKinds.BossId] = 2 * ProjectileKinds.BoltDamage;
         var boss = road.Level.Root("Level").GetComponentInChildren<EnemyLogicBoss>()!;
         var body = boss.mainGO!;
         var health = boss.healthSystem!;

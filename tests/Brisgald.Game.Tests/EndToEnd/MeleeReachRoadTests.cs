@@ -1,10 +1,11 @@
 using System.Numerics;
 using Orvanta.Brisgald.Common;
-using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Enemies.Kinds;
 using Orvanta.Brisgald.Enemies.Melee;
+using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Helpers;
-using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Test;
+using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Content;
@@ -51,7 +52,7 @@ public sealed class MeleeReachRoadTests
         });
         var data = level.World.Host.Resources.Load<LevelData>(TestLevelData.AssetName)!;
         // Tough enough to live through every throw, so only the hit is measured.
-        foreach (var id in new[] { TestLevelData.MeleeEnemyId, EnemyKindTemplateBuilder.RunnerId, EnemyKindTemplateBuilder.BruteId })
+        foreach (var id in new[] { TestLevelData.MeleeEnemyId, EnemyKinds.RunnerId, EnemyKinds.BruteId })
             data.unitHealth[id] = 1000;
         var scene = level.Open();
         var enemy = Single(scene, kind);

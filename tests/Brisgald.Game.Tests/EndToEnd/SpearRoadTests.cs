@@ -36,9 +36,9 @@ public sealed class SpearRoadTests
         var thrown = road.ThrowAndFly();
 
         Assert.Same(spear, thrown.Data);
-        Assert.All(column, e => Assert.Equal(Health - SpearKind.Damage, e.Health));
+        Assert.All(column, e => Assert.Equal(Health - ProjectileKinds.SpearDamage, e.Health));
         // It paid for all three and kept what a fourth would have cost.
-        Assert.Equal(SpearKind.Durability / 2 - 3 * column[0].Durability, thrown.Durability);
+        Assert.Equal(ProjectileKinds.SpearDurability / 2 - 3 * column[0].Durability, thrown.Durability);
         float last = column.Max(e => e.Transform.Position.Z);
         Assert.True(thrown.Transform.Position.Z > last, $"the spear stopped at {thrown.Transform.Position}, short of the last enemy at z {last}");
         road.Frames(30);

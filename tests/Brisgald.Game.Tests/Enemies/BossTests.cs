@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvanta.Brisgald.Common;
-using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Enemies.Boss;
+using Orvanta.Brisgald.Enemies.Kinds;
 using Orvanta.Brisgald.Enemies.Melee;
+using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Animation;
@@ -49,7 +50,7 @@ public sealed class BossTests : IDisposable
     [InlineData(0.75f, 1.5f, 0.5f)]
     [InlineData(2.4f, 1.2f, 2f)]
     [InlineData(0.5f, 2f, 0.25f)]
-    [InlineData(0f, BossTemplateBuilder.AttackDelay, BossAnimation.ThrowLength / BossTemplateBuilder.AttackDelay)]
+    [InlineData(0f, EnemyKinds.BossAttackDelay, BossAnimation.ThrowLength / EnemyKinds.BossAttackDelay)]
     public void Shown_ItThrowsOncePerAttackDelay_WithoutDrift(float clipLength, float attackDelay, float speed)
     {
         var boss = arena.Boss(At, b =>

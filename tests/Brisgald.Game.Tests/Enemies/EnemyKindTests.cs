@@ -1,11 +1,12 @@
 using System.Numerics;
 using Orvanta.Brisgald.Common;
-using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Enemies.Kinds;
 using Orvanta.Brisgald.Enemies.Melee;
-using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level.Test;
-using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Projectiles.Kinds;
+using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
 
@@ -23,14 +24,14 @@ public sealed class EnemyKindTests
         using var level = new LevelFixture(new TestLevelOptions { EnemyCount = 1, RangedEnemies = false, HeldBackWave = false, RunnerAndBrute = true });
         var data = level.World.Host.Resources.Load<LevelData>(TestLevelData.AssetName)!;
         // The shipped values keep the runner below the melee enemy and the brute well above it.
-        Assert.InRange(data.GetUnitHealth(EnemyKindTemplateBuilder.RunnerId), 1, data.GetUnitHealth(TestLevelData.MeleeEnemyId) - 1);
-        Assert.True(data.GetUnitHealth(EnemyKindTemplateBuilder.BruteId) >= 2 * data.GetUnitHealth(TestLevelData.MeleeEnemyId));
+        Assert.InRange(data.GetUnitHealth(EnemyKinds.RunnerId), 1, data.GetUnitHealth(TestLevelData.MeleeEnemyId) - 1);
+        Assert.True(data.GetUnitHealth(EnemyKinds.BruteId) >= 2 * data.GetUnitHealth(TestLevelData.MeleeEnemyId));
         // Values no kind starts with, a different one per id.
         var chosen = new Dictionary<string, int>
         {
             [TestLevelData.MeleeEnemyId] = 41,
-            [EnemyKindTemplateBuilder.RunnerId] = 23,
-            [EnemyKindTemplateBuilder.BruteId] = 97,
+            [EnemyKinds.RunnerId] = 23,
+            [EnemyKinds.BruteId] = 97,
         };
         foreach (var (id, health) in chosen)
             data.unitHealth[id] = health;

@@ -1,14 +1,15 @@
 using Orvanta.Brisgald.Common;
-using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Enemies.Boss;
-using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Enemies.Kinds;
+using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level.Ending;
 using Orvanta.Brisgald.Level.Test;
+using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
-using Orvanta.Brisgald.UI;
 using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Brisgald.UI.Windows;
+using Orvanta.Brisgald.UI;
 using ToolsAndMechanics.ObjectPool;
 using ToolsAndMechanics.UserInterfaceManager;
 
@@ -34,7 +35,7 @@ public sealed class BossLevelTests : IDisposable
     {
         level = new LevelFixture(new TestLevelOptions { EnemyCount = enemies, RangedEnemies = false, HeldBackWave = false, Boss = true });
         if (bossHealth is int health)
-            level.World.Host.Resources.Load<LevelData>(TestLevelData.AssetName)!.unitHealth[BossTemplateBuilder.BossId] = health;
+            level.World.Host.Resources.Load<LevelData>(TestLevelData.AssetName)!.unitHealth[EnemyKinds.BossId] = health;
         level.Open();
         level.World.Frame(Dt);
         Registry.OnNoActiveLeft += () => announcements.Add("no active left");

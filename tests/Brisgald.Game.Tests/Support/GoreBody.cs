@@ -55,7 +55,7 @@ public static class Gore
         using (world.Host.BeginDormant())
         {
             root = new SceneObject("Body");
-            root.Layer = Layers.NameToLayer(EnemyTemplateBuilder.EnemyLayer);
+            root.Layer = Layers.NameToLayer(MeleeEnemyRig.EnemyLayer);
             health = root.AddComponent<EnemyHealth>();
             Injection.Fill(health, registry, level);
             root.AddComponent<Animator>().Controller = MeleeEnemyAnimation.Build();

@@ -94,10 +94,10 @@ public sealed class AmmoButtonsTests : IDisposable
         Assert.Equal(ProjectileKinds.StoneId, shoot.CurrentProjectileData!.ID);
         Assert.Equal([false, true, false, false], buttons.Select(Ringed));
 
-        Press(Button(RicochetKind.Id), byKey: false);
-        Assert.Equal(RicochetKind.Id, shoot.CurrentProjectileData!.ID);
+        Press(Button(ProjectileKinds.RicochetId), byKey: false);
+        Assert.Equal(ProjectileKinds.RicochetId, shoot.CurrentProjectileData!.ID);
         Assert.Equal([false, false, true, false], buttons.Select(Ringed));
-        Assert.Equal([(ProjectileKinds.StoneId, false), (RicochetKind.Id, false)], chosen);
+        Assert.Equal([(ProjectileKinds.StoneId, false), (ProjectileKinds.RicochetId, false)], chosen);
         Assert.Empty(level.World.LogCapture.Errors);
     }
 
@@ -117,7 +117,7 @@ public sealed class AmmoButtonsTests : IDisposable
         Assert.True(stone.Transform.LocalScale.X > 1.05f, "the new kind does not pulse while the game is paused");
 
         // While it is shown, nothing else can be chosen and no pause starts over it.
-        Press(Button(RicochetKind.Id), byKey);
+        Press(Button(ProjectileKinds.RicochetId), byKey);
         level.Pointer.Tap(Key.Escape);
         Frames(1);
         Assert.Empty(chosen);

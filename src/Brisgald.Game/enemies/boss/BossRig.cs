@@ -22,7 +22,10 @@ public static class BossRig
     private const float LowerArmLength = 0.46f;
 
     /// <summary>The held boulder's diameter in the body's own units, the thrown boulder's size once the body is scaled.</summary>
-    private const float HeldBoulder = BoulderTemplateBuilder.Radius * 2f / BossTemplateBuilder.Scale;
+    /// <summary>How much larger than a melee enemy the boss stands.</summary>
+    public const float Scale = 1.8f;
+
+    private const float HeldBoulder = BoulderTemplateBuilder.Radius * 2f / Scale;
 
     /// <summary>Builds the limbs under <paramref name="body"/> and returns them with the hand and the head.</summary>
     public static BossBody Build(SceneObject body)

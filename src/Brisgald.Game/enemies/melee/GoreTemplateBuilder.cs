@@ -13,8 +13,8 @@ using static Orvanta.Brisgald.Common.ShapeKit;
 namespace Orvanta.Brisgald.Enemies.Melee;
 
 /// <summary>
-/// The dismemberment's content: a blood spray and a pool of blood on the floor as pooled effects, the melee
-/// enemy's tearable body, and the level's gore container.
+/// The dismemberment's content: a blood spray and a pool of blood on the floor as pooled effects, and the level's
+/// gore container.
 /// </summary>
 public static class GoreTemplateBuilder
 {
@@ -36,17 +36,16 @@ public static class GoreTemplateBuilder
     private static readonly Color SprayEndColor = new(0.32f, 0.01f, 0.02f, 0f);
 
     /// <summary>
-    /// Registers both effects and gives the melee enemy template its dismemberment; returns the effects' data for
-    /// the level's pool to fill ahead.
+    /// Registers both effects, which the enemy kinds' bodies spill when they come apart; returns the effects' data
+    /// for the level's pool to fill ahead.
     /// </summary>
-    public static IReadOnlyList<ParticlesSpawnData> Build(ResourceStore resources, TemplateLibrary templates, SceneObject meleeEnemy)
+    public static IReadOnlyList<ParticlesSpawnData> Build(ResourceStore resources, TemplateLibrary templates)
     {
         ArgumentNullException.ThrowIfNull(resources);
         var spray = Data(TemplateNames.BloodSpray, BuildSpray(templates), SprayLifetime, initCount: 4);
         var floor = Data(TemplateNames.BloodPool, BuildBloodPool(templates), PoolLifetime, initCount: 4);
         resources.Add(spray);
         resources.Add(floor);
-        MeleeEnemyRig.AddDismemberment(meleeEnemy, spray, floor);
         return [spray, floor];
     }
 

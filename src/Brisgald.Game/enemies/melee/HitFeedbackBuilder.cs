@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Helpers;
 using Orvanta.Brisgald.Input;
@@ -14,8 +13,8 @@ using static Orvanta.Brisgald.Common.ShapeKit;
 namespace Orvanta.Brisgald.Enemies.Melee;
 
 /// <summary>
-/// What makes hits on enemies readable: the knock-back dust as a pooled effect, and on every enemy template its
-/// hit feedback with a ring of stars over the head for stuns.
+/// What makes hits on enemies readable: the knock-back dust as a pooled effect, and on an enemy its hit feedback
+/// with a ring of stars over the head for stuns.
 /// </summary>
 public static class HitFeedbackBuilder
 {
@@ -29,7 +28,7 @@ public static class HitFeedbackBuilder
     /// <summary>Stars: flat, unlit and bright, so they read against sky and road alike.</summary>
     private static readonly Material Star = new("stun star", new Color(1f, 0.86f, 0.25f)) { Lit = false, CastsShadows = false };
 
-    /// <summary>Builds the dust effect and gives each listed enemy template present its feedback; returns the dust for the pool.</summary>
+    /// <summary>Builds and registers the dust effect, which the enemies' feedback throws up; returns it for the pool.</summary>
     public static IReadOnlyList<ParticlesSpawnData> Build(TemplateLibrary templates, ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(templates);
@@ -42,15 +41,6 @@ public static class HitFeedbackBuilder
             initCount = 4,
         };
         resources.Add(dust);
-        // Head heights: the melee enemy stands about 2.05 tall, the ranged ones a little less.
-        foreach (var (name, top) in new[] { (TemplateNames.MeleeEnemy, 2.05f), (TemplateNames.RangedEnemy, 1.95f), (TemplateNames.BankEnemy, 1.95f) })
-        {
-            if (templates.TryGet(name, out var enemy) && enemy != null)
-                Add(enemy, top, dust);
-        }
-        // The boss's health sits on its body, which is scaled up: the melee head height in the body's own units.
-        if (templates.TryGet(TemplateNames.Boss, out var boss) && boss?.GetComponentInChildren<EnemyHealth>(true) is { } bossHealth)
-            Add(bossHealth.SceneObject, 2.05f, dust);
         return [dust];
     }
 

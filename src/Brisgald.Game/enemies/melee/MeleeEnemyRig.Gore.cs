@@ -38,11 +38,26 @@ public static partial class MeleeEnemyRig
     public static EnemyExplosion AddDismemberment(SceneObject root, ParticlesSpawnData spray, ParticlesSpawnData floorBlood)
     {
         ArgumentNullException.ThrowIfNull(root);
+        return AddDismemberment(root,
+            root.GetComponent<EnemyHealth>() ?? throw new InvalidOperationException($"{root} has no enemy health for its dismemberment."),
+            root.GetComponent<Animator>() ?? throw new InvalidOperationException($"{root} has no animator for its dismemberment."),
+            spray, floorBlood, tearArms: true);
+    }
+
+    /// <summary>
+    /// Gives a body with the melee rig's bones its dismemberment: every limb part, the hips as root, the blast and
+    /// floor-blood points, and the two effects; <paramref name="health"/> and <paramref name="animator"/> may sit
+    /// above the body. With <paramref name="tearArms"/> a projectile stuck in an arm tears it off (in the upper arm
+    /// the whole arm, in the forearm only that); without, the body only bursts on death.
+    /// </summary>
+    public static EnemyExplosion AddDismemberment(SceneObject root, EnemyHealth health, Animator animator, ParticlesSpawnData spray, ParticlesSpawnData floorBlood, bool tearArms)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(health);
+        ArgumentNullException.ThrowIfNull(animator);
         var explosion = root.AddComponent<EnemyExplosion>();
-        explosion.health = root.GetComponent<EnemyHealth>()
-            ?? throw new InvalidOperationException($"{root} has no enemy health for its dismemberment.");
-        explosion.animator = root.GetComponent<Animator>()
-            ?? throw new InvalidOperationException($"{root} has no animator for its dismemberment.");
+        explosion.health = health;
+        explosion.animator = animator;
         explosion.explosionPosition = Node(root.Transform, ExplosionPoint, ExplosionPointPosition).Transform;
         explosion.bloodOnFloorPosition = Node(root.Transform, BloodOnFloorPoint, BloodOnFloorPointPosition).Transform;
         explosion.parts = [.. root.GetComponentsInChildren<Rigidbody>(true)];
@@ -50,6 +65,8 @@ public static partial class MeleeEnemyRig
         explosion.explosionParticles = spray;
         explosion.bloodOnFloorParticles = floorBlood;
         explosion.tornPartLayer = Layer(TornLayer);
+        if (!tearArms)
+            return explosion;
 
         foreach (var (upper, lower) in new[] { (UpperArmL, LowerArmL), (UpperArmR, LowerArmR) })
         {

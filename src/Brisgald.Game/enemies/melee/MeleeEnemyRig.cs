@@ -14,6 +14,9 @@ namespace Orvanta.Brisgald.Enemies.Melee;
 /// </summary>
 public static partial class MeleeEnemyRig
 {
+    /// <summary>The layer every enemy's body and limbs sit on.</summary>
+    public const string EnemyLayer = CollisionLayers.Enemy;
+
     /// <summary>The hips bone, the root of the body.</summary>
     public const string Hips = "Hips";
     /// <summary>The torso bone.</summary>

@@ -1,7 +1,8 @@
 using Orvanta.Brisgald.Enemies.Boss;
+using Orvanta.Brisgald.Enemies.Kinds;
 using Orvanta.Brisgald.Enemies.Melee;
-using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Data;
+using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Engine.Hosting;
 
@@ -13,7 +14,7 @@ public static class TestLevelData
     /// <summary>The resource name of the test level's data.</summary>
     public const string AssetName = "TestLevel";
     /// <summary>The standard melee enemy's kind identifier.</summary>
-    public const string MeleeEnemyId = "melee";
+    public const string MeleeEnemyId = EnemyKinds.MeleeId;
     /// <summary>Two bolts: the first sticks in the enemy, the second brings it down.</summary>
     public const int MeleeEnemyHealth = 40;
     /// <summary>One bolt brings a runner down.</summary>
@@ -39,13 +40,13 @@ public static class TestLevelData
     {
         var data = new LevelData { Name = name, scene = new SceneReference(scenePath) };
         data.unitHealth[MeleeEnemyId] = MeleeEnemyHealth;
-        data.unitHealth[BossTemplateBuilder.BossId] = BossTemplateBuilder.Health;
-        data.unitHealth[EnemyKindTemplateBuilder.RunnerId] = RunnerHealth;
-        data.unitHealth[EnemyKindTemplateBuilder.BruteId] = BruteHealth;
+        data.unitHealth[EnemyKinds.BossId] = EnemyKinds.BossHealth;
+        data.unitHealth[EnemyKinds.RunnerId] = RunnerHealth;
+        data.unitHealth[EnemyKinds.BruteId] = BruteHealth;
         data.ammoData[ProjectileKinds.BoltId] = new LevelAmmoData { isAvailable = true };
         data.ammoData[ProjectileKinds.StoneId] = new LevelAmmoData { isAvailable = true };
-        data.ammoData[RicochetKind.Id] = new LevelAmmoData { isAvailable = true };
-        data.ammoData[SpearKind.Id] = new LevelAmmoData { isAvailable = true };
+        data.ammoData[ProjectileKinds.RicochetId] = new LevelAmmoData { isAvailable = true };
+        data.ammoData[ProjectileKinds.SpearId] = new LevelAmmoData { isAvailable = true };
         return data;
     }
 }

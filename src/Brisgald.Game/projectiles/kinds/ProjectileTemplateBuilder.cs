@@ -1,51 +1,96 @@
-using System.Numerics;
 using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Content;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Physics;
-using Orvanta.Engine.Rendering;
 using static Orvanta.Brisgald.Common.ShapeKit;
 
 namespace Orvanta.Brisgald.Projectiles.Kinds;
 
-/// <summary>The two projectiles the ballista throws: a sticking bolt and a heavy stone. Both point along +z.</summary>
+/// <summary>
+/// Builds every projectile kind from its record: the template on the projectile layer with its shapes, its body
+/// (kinematic on the nock, swept continuously once it flies) and collider, the projectile and its parts, and the
+/// kind's data with its effects, registered in the resources.
+/// </summary>
 public static class ProjectileTemplateBuilder
 {
     /// <summary>The layer of the ballista's projectiles.</summary>
     public const string ProjectileLayer = CollisionLayers.Projectile;
 
-    /// <summary>Registers the bolt's template: a fletched shaft with an iron tip, a light body and a capsule along z.</summary>
-    public static SceneObject BuildBolt(TemplateLibrary templates)
+    /// <summary>Builds and registers <paramref name="kinds"/> in order; returns their data in the same order.</summary>
+    public static ProjectileData[] Register(TemplateLibrary templates, ResourceStore resources, IReadOnlyList<ProjectileKind> kinds)
     {
-        var root = templates.Create(TemplateNames.Bolt);
-        root.Layer = Layer(ProjectileLayer);
-        Shape(root, MeshKind.Cylinder, new Vector3(0.11f, 1.7f, 0.11f), Palette.BoltShaft, euler: new Vector3(90f, 0f, 0f));
-        Shape(root, MeshKind.Box, new Vector3(0.2f, 0.2f, 0.34f), Palette.BoltTip, new Vector3(0f, 0f, 0.9f), new Vector3(0f, 0f, 45f));
-        Shape(root, MeshKind.Box, new Vector3(0.34f, 0.03f, 0.3f), Palette.Fletching, new Vector3(0f, 0f, -0.7f));
-        Shape(root, MeshKind.Box, new Vector3(0.03f, 0.34f, 0.3f), Palette.Fletching, new Vector3(0f, 0f, -0.7f));
-        Body(root, mass: 0.3f);
-        Capsule(root, 0.09f, 2.0f, 2, new Vector3(0f, 0f, 0.05f));
-        return root;
+        ArgumentNullException.ThrowIfNull(kinds);
+        var data = new ProjectileData[kinds.Count];
+        for (int i = 0; i < kinds.Count; i++)
+            data[i] = Build(templates, resources, kinds[i]);
+        return data;
     }
 
-    /// <summary>Registers the stone's template: a heavy body and a sphere.</summary>
-    public static SceneObject BuildStone(TemplateLibrary templates)
+    /// <summary>Builds one kind's template, registers its effects and its data, and returns the data.</summary>
+    public static ProjectileData Build(TemplateLibrary templates, ResourceStore resources, ProjectileKind kind)
     {
-        var root = templates.Create(TemplateNames.Stone);
+        ArgumentNullException.ThrowIfNull(templates);
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(kind);
+        var root = templates.Create(kind.Template);
         root.Layer = Layer(ProjectileLayer);
-        Shape(root, MeshKind.Sphere, new Vector3(0.78f), Palette.Stone);
-        Shape(root, MeshKind.Sphere, new Vector3(0.5f, 0.42f, 0.56f), Palette.RockDark, new Vector3(0.18f, 0.14f, -0.08f));
-        Body(root, mass: 3f);
-        Sphere(root, 0.39f);
-        return root;
-    }
-
-    /// <summary>A body that rests on the nock until thrown: kinematic, swept continuously once it flies.</summary>
-    private static void Body(SceneObject root, float mass)
-    {
+        foreach (var s in kind.Shapes)
+            Shape(root, s.Kind, s.Size, s.Material, s.Offset, s.Euler);
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = mass;
+        body.Mass = kind.Mass;
+        body.UseGravity = kind.UseGravity;
         body.IsKinematic = true;
         body.CollisionDetection = CollisionDetectionMode.Continuous;
+        var c = kind.Collider;
+        if (c.Length > 0f)
+            Capsule(root, c.Radius, c.Length, 2, c.Center);
+        else
+            Sphere(root, c.Radius, c.Center);
+
+        var data = new ProjectileData
+        {
+            Name = kind.Template,
+            id = kind.Id,
+            baseSpeed = kind.Speed,
+            lifeTime = kind.LifeTime,
+            damage = kind.Damage,
+            durability = kind.Durability,
+            initCount = kind.InitCount,
+            template = root,
+        };
+        foreach (var effect in kind.Effects)
+            data.effects.Add(effect);
+
+        BaseProjectile projectile;
+        if (kind.Ricochet is { } bounce)
+        {
+            data.isRicochet = true;
+            data.radius = bounce.Radius;
+            var ricochet = root.AddComponent<RicochetProjectile>();
+            ricochet.rotationTorq = bounce.Torque;
+            projectile = ricochet;
+        }
+        else
+        {
+            projectile = root.AddComponent<BaseProjectile>();
+        }
+        projectile.isShouldStuck = kind.Sticks != null;
+        projectile.projectileData = data;
+        if (kind.Sticks is { } sticking)
+        {
+            var stuckable = root.AddComponent<ProjectileStuckable>();
+            stuckable.projectile = projectile;
+            stuckable.timeWobble = sticking.WobbleTime;
+            stuckable.wobble = sticking.Wobble;
+        }
+        if (kind.Rescaled)
+            ProjectilePresentation.AddRescaler(root);
+        if (kind.Lobbed)
+            ProjectilePresentation.AddLob(root);
+
+        foreach (var effect in kind.Effects)
+            resources.Add(effect);
+        resources.Add(data);
+        return data;
     }
 }

@@ -21,8 +21,8 @@ internal static class AmmoIcons
     {
         ProjectileKinds.BoltId => Bolt,
         ProjectileKinds.StoneId => Stone,
-        RicochetKind.Id => SpikedBall,
-        SpearKind.Id => Spear,
+        ProjectileKinds.RicochetId => SpikedBall,
+        ProjectileKinds.SpearId => Spear,
         _ => Unknown,
     };
 }
