@@ -24,7 +24,6 @@ public abstract class TemplateEnemyArena : IDisposable
 
     protected TemplateEnemyArena()
     {
-        EnemyProjectile.layerPlayerProj = -1;
         World.Host.MakeCurrent();
         GameTemplates.Register(World.Host);
         Registry = World.Spawn<EnemiesController>("Enemies");
@@ -63,7 +62,6 @@ public abstract class TemplateEnemyArena : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        EnemyProjectile.layerPlayerProj = -1;
         GC.SuppressFinalize(this);
     }
 }
