@@ -4,7 +4,6 @@ using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Tests.Helpers;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PhysicsHelperTests : IDisposable
 {
     private readonly TestWorld world = new();
