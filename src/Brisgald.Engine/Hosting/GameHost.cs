@@ -99,12 +99,16 @@ public sealed partial class GameHost : IDisposable
 
     /// <summary>
     /// Makes this the host of the calling thread: the static facades (Time, Input, Log, Preferences, ...) read its
-    /// clocks, input, log and services from now on.
+    /// clocks, input, log and services from now on, and the slots of <see cref="GetLocal{T}"/> show its own state.
     /// </summary>
     public void MakeCurrent()
     {
+        var previous = current;
+        if (previous != null && previous != this)
+            previous.PointLocals(false);
         current = this;
         PointServices(this);
+        PointLocals(true);
     }
 
     // The bottom layers' facades read their own slot, so that they need not know the host.
@@ -335,6 +339,7 @@ public sealed partial class GameHost : IDisposable
         {
             current = null;
             PointServices(null);
+            PointLocals(false);
         }
     }
 }

@@ -96,8 +96,8 @@ public static class BalanceRun
     }
 
     /// <summary>
-    /// Destroys every object, as an unload would, so nothing of this run (a shoot controller listening to the shared
-    /// kind choice, the window manager) lingers into the next.
+    /// Destroys every object, as an unload would, so nothing of this run (the window manager, the process's one)
+    /// lingers into the next.
     /// </summary>
     private static void TearDown(GameHost host)
     {
@@ -113,12 +113,11 @@ public static class BalanceRun
         host.Dispose();
     }
 
-    /// <summary>What the game keeps for a whole run of the app: each play starts as a fresh install would.</summary>
-    private static void ResetRunWideState()
-    {
-        GameSaverBase.ResetState();
-        BallistaShootController.lastProjectileData = null;
-    }
+    /// <summary>
+    /// What the process keeps for a whole run of the app, the save store: each play starts as a fresh install would.
+    /// The rest of a run's state is its host's and goes with it.
+    /// </summary>
+    private static void ResetRunWideState() => GameSaverBase.ResetState();
 
     private sealed class SilentAnalytics : IAnalyticsSink
     {

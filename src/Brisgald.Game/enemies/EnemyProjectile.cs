@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Routines;
@@ -16,8 +17,12 @@ namespace Orvanta.Brisgald.Enemies;
 /// </summary>
 public class EnemyProjectile : Component, IDurability
 {
-    /// <summary>The layer of the player's projectiles, shared by every enemy projectile; -1 until first asked for.</summary>
-    internal static int layerPlayerProj = -1;
+    /// <summary>The layer of the player's projectiles, shared by every enemy projectile of the host; -1 until first asked for.</summary>
+    internal static int layerPlayerProj
+    {
+        get => GameHost.CurrentLocal<PlayerLayer>().layerPlayerProj;
+        set => GameHost.CurrentLocal<PlayerLayer>().layerPlayerProj = value;
+    }
 
     /// <summary>What it costs a player projectile to pass through this one.</summary>
     [Serialized]
@@ -45,11 +50,12 @@ public class EnemyProjectile : Component, IDurability
     {
         get
         {
-            if (layerPlayerProj == -1)
-                layerPlayerProj = Layers.NameToLayer("Projectile");
-            return layerPlayerProj;
+            var cache = GameHost.CurrentLocal<PlayerLayer>();
+            if (cache.layerPlayerProj == -1)
+                cache.layerPlayerProj = Layers.NameToLayer("Projectile");
+            return cache.layerPlayerProj;
         }
-        set => layerPlayerProj = value;
+        set => GameHost.CurrentLocal<PlayerLayer>().layerPlayerProj = value;
     }
 
     /// <summary>Writing 0 or less uses the projectile up.</summary>
@@ -172,5 +178,11 @@ public class EnemyProjectile : Component, IDurability
         if (!body.IsSet())
             body = GetComponent<Rigidbody>();
         return body ?? throw new InvalidOperationException($"{this} has no rigid body (body) set.");
+    }
+
+    // Run-wide: the layer is looked up once per host (or set by whoever knows better) and holds for every level.
+    private sealed class PlayerLayer
+    {
+        public int layerPlayerProj = -1;
     }
 }

@@ -1,3 +1,4 @@
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Helpers;
@@ -5,7 +6,8 @@ namespace Orvanta.Brisgald.Helpers;
 /// <summary>Which layers a layer collides with, worked out once per layer and kept.</summary>
 public static class PhysicsHelper
 {
-    internal static readonly Dictionary<int, LayerMask> collisionMasks = new();
+    /// <summary>The masks worked out so far on the current host, by layer.</summary>
+    internal static Dictionary<int, LayerMask> collisionMasks => GameHost.CurrentLocal<Masks>().collisionMasks;
 
     /// <summary>
     /// The mask of layers whose collisions with <paramref name="layer"/> are not ignored. Kept after the first
@@ -13,7 +15,8 @@ public static class PhysicsHelper
     /// </summary>
     public static LayerMask GetCollisionMask(int layer)
     {
-        if (collisionMasks.TryGetValue(layer, out var stored))
+        var masks = collisionMasks;
+        if (masks.TryGetValue(layer, out var stored))
             return stored;
         int mask = 0;
         for (int n = 0; n < Layers.Count; n++)
@@ -22,7 +25,13 @@ public static class PhysicsHelper
                 mask |= 1 << n;
         }
         var result = new LayerMask(mask);
-        collisionMasks[layer] = result;
+        masks[layer] = result;
         return result;
+    }
+
+    // Run-wide: the host's layer matrix is read once per layer and the masks kept for every level.
+    private sealed class Masks
+    {
+        public readonly Dictionary<int, LayerMask> collisionMasks = new();
     }
 }

@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Input.Views;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.Mathematics;
@@ -93,8 +94,12 @@ public partial class BallistaShootController : Component
     internal float drawDelta;
     internal Quaternion defaultTilt = Quaternion.Identity;
 
-    /// <summary>The kind the player chose last; kept for the whole run, across level loads.</summary>
-    internal static ProjectileData? lastProjectileData;
+    /// <summary>The kind the player chose last on the current host; kept for the whole run, across level loads.</summary>
+    internal static ProjectileData? lastProjectileData
+    {
+        get => GameHost.CurrentLocal<LastChoice>().lastProjectileData;
+        set => GameHost.CurrentLocal<LastChoice>().lastProjectileData = value;
+    }
 
     /// <summary>Told after each draw change whether the draw is full, and false on each throw.</summary>
     public event Action<bool> OnFullDraw = NoListener;
@@ -272,4 +277,9 @@ public partial class BallistaShootController : Component
 
     private static float ClampBetween(float v, float min, float max) => v < min ? min : v > max ? max : v;
 
+    // Run-wide: the last choice outlives the level it was made in.
+    private sealed class LastChoice
+    {
+        public ProjectileData? lastProjectileData;
+    }
 }

@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Enemies;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Logging;
 using ToolsAndMechanics.ObjectPool;
 
@@ -37,11 +38,20 @@ public class ProjectileData : PoolableObjectData
     [Serialized]
     public float radius;
 
-    /// <summary>Raised by <see cref="Choose"/> with the chosen kind; shared by all kinds.</summary>
-    public static event Action<ProjectileData> onChange = static _ => { };
+    /// <summary>Raised by <see cref="Choose"/> with the chosen kind; shared by all kinds of the current host.</summary>
+    public static event Action<ProjectileData> onChange
+    {
+        add => GameHost.CurrentLocal<ChangeListeners>().onChange += value;
+        remove
+        {
+            // Nobody outside holds the list's own empty callback, so it always stays.
+            var listeners = GameHost.CurrentLocal<ChangeListeners>();
+            listeners.onChange = (listeners.onChange - value)!;
+        }
+    }
 
     /// <summary>Listeners on <see cref="onChange"/> besides its own empty one: each level's listeners must leave with it.</summary>
-    public static int ChangeListenerCount => onChange.GetInvocationList().Length - 1;
+    public static int ChangeListenerCount => GameHost.CurrentLocal<ChangeListeners>().onChange.GetInvocationList().Length - 1;
 
     /// <summary>The kind's identifier, as level files and the ammunition tables name it.</summary>
     public string ID => id;
@@ -62,7 +72,7 @@ public class ProjectileData : PoolableObjectData
     public IReadOnlyList<BaseProjectileEffect?> Effects => effects;
 
     /// <summary>Announces this kind as the player's choice, even when it is already the current one.</summary>
-    public void Choose() => onChange(this);
+    public void Choose() => GameHost.CurrentLocal<ChangeListeners>().onChange(this);
 
     /// <summary>Applies every effect, in list order, to <paramref name="enemy"/>.</summary>
     public void ApplyEffects(EnemyUnit enemy)
@@ -78,5 +88,11 @@ public class ProjectileData : PoolableObjectData
             }
             effect.ApplyEffect(enemy);
         }
+    }
+
+    // Run-wide: each level's listeners join and leave the host's one list; it starts with an empty callback.
+    private sealed class ChangeListeners
+    {
+        public Action<ProjectileData> onChange = static _ => { };
     }
 }

@@ -24,9 +24,6 @@ public partial class ProjectileStuckable : Component
     /// <summary>Below this gap (world units) the slide counts as arrived.</summary>
     public const float epsilon = 0.00001f;
 
-    private static Transform? _objRoot;
-    private static StuckPointShelf? _shelf;
-
     [Serialized]
     internal BaseProjectile? projectile;
 
@@ -49,13 +46,13 @@ public partial class ProjectileStuckable : Component
     {
         get
         {
-            var host = GameHost.Current;
-            if (_objRoot == null || !_objRoot.SceneObject.IsAlive || _objRoot.SceneObject.Host != host)
+            var points = GameHost.CurrentLocal<StuckPoints>();
+            if (points._objRoot == null || !points._objRoot.SceneObject.IsAlive)
             {
-                _objRoot = new SceneObject(RootName).Transform;
-                _shelf = _objRoot.SceneObject.AddComponent<StuckPointShelf>();
+                points._objRoot = new SceneObject(RootName).Transform;
+                points._shelf = points._objRoot.SceneObject.AddComponent<StuckPointShelf>();
             }
-            return _objRoot;
+            return points._objRoot;
         }
     }
 
@@ -65,10 +62,12 @@ public partial class ProjectileStuckable : Component
     /// </summary>
     internal static void Forget(StuckPointShelf shelf)
     {
-        if (!ReferenceEquals(_shelf, shelf) && (_objRoot == null || !ReferenceEquals(_objRoot.SceneObject, shelf.SceneObject)))
+        // The shelf's own host: a host may be torn down while another is current.
+        var points = shelf.SceneObject.Host.GetLocal<StuckPoints>();
+        if (!ReferenceEquals(points._shelf, shelf) && (points._objRoot == null || !ReferenceEquals(points._objRoot.SceneObject, shelf.SceneObject)))
             return;
-        _shelf = null;
-        _objRoot = null;
+        points._shelf = null;
+        points._objRoot = null;
     }
 
     /// <summary>The stuck points not in use, under <see cref="ObjRoot"/>.</summary>
@@ -77,9 +76,10 @@ public partial class ProjectileStuckable : Component
         get
         {
             var root = ObjRoot;
-            if (_shelf == null || _shelf.IsDestroyed || _shelf.SceneObject != root.SceneObject)
-                _shelf = root.SceneObject.GetComponent<StuckPointShelf>() ?? root.SceneObject.AddComponent<StuckPointShelf>();
-            return _shelf;
+            var points = GameHost.CurrentLocal<StuckPoints>();
+            if (points._shelf == null || points._shelf.IsDestroyed || points._shelf.SceneObject != root.SceneObject)
+                points._shelf = root.SceneObject.GetComponent<StuckPointShelf>() ?? root.SceneObject.AddComponent<StuckPointShelf>();
+            return points._shelf;
         }
     }
 
@@ -208,4 +208,11 @@ public partial class ProjectileStuckable : Component
 
     private Collider OwnCollider() =>
         _collider ?? throw new InvalidOperationException($"{this} has no collider (_collider) on the projectile or its children.");
+
+    // Per scene: the root and its shelf are objects of the level's scene, let go when the shelf goes with it.
+    private sealed class StuckPoints
+    {
+        public Transform? _objRoot;
+        public StuckPointShelf? _shelf;
+    }
 }

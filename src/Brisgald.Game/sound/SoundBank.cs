@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Orvanta.Brisgald.Sound.Recipes;
 using Orvanta.Engine.Audio;
+using Orvanta.Engine.Hosting;
+using Orvanta.Engine.Threading;
 
 namespace Orvanta.Brisgald.Sound;
 
@@ -19,47 +21,50 @@ public static class SoundBank
     /// </summary>
     public const float Headroom = 0.65f;
 
-    private static readonly Lazy<SoundCue[]> cues = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
-    private static readonly object warmLock = new();
-    private static Task? warming;
+    // Made once and never changed after, so one bank serves every host of the process.
+    private static readonly Lazy<Bank> bank = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>How long the synthesis took, in milliseconds; 0 until it has run.</summary>
-    public static double SynthesisMilliseconds { get; private set; }
+    public static double SynthesisMilliseconds => bank.IsValueCreated ? bank.Value.Milliseconds : 0;
 
     /// <summary>True once every cue has been made.</summary>
-    public static bool IsBuilt => cues.IsValueCreated;
+    public static bool IsBuilt => bank.IsValueCreated;
 
-    /// <summary>Why the background synthesis failed, or null.</summary>
-    public static Exception? Failure { get; private set; }
+    /// <summary>Why the background synthesis that the current host started failed, or null.</summary>
+    public static Exception? Failure => Volatile.Read(ref GameHost.CurrentLocal<Warming>().failure);
 
     /// <summary>
-    /// Starts the synthesis on a worker thread, so that start-up does not wait for it; sounds asked for meanwhile
-    /// are skipped. Without it the bank is made on first use.
+    /// Starts the synthesis on a worker thread, so that start-up does not wait for it; sounds that the current
+    /// host asks for meanwhile are skipped. Without it the bank is made on first use.
     /// </summary>
     public static void Warm()
     {
-        lock (warmLock)
+        var warming = GameHost.CurrentLocal<Warming>();
+        lock (warming)
         {
-            if (warming != null || cues.IsValueCreated)
+            if (warming.task != null || bank.IsValueCreated)
                 return;
-            warming = Task.Run(static () =>
+            warming.task = Task.Run(() =>
             {
                 try
                 {
-                    _ = cues.Value;
+                    _ = bank.Value;
                 }
                 catch (Exception ex)
                 {
-                    Failure = ex;
+                    Volatile.Write(ref warming.failure, ex);
                 }
             });
         }
     }
 
-    /// <summary>The cue, made first when nobody has started the bank; false while it is being made in the background or failed.</summary>
+    /// <summary>
+    /// The cue, made first when the current host has not started the bank; false while the bank it started is
+    /// being made in the background or failed.
+    /// </summary>
     public static bool TryGetCue(SoundId id, out SoundCue cue)
     {
-        if (!cues.IsValueCreated && Volatile.Read(ref warming) != null)
+        if (!bank.IsValueCreated && IsWarming())
         {
             cue = null!;
             return false;
@@ -68,13 +73,20 @@ public static class SoundBank
         return true;
     }
 
+    // Without a host nothing can have started the bank in the background.
+    private static bool IsWarming()
+    {
+        var warming = HostLocal<Warming>.Current ?? GameHost.CurrentOrNull?.GetLocal<Warming>();
+        return warming != null && Volatile.Read(ref warming.task) != null;
+    }
+
     /// <summary>One cue for each <see cref="SoundId"/>, in its order.</summary>
-    public static IReadOnlyList<SoundCue> Cues => cues.Value;
+    public static IReadOnlyList<SoundCue> Cues => bank.Value.Cues;
 
     /// <summary>The cue of <paramref name="id"/>, making the bank first when it is not yet made (waiting for a synthesis under way).</summary>
     public static SoundCue Cue(SoundId id)
     {
-        var all = cues.Value;
+        var all = bank.Value.Cues;
         int at = (int)id;
         if ((uint)at >= (uint)all.Length)
             throw new ArgumentOutOfRangeException(nameof(id), id, "There is no such sound.");
@@ -84,12 +96,11 @@ public static class SoundBank
     /// <summary>The clip of <paramref name="id"/>'s cue.</summary>
     public static SoundClip Clip(SoundId id) => Cue(id).Clip;
 
-    private static SoundCue[] Build()
+    private static Bank Build()
     {
         long start = Stopwatch.GetTimestamp();
         var all = Synthesise();
-        SynthesisMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        return all;
+        return new Bank(all, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     /// <summary>
@@ -136,5 +147,14 @@ public static class SoundBank
                 Make(i);
         }
         return all;
+    }
+
+    private sealed record Bank(SoundCue[] Cues, double Milliseconds);
+
+    // Run-wide: a host starts the background synthesis once, at its start-up, and only its own sounds wait for it.
+    private sealed class Warming
+    {
+        public Task? task;
+        public Exception? failure;
     }
 }

@@ -26,7 +26,6 @@ public sealed class LevelFixture : IDisposable
     /// <param name="addLevel">Puts the level into the build list at <see cref="TestLevel.ScenePath"/>; by default the test level built in code from <paramref name="options"/>.</param>
     public LevelFixture(TestLevelOptions? options = null, Action<GameHost>? beforeStart = null, bool localSink = false, Func<GameHost, int>? addLevel = null)
     {
-        BallistaShootController.lastProjectileData = null;
         GameSaverBase.ResetState();
         World.Host.MakeCurrent();
         World.Host.DataDirectory.Override(Data.Path);
@@ -112,6 +111,5 @@ public sealed class LevelFixture : IDisposable
         World.Dispose();
         Data.Dispose();
         GameSaverBase.ResetState();
-        BallistaShootController.lastProjectileData = null;
     }
 }

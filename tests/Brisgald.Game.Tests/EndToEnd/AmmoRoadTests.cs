@@ -25,7 +25,6 @@ public sealed class AmmoRoadTests : IDisposable
     public AmmoRoadTests()
     {
         GameSaverBase.ResetState();
-        BallistaShootController.lastProjectileData = null;
         game = new GameRun(data.Path, openStartup: false);
     }
 
@@ -39,7 +38,6 @@ public sealed class AmmoRoadTests : IDisposable
     {
         game.Dispose();
         GameSaverBase.ResetState();
-        BallistaShootController.lastProjectileData = null;
         data.Dispose();
     }
 

@@ -25,12 +25,6 @@ public sealed class RangedRoadTests : PerTestLevelTests
     private BallistaShootController shoot = null!;
     private readonly List<string> announcements = new();
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        EnemyProjectile.layerPlayerProj = -1;
-    }
-
     [Fact]
     public void Slinger_ItsShotHitsTheBallistaOnce_AndADrawnBoltShootsTheNextOneDownUnharmed()
     {

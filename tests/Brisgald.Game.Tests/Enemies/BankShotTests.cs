@@ -6,7 +6,6 @@ using Orvanta.Engine.Physics;
 namespace Orvanta.Brisgald.Tests.Enemies;
 
 /// <summary>Bank shots between two walls parallel to z whose inner faces are at x = ±<see cref="WallX"/>.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BankShotTests : IDisposable
 {
     private const float WallX = 5f;

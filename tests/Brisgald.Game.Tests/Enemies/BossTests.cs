@@ -12,7 +12,6 @@ using Orvanta.Engine.Core;
 namespace Orvanta.Brisgald.Tests.Enemies;
 
 /// <summary>The boss template in front of a ballista that stands still at the origin.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BossTests : IDisposable
 {
     private static readonly Vector3 At = new(0f, 0f, 12f);

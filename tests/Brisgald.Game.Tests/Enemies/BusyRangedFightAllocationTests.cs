@@ -8,7 +8,6 @@ using Orvanta.Engine.Diagnostics;
 namespace Orvanta.Brisgald.Tests.Enemies;
 
 /// <summary>Ranged enemies throwing all the time while hits keep knocking them back and stunning them.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BusyRangedFightAllocationTests
 {
     /// <summary>Counts the hand-outs of the pooled copy it sits on.</summary>

@@ -5,7 +5,6 @@ using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Tests.Enemies;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class EnemyProjectileTests : IDisposable
 {
     private readonly ShotArena arena = new();

@@ -6,7 +6,6 @@ using Orvanta.Engine.Diagnostics;
 
 namespace Orvanta.Brisgald.Tests.Enemies;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class RangedAllocationTests
 {
     [Fact]

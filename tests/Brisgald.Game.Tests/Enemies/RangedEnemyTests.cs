@@ -8,7 +8,6 @@ using Orvanta.Engine.Physics;
 namespace Orvanta.Brisgald.Tests.Enemies;
 
 /// <summary>The slinger template in front of a ballista that stands still at the origin.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class RangedEnemyTests : IDisposable
 {
     private readonly RangedArena arena = new();

@@ -4,18 +4,11 @@ using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Tests.Helpers;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PhysicsHelperTests : IDisposable
 {
     private readonly TestWorld world = new();
 
-    public PhysicsHelperTests() => PhysicsHelper.collisionMasks.Clear();
-
-    public void Dispose()
-    {
-        PhysicsHelper.collisionMasks.Clear();
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void GetCollisionMask_LeavesOutIgnoredLayers_AndKeepsItsFirstAnswer()

@@ -13,7 +13,6 @@ namespace Orvanta.Brisgald.Tests.Input;
 /// The aim line of a ballista rig, drawn from a fixed point <see cref="Origin"/> along +z (so that the numbers are
 /// exact), stopped and banked by the "Default" and "Obstacle" layers, with a finger on the screen's centre.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class AimTests : IDisposable
 {
     private const float Radius = 0.5f;

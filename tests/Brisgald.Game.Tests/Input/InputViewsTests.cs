@@ -6,7 +6,6 @@ using Orvanta.Engine.Mathematics;
 
 namespace Orvanta.Brisgald.Tests.Input;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class InputViewsTests : IDisposable
 {
     private static readonly Vector2 Start = new(540f, 1000f);

@@ -4,7 +4,6 @@ using Orvanta.Engine.Mathematics;
 
 namespace Orvanta.Brisgald.Tests.Input;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TouchInputTests : IDisposable
 {
     private static readonly Vector2 Centre = new(540f, 960f);

@@ -9,7 +9,6 @@ using Orvanta.Engine.Tweening;
 
 namespace Orvanta.Brisgald.Tests.Player;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BallistaAnimationTests : IDisposable
 {
     /// <summary>A frame time that sums exactly in binary, so routine counts do not hang on rounding.</summary>

@@ -7,7 +7,6 @@ using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Tests.Player;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BallistaShootControllerTests : IDisposable
 {
     private const float Dt = 1f / 60f;

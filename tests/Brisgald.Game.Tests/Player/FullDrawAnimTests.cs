@@ -4,7 +4,6 @@ using Orvanta.Brisgald.Tests.Support;
 
 namespace Orvanta.Brisgald.Tests.Player;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class FullDrawAnimTests : IDisposable
 {
     private const float Dt = 0.1f;

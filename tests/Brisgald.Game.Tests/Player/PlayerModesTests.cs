@@ -7,7 +7,6 @@ using static Orvanta.Brisgald.Player.PlayerModeSwitcher;
 
 namespace Orvanta.Brisgald.Tests.Player;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PlayerModesTests : IDisposable
 {
     private const float Dt = 1f / 60f;

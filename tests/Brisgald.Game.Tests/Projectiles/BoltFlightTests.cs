@@ -13,7 +13,6 @@ using ToolsAndMechanics.ObjectPool;
 namespace Orvanta.Brisgald.Tests.Projectiles;
 
 /// <summary>The game's own bolt under real physics: its capsule, its gravity and the game's layer matrix.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class BoltFlightTests : IDisposable
 {
     private const float Step = 0.02f;

@@ -5,7 +5,6 @@ using Orvanta.Brisgald.Tests.Support;
 
 namespace Orvanta.Brisgald.Tests.Projectiles;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ProjectileDataTests : IDisposable
 {
     private readonly TestWorld world = new();

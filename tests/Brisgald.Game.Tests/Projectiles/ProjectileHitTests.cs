@@ -14,7 +14,6 @@ public sealed class DurableProp : Component, IDurability
     public int Durability { get; set; } = 1;
 }
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ProjectileHitTests : IDisposable
 {
     private const float Step = 0.02f;

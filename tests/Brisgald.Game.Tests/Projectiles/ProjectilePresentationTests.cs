@@ -6,7 +6,6 @@ using Orvanta.Engine.Tweening;
 
 namespace Orvanta.Brisgald.Tests.Projectiles;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ProjectilePresentationTests : IDisposable
 {
     private const float Dt = 0.1f;

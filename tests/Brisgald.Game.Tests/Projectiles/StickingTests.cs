@@ -17,7 +17,6 @@ public sealed class StuckRecorder : Component, IStuckable
     public void GetStuck(ProjectileStuckable projectile) => Stuck.Add(projectile);
 }
 
-[Collection(StaticStateCollection.Name)]
 public sealed class StickingTests : IDisposable
 {
     private const float Fps60 = 1f / 60f;

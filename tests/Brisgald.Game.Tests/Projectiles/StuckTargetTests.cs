@@ -8,7 +8,6 @@ using R = Orvanta.Brisgald.Enemies.Melee.MeleeEnemyRig;
 
 namespace Orvanta.Brisgald.Tests.Projectiles;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class StuckTargetTests : IDisposable
 {
     private const float Fps60 = 1f / 60f;

@@ -204,7 +204,6 @@ public sealed class BallistaRig : IDisposable
             SceneObject.Destroy(Ballista.SceneObject);
             World.Frame(0f);
         }
-        BallistaShootController.lastProjectileData = null;
         World.Dispose();
     }
 

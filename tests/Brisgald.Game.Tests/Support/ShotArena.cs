@@ -28,7 +28,6 @@ public sealed class ShotArena : IDisposable
 
     public ShotArena()
     {
-        EnemyProjectile.layerPlayerProj = -1;
         Player = World.Player(100);
         BallistaHitBox.Add(Player.SceneObject);
         Player.enemyShoterTarget = World.Empty("ShooterTarget", ShooterTarget, Player.Transform).Transform;
@@ -148,6 +147,5 @@ public sealed class ShotArena : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        EnemyProjectile.layerPlayerProj = -1;
     }
 }

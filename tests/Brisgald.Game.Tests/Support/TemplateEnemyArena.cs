@@ -25,7 +25,6 @@ public abstract class TemplateEnemyArena : IDisposable
 
     protected TemplateEnemyArena()
     {
-        EnemyProjectile.layerPlayerProj = -1;
         World.Host.MakeCurrent();
         GameTemplates.Register(World.Host);
         Registry = World.Spawn<EnemiesController>("Enemies");
@@ -64,7 +63,6 @@ public abstract class TemplateEnemyArena : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        EnemyProjectile.layerPlayerProj = -1;
         GC.SuppressFinalize(this);
     }
 }

@@ -12,7 +12,6 @@ namespace Orvanta.Brisgald.Tests.UI;
 /// An ammunition button for the kind "stone" in a bar on the tutorial rig's screen, authored interactable,
 /// unlocked, with its label showing "authored" and its pulse off, over a level whose table the test writes.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ProjectileChangerButtonTests : IDisposable
 {
     private const string Authored = "authored";
