@@ -78,6 +78,9 @@ public partial class EnemyExplosion : Component
     /// <summary>The pending hide-later sequences of limbs torn while the enemy lived; finished ones stay listed.</summary>
     internal readonly List<Sequence> ongoingDisables = new();
 
+    /// <summary>The parts torn off so far, living or at death: a tear is one way.</summary>
+    private readonly HashSet<Transform> tornParts = new();
+
     /// <summary>Raised after parts are torn off: true for the whole body at death, false for a limb torn from the living.</summary>
     public event Action<EnemyExplosion, bool> OnTorn = static (_, _) => { };
 
@@ -117,6 +120,7 @@ public partial class EnemyExplosion : Component
     {
         if (!part.IsSet())
             return;
+        tornParts.Add(part.Transform);
         part.Transform.SetParent(goreContainer.IsSet() ? goreContainer.Transform : null, true);
         if (tornPartLayer >= 0)
             part.SceneObject.Layer = tornPartLayer;
