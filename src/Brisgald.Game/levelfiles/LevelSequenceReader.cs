@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Orvanta.Engine.Platform;
 
 namespace Orvanta.Brisgald.LevelFiles;
 
@@ -59,7 +60,7 @@ internal static class LevelSequenceReader
             return null;
         if (!context.Seen.TryAdd(entry.Name, path))
         {
-            context.Report.Add(path, $"the level '{entry.Name}' is already listed at {context.Seen[entry.Name]}");
+            context.Report.Add(path, $"the level '{JsonPathText.Shown(entry.Name)}' is already listed at {context.Seen[entry.Name]}");
             return null;
         }
         return entry;
@@ -75,7 +76,7 @@ internal static class LevelSequenceReader
             fields.Fail("file", problem);
             return null;
         }
-        if (!File.Exists(full))
+        if (FileChecks.KindOf(full) == FileKind.Missing)
         {
             var known = context.Content.LevelFiles(FileName);
             fields.Fail("file", $"no level file {ContentFolder.DisplayLevel(file)}{NameSuggestion.DidYouMean(file, known)}");
