@@ -1,5 +1,5 @@
 using Orvanta.Engine.Diagnostics;
-using Orvanta.Engine.Platform;
+using Orvanta.Engine.Files;
 
 namespace Orvanta.Brisgald.LevelFiles;
 

@@ -1,4 +1,4 @@
-using Orvanta.Engine.Platform;
+using Orvanta.Engine.Files;
 using System.Text.Json;
 
 namespace Orvanta.Brisgald.LevelFiles;

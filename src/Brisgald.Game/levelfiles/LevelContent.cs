@@ -2,7 +2,7 @@ using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Registry;
 using Orvanta.Engine.Hosting;
-using Orvanta.Engine.Platform;
+using Orvanta.Engine.Files;
 
 namespace Orvanta.Brisgald.LevelFiles;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Orvanta.Engine.Platform;
+using Orvanta.Engine.Files;
 
 namespace Orvanta.Brisgald.LevelFiles;
 

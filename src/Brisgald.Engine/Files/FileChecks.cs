@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Orvanta.Engine.Platform;
+namespace Orvanta.Engine.Files;
 
 /// <summary>
 /// What a path really names before anything opens it: a named pipe or a device opened as a file hangs the reader

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Net.Sockets;
-using Orvanta.Engine.Platform;
+using Orvanta.Engine.Files;
+using Orvanta.Engine.Tests.Platform;
 
-namespace Orvanta.Engine.Tests.Platform;
+namespace Orvanta.Engine.Tests.Files;
 
 /// <summary>What a path names is found without opening it, links followed, loops seen for what they are.</summary>
 public sealed class FileChecksTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Orvanta.Engine.Platform;
+namespace Orvanta.Engine.Files;
 
 /// <summary>What a path names once its links are followed (<see cref="FileChecks.KindOf"/>).</summary>
 public enum FileKind
