@@ -164,7 +164,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         // Opening a named pipe to write waits for a reader; a device is no log.
         var kind = FileChecks.KindOf(path);
         if (kind is not (FileKind.Missing or FileKind.Regular))
-            throw new IOException($"'{path}' is {FileChecks.Describe(kind)}, not a regular file.");
+            throw new IOException($"'{path}' is {FileChecks.Describe(kind)}, not a regular file");
         var share = OperatingSystem.IsWindows() ? FileShare.Read | FileShare.Delete : FileShare.None;
         return new FileStream(path, FileMode.Append, FileAccess.Write, share, bufferSize: 0);
     }

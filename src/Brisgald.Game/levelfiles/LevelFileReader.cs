@@ -22,9 +22,10 @@ internal sealed partial class LevelFileReader
 
     /// <summary>
     /// The most objects a level places, groups and their children counted: every one is a scene object tree
-    /// with physics and, for enemies, a rig and an agent, so a file of a million would take the memory of the machine.
+    /// with physics and, for enemies, a rig and an agent: 500 enemies start in under a second when spread out and in
+    /// seconds and half a gigabyte piled on one spot, where a file of a million would take the memory of the machine.
     /// </summary>
-    public const int MaxObjects = 1000;
+    public const int MaxObjects = 500;
 
     /// <summary>The lowest an object may stand: a little into the ground, never below it, where nothing can reach it.</summary>
     public const float MinHeight = -1f;
