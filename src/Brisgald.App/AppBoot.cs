@@ -1,3 +1,4 @@
+using System.Reflection;
 using Orvanta.Brisgald.App.Demo;
 using Orvanta.Brisgald.Dev;
 using Orvanta.Brisgald.LevelFiles;
@@ -59,6 +60,11 @@ public static class AppBoot
         }
         var options = outcome.Options!;
 
+        if (options.Version)
+        {
+            output.WriteLine(VersionText);
+            return ExitCodes.Ok;
+        }
         if (options.CheckLevels)
             return LevelCheckCommand.Run(AppContext.BaseDirectory, output, errors);
         string? unwritable = CheckOutputs(options);
@@ -68,8 +74,8 @@ public static class AppBoot
             return BalanceCommand.Run(options.Balance, output, errors, inPlace: ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected);
 
         bool windowed = !options.Headless;
-        if (windowed && !Display.IsAvailable())
-            return Fail(errors, "the window needs a display (none found: DISPLAY and WAYLAND_DISPLAY are unset). Use --headless --frames N to run without one.");
+        if (windowed && Display.Probe() is { } noDisplay)
+            return Fail(errors, noDisplay + " Use --headless --frames N to run without one.");
 
         using var host = new GameHost();
         string? data = ConfigureServices(host, options, errors);
@@ -103,6 +109,11 @@ public static class AppBoot
         SavePreferences(host, errors);
         return code;
     }
+
+    /// <summary>What --version prints: the program's name and its version, with the commit it was built from when the build knew it.</summary>
+    public static string VersionText =>
+        "Brisgald " + (typeof(AppBoot).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? typeof(AppBoot).Assembly.GetName().Version?.ToString() ?? "unknown");
 
     private static int Fail(TextWriter errors, string line)
     {

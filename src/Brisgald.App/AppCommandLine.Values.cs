@@ -1,6 +1,7 @@
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Orvanta.Brisgald.Dev;
+using Orvanta.Engine.Diagnostics;
 
 namespace Orvanta.Brisgald.App;
 
@@ -34,7 +35,34 @@ public sealed partial class AppCommandLine
         string text = Value(r);
         if (string.IsNullOrWhiteSpace(text))
             r.AddError($"{name} needs a folder path, not an empty one.");
+        else
+            _ = CheckEncoding(r, name, text);
         return text;
+    }
+
+    /// <summary>
+    /// The runtime hands on bytes of the command line that are not valid UTF-8 (the file system's encoding) as
+    /// U+FFFD, and a lone surrogate cannot be encoded at all: either path would name another file than the one
+    /// typed, so it is refused rather than used. True when it added the fault.
+    /// </summary>
+    private static bool CheckEncoding(ArgumentResult r, string name, string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            bool pair = char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+            if (pair)
+            {
+                i++;
+                continue;
+            }
+            if (c == '\uFFFD' || char.IsSurrogate(c))
+            {
+                r.AddError($"{name} '{PrintableText.Of(text)}' holds bytes that are not valid in the file system's encoding (UTF-8); they would name another path than the one given.");
+                return true;
+            }
+        }
+        return false;
     }
 
     private static string PngFile(ArgumentResult r, string name)
@@ -42,6 +70,8 @@ public sealed partial class AppCommandLine
         string text = Value(r);
         if (string.IsNullOrWhiteSpace(text))
             r.AddError($"{name} needs a file path, not an empty one.");
+        else if (CheckEncoding(r, name, text))
+            return text;
         else if (!string.Equals(Path.GetExtension(text), ".png", StringComparison.OrdinalIgnoreCase))
             r.AddError($"{name} writes a PNG; give a file ending in .png, not '{text}'.");
         return text;
@@ -50,6 +80,8 @@ public sealed partial class AppCommandLine
     private static string ReportFile(ArgumentResult r, string name)
     {
         string text = Value(r);
+        if (CheckEncoding(r, name, text))
+            return text;
         if (BalanceReport.FormatOf(text) == null)
             r.AddError($"{name} needs a file ending in .csv or .md, not '{text}'.");
         return text;

@@ -36,6 +36,12 @@ public sealed partial class AppCommandLine
         declared = Declare();
         OptionCombinations.Validate(declared);
         root = new RootCommand("Brisgald: roll the ballista to the finish and shoot down whatever comes at it.");
+        // The parser's own --version would answer with its own wording behind the table's back: the table declares it.
+        for (int i = root.Options.Count - 1; i >= 0; i--)
+        {
+            if (root.Options[i] is VersionOption)
+                root.Options.RemoveAt(i);
+        }
         foreach (var option in declared)
             root.Options.Add(option.Parsed);
     }
@@ -75,6 +81,10 @@ public sealed partial class AppCommandLine
             + "the repository's content/levels when run from a build in a checkout, else the content beside the program",
             o => o with { CheckLevels = true })
             .Refuses(OptionGroup.Play, "--check-levels only checks the level files; it cannot be combined with options that run the game."),
+        Flag("--version", OptionGroup.Check, "print the version, then exit",
+            o => o with { Version = true })
+            .Refuses(OptionGroup.Play, "--version only prints the version; it cannot be combined with options that run the game.")
+            .Excludes("--version only prints the version; it cannot be combined with --check-levels.", "--check-levels"),
         Flag("--balance", OptionGroup.Balance, "play levels headless with the autopilot and print a balance table",
             o => o with { Balance = o.Balance ?? new BalanceOptions() })
             .Heads(other => $"{other} cannot be combined with --balance, which plays headless with the autopilot on its own."),

@@ -30,6 +30,9 @@ public sealed record AppOptions
     /// <summary>Checks every level file and exits: 0 with a one-line summary when all is well, non-zero with every fault.</summary>
     public bool CheckLevels { get; init; }
 
+    /// <summary>Prints the version and exits.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Set with --balance: the balance report runs instead of the game.</summary>
     public BalanceOptions? Balance { get; init; }
 }

@@ -14,6 +14,12 @@ public static class LogSetup
     /// </summary>
     public static FileLogSink? Open(GameHost host, string dataDirectory, TextWriter errors)
     {
+        // The player is no reader of stack traces: the console never shows them, log file or not.
+        foreach (var other in host.Log.Sinks)
+        {
+            if (other is ConsoleLogSink console)
+                console.HidesTraces = true;
+        }
         FileLogSink sink;
         try
         {

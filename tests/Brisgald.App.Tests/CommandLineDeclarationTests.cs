@@ -22,6 +22,7 @@ public sealed partial class CommandLineDeclarationTests
         ["--demo"] = [],
         ["--dev"] = [],
         ["--check-levels"] = [],
+        ["--version"] = [],
         ["--balance"] = [],
         ["--levels"] = ["2-3"],
         ["--runs"] = ["4"],

@@ -14,6 +14,8 @@ public sealed class CommandLineTests : IDisposable
     {
         Directory.CreateDirectory(temp.File("shots.png"));
         File.WriteAllText(temp.File("plain"), "");
+        TempFolder.Mkfifo(temp.File("pipe.png"));
+        TempFolder.Mkfifo(temp.File("pipe.md"));
     }
 
     public void Dispose() => temp.Dispose();
@@ -52,6 +54,13 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot {tmp}/plain/shot.png", "'{tmp}/plain' is a file, not a folder", 1)]
     [InlineData("--balance --report {tmp}/none/table.csv", "--report {tmp}/none/table.csv: the folder '{tmp}/none' does not exist", 1)]
     [InlineData("--headless --frames 1 --data-dir {tmp}/plain", "--data-dir: Cannot create the data folder '{tmp}/plain'", 1)]
+    [InlineData("--version --frames 5", "--version only prints the version", 2)]
+    [InlineData("--version --check-levels", "--version only prints the version", 2)]
+    // What the runtime makes of bytes that are not UTF-8 on the command line: another folder's name.
+    [InlineData("--headless --frames 1 --data-dir {tmp}/bad\uFFFDname", "--data-dir '{tmp}/bad\uFFFDname' holds bytes that are not valid in the file system's encoding", 2)]
+    [InlineData("--screenshot {tmp}/x\uD800.png", "holds bytes that are not valid in the file system's encoding", 2)]
+    [InlineData("--screenshot {tmp}/pipe.png", "--screenshot {tmp}/pipe.png: that is a named pipe, not a regular file", 1)]
+    [InlineData("--balance --report {tmp}/pipe.md", "--report {tmp}/pipe.md: that is a named pipe, not a regular file", 1)]
     public void BadCommandLine_IsOneLineNamingTheFault_WithItsExitCode(string line, string fragment, int exitCode)
     {
         var output = new StringWriter();
@@ -66,6 +75,20 @@ public sealed class CommandLineTests : IDisposable
         Assert.Single(shown.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.DoesNotContain("   at ", shown);
         Assert.Equal(exitCode == 2, shown.Contains("(see --help)"));
+    }
+
+    [Fact]
+    public void Version_PrintsTheVersion_AndExitsWithoutStarting()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        int code = AppBoot.Run(["--version"], output, errors, Parser());
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal([AppBoot.VersionText], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Matches(@"^Brisgald \d+\.\d+", AppBoot.VersionText);
+        Assert.Equal("", errors.ToString());
     }
 
     [Fact]

@@ -35,6 +35,51 @@ public sealed class LogAndCrashTests : IDisposable
     }
 
     [Fact]
+    public void LogFileThatIsNoFile_IsNamedForWhatItIs_NotTakenForASecondCopy()
+    {
+        // A named pipe would hang the open; any failure but the lock was once told as "held by another copy".
+        TempFolder.Mkfifo(temp.File(LogSetup.LogName + ".log"));
+        using var host = new GameHost(logToConsole: true);
+        var errors = new StringWriter();
+
+        var sink = LogSetup.Open(host, temp.Path, errors);
+
+        Assert.Null(sink);
+        string warning = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"'{temp.File("brisgald.log")}' is a named pipe, not a regular file", warning);
+        Assert.DoesNotContain("brisgald-2.log", warning);
+        Assert.False(File.Exists(temp.File("brisgald-2.log")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Console_NeverShowsAStackTrace_WithALogFileOrWithout(bool logOpens)
+    {
+        if (!logOpens)
+            Directory.CreateDirectory(temp.File(LogSetup.LogName + ".log"));
+        using var host = new GameHost(logToConsole: true);
+        using var sink = LogSetup.Open(host, temp.Path, new StringWriter());
+        var shown = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(shown);
+        try
+        {
+            host.Log.Write(LogLevel.Error, "Awake failed: System.IO.IOException: Read-only file system\n   at Orvanta.Thing.Awake()\n   at Orvanta.Host.Run()");
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.Equal(logOpens, sink != null);
+        string line = Assert.Single(shown.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("[error] Awake failed: System.IO.IOException: Read-only file system (", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(" at ", line, StringComparison.Ordinal);
+        Assert.EndsWith(logOpens ? $"(trace in {sink!.Path})" : "(trace not kept: no log file is open)", line.TrimEnd(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void OpenedLog_TakesTheLines_AndTheConsoleLeavesTracesToIt()
     {
         using var host = new GameHost(logToConsole: true);

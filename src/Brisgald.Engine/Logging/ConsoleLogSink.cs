@@ -14,6 +14,15 @@ public sealed class ConsoleLogSink : ILogSink
     /// </summary>
     public string? TracesGoTo { get; set; }
 
+    /// <summary>
+    /// When set, stack frames never reach the console, even with no <see cref="TracesGoTo"/> to point at (no log
+    /// file could be opened): the player sees the message and a note that the trace was not kept.
+    /// </summary>
+    public bool HidesTraces { get; set; }
+
+    /// <summary>The note that stands for the dropped frames when no file keeps them.</summary>
+    public const string TraceNotKept = "trace not kept: no log file is open";
+
     /// <summary>Writes the line when it is at or above <see cref="MinimumLevel"/>.</summary>
     public void Write(LogLevel level, string message)
     {
@@ -21,6 +30,8 @@ public sealed class ConsoleLogSink : ILogSink
             return;
         if (TracesGoTo != null)
             message = WithoutStackFrames(message, TracesGoTo);
+        else if (HidesTraces)
+            message = WithoutStackFrames(message, null);
         var writer = level == LogLevel.Error ? Console.Error : Console.Out;
         writer.WriteLine(level switch
         {
@@ -30,8 +41,11 @@ public sealed class ConsoleLogSink : ILogSink
         });
     }
 
-    /// <summary><paramref name="message"/> without the lines of an exception's stack trace; unchanged when it has none.</summary>
-    public static string WithoutStackFrames(string message, string traceLocation)
+    /// <summary>
+    /// <paramref name="message"/> without the lines of an exception's stack trace, pointing at
+    /// <paramref name="traceLocation"/> (or, when null, saying the trace was not kept); unchanged when it has none.
+    /// </summary>
+    public static string WithoutStackFrames(string message, string? traceLocation)
     {
         if (!message.Contains("\n   at ", StringComparison.Ordinal))
             return message;
@@ -45,7 +59,7 @@ public sealed class ConsoleLogSink : ILogSink
                 kept.Append('\n');
             kept.Append(line.TrimEnd('\r'));
         }
-        kept.Append(" (trace in ").Append(traceLocation).Append(')');
+        kept.Append(traceLocation != null ? " (trace in " + traceLocation + ")" : " (" + TraceNotKept + ")");
         return kept.ToString();
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Orvanta.Engine.Files;
 
 namespace Orvanta.Engine.Logging;
 
@@ -71,7 +72,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 return new FileLogSink(path, maxBytes, keptFiles);
             }
-            catch (IOException) when (copy < copies && IsHeldByAnother(path))
+            catch (IOException ex) when (copy < copies && IsHeldByAnother(ex))
             {
                 // Taken by a copy that is running now: try the next name.
             }
@@ -160,10 +161,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// </summary>
     private static FileStream OpenOwned(string path)
     {
+        // Opening a named pipe to write waits for a reader; a device is no log.
+        var kind = FileChecks.KindOf(path);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+            throw new IOException($"'{path}' is {FileChecks.Describe(kind)}, not a regular file");
         var share = OperatingSystem.IsWindows() ? FileShare.Read | FileShare.Delete : FileShare.None;
         return new FileStream(path, FileMode.Append, FileAccess.Write, share, bufferSize: 0);
     }
 
-    /// <summary>A plain I/O failure on a file that exists: the sharing or lock refusal, not a missing folder or a denied path.</summary>
-    private static bool IsHeldByAnother(string path) => File.Exists(path);
+    /// <summary>
+    /// The refusal of the lock another writer holds, and nothing else: a read-only or full disk, a missing folder
+    /// or a file that is no file must be told as what it is, not as a second copy. The runtime reports the lock as
+    /// EWOULDBLOCK on Unix (11 on Linux, 35 on macOS) and as the sharing violation on Windows.
+    /// </summary>
+    private static bool IsHeldByAnother(IOException ex) =>
+        ex.GetType() == typeof(IOException) && (OperatingSystem.IsWindows()
+            ? ex.HResult == unchecked((int)0x80070020)
+            : ex.HResult == (OperatingSystem.IsMacOS() ? 35 : 11));
 }

@@ -11,11 +11,11 @@ namespace Orvanta.Engine.Navigation;
 /// </summary>
 public sealed class NavAgent : Component
 {
-    [Serialized] private float speed = 3.5f;
-    [Serialized] private float acceleration = 8f;
-    [Serialized] private float angularSpeed = 120f;
-    [Serialized] private float stoppingDistance;
-    [Serialized] private float radius = 0.5f;
+    [Serialized, ValidRange(0)] private float speed = 3.5f;
+    [Serialized, ValidRange(0)] private float acceleration = 8f;
+    [Serialized, ValidRange(0)] private float angularSpeed = 120f;
+    [Serialized, ValidRange(0)] private float stoppingDistance;
+    [Serialized, ValidRange(0)] private float radius = 0.5f;
     [Serialized] private bool updateRotation = true;
 
     private NavArea? area;

@@ -8,7 +8,7 @@ namespace Orvanta.Engine.Physics;
 /// <summary>A box of <see cref="Size"/> (full extents, local space) around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    [Serialized] private Vector3 size = Vector3.One;
+    [Serialized, ValidRange(0)] private Vector3 size = Vector3.One;
 
     /// <summary>Full extents in metres in local space; (1, 1, 1) by default. The shape is rebuilt on change.</summary>
     /// <exception cref="ArgumentOutOfRangeException">A component is not a finite number above 0.</exception>

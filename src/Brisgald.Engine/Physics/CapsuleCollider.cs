@@ -14,9 +14,9 @@ public sealed class CapsuleCollider : Collider
     private static readonly Quaternion AlongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
     private static readonly Quaternion AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    [Serialized] private float radius = 0.5f;
-    [Serialized] private float height = 2f;
-    [Serialized] private int direction = 1;
+    [Serialized, ValidRange(0)] private float radius = 0.5f;
+    [Serialized, ValidRange(0)] private float height = 2f;
+    [Serialized, ValidRange(0, 2)] private int direction = 1;
 
     /// <summary>
     /// Radius in metres of the rounded ends and the body; 0.5 by default. The shape is rebuilt on change.

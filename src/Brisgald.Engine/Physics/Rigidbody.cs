@@ -11,15 +11,15 @@ namespace Orvanta.Engine.Physics;
 /// </summary>
 public sealed partial class Rigidbody : Component
 {
-    [Serialized] private float mass = 1f;
-    [Serialized] private float drag;
-    [Serialized] private float angularDrag = 0.05f;
+    [Serialized, ValidRange(0, AboveMin = true)] private float mass = 1f;
+    [Serialized, ValidRange(0)] private float drag;
+    [Serialized, ValidRange(0)] private float angularDrag = 0.05f;
     [Serialized] private bool useGravity = true;
     [Serialized] private bool isKinematic;
     [Serialized] private RigidbodyConstraints constraints;
     [Serialized] private CollisionDetectionMode collisionDetection;
-    [Serialized] private float friction = 0.2f;
-    [Serialized] private float restitution;
+    [Serialized, ValidRange(0)] private float friction = 0.2f;
+    [Serialized, ValidRange(0, 1)] private float restitution;
 
     internal PhysicsBody? Body;
 

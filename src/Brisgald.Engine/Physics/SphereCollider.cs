@@ -8,7 +8,7 @@ namespace Orvanta.Engine.Physics;
 /// <summary>A sphere; under a non-uniform scale its radius follows the largest scale axis.</summary>
 public sealed class SphereCollider : Collider
 {
-    [Serialized] private float radius = 0.5f;
+    [Serialized, ValidRange(0)] private float radius = 0.5f;
 
     /// <summary>Radius in metres; 0.5 by default. The shape is rebuilt on change.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The value is not a finite number above 0.</exception>

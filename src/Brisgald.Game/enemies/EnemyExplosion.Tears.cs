@@ -11,12 +11,13 @@ public partial class EnemyExplosion
     /// <summary>
     /// Tears <paramref name="limb"/> off the living body. Recursively, that is every listed part at or below the
     /// limb's joint (its parent) but not the joint itself: the limb, its siblings there and all below them.
-    /// Otherwise only the rigid body on the limb itself. The root part, and a limb already torn off, stay as they are.
+    /// Otherwise only the rigid body on the limb itself. The root part, and a limb already torn off, stay as they
+    /// are; a part hung beside the root (a prop, a cape) tears like any other.
     /// </summary>
     public void RipLimb(SceneObject limb, bool isRecursive)
     {
         ArgumentNullException.ThrowIfNull(limb);
-        if (limb == rootPart || !IsAttached(limb))
+        if (limb == rootPart || IsTorn(limb))
             return;
         var affected = AffectedParts(limb, isRecursive);
         if (affected.Count == 0)
@@ -39,10 +40,18 @@ public partial class EnemyExplosion
     }
 
     /// <summary>
-    /// Still on the body: below the root part. A torn part lies under the gore container, and tearing it "again"
-    /// would blow every other torn part of this body about with it.
+    /// Whether the limb is a torn part or hangs from one. A torn part lies under the gore container with its
+    /// siblings of the same tear, and tearing it "again" would blow every other torn part about with it.
     /// </summary>
-    private bool IsAttached(SceneObject limb) => !rootPart.IsSet() || limb.Transform.IsChildOf(rootPart.Transform);
+    private bool IsTorn(SceneObject limb)
+    {
+        for (var t = limb.Transform; t != null; t = t.Parent)
+        {
+            if (tornParts.Contains(t))
+                return true;
+        }
+        return false;
+    }
 
     private List<Rigidbody> AffectedParts(SceneObject limb, bool isRecursive)
     {

@@ -36,18 +36,18 @@ public partial class EnemyExplosion : Component
     [Serialized]
     internal Transform? bloodOnFloorPosition;
 
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal float explosionForce = 100f;
 
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal float explosionRadius = 50f;
 
     /// <summary>Shortest time, in seconds, a torn part stays before it is hidden.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal float minLifeTime = 3f;
 
     /// <summary>Longest time, in seconds, a torn part stays before it is hidden.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal float maxLifeTime = 5f;
 
     /// <summary>Every limb part of the body.</summary>
@@ -68,7 +68,7 @@ public partial class EnemyExplosion : Component
     /// The layer a torn part moves to, or -1 to leave it on its own. Torn parts lie on a layer that thrown
     /// projectiles do not touch: a bolt stuck in a falling limb would otherwise shove it along as it slides in.
     /// </summary>
-    [Serialized]
+    [Serialized, ValidRange(-1, 31)]
     internal int tornPartLayer = -1;
 
     /// <summary>The body's animation, rebound after a tear so it lets go of the torn bones.</summary>
@@ -77,6 +77,9 @@ public partial class EnemyExplosion : Component
 
     /// <summary>The pending hide-later sequences of limbs torn while the enemy lived; finished ones stay listed.</summary>
     internal readonly List<Sequence> ongoingDisables = new();
+
+    /// <summary>The parts torn off so far, living or at death: a tear is one way.</summary>
+    private readonly HashSet<Transform> tornParts = new();
 
     /// <summary>Raised after parts are torn off: true for the whole body at death, false for a limb torn from the living.</summary>
     public event Action<EnemyExplosion, bool> OnTorn = static (_, _) => { };
@@ -117,6 +120,7 @@ public partial class EnemyExplosion : Component
     {
         if (!part.IsSet())
             return;
+        tornParts.Add(part.Transform);
         part.Transform.SetParent(goreContainer.IsSet() ? goreContainer.Transform : null, true);
         if (tornPartLayer >= 0)
             part.SceneObject.Layer = tornPartLayer;

@@ -22,7 +22,7 @@ public class EnemyHealth : BaseHealth, IDurability
     internal EnemyLogicBase? enemy;
 
     /// <summary>What it costs a projectile to pass through this enemy.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal int durability = 15;
 
     /// <summary>The enemy's behaviour.</summary>

@@ -28,7 +28,7 @@ public class EnemyHitFeedback : Component
     internal MeshRenderer[] meshes = [];
 
     /// <summary>Seconds of game time a flash lasts.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal float flashTime = 0.12f;
 
     /// <summary>Where the damage shows, from the enemy's own position.</summary>

@@ -33,22 +33,22 @@ public partial class EnemyLogicRanged : EnemyLogicBase
     internal EnemyProjThrower? projThrower;
 
     /// <summary>Straight-line distance to the shooter target at or below which the enemy stands and throws.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal float throwRange = 32f;
 
     /// <summary>Closer than this the enemy stops throwing and backs off.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal float keepDistance = 18f;
 
     /// <summary>Seconds from one throw to the next.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0, AboveMin = true)]
     internal float attackDelay = 3f;
 
     /// <summary>The attack clip: played faster when a throw is due before one play would end.</summary>
     [Serialized]
     internal AnimationClip? attackAnim;
 
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal float multiAnimWalk = 1f;
 
     /// <summary>Knock-back offset along z over normalised time 0..1, in units of the knock-back strength.</summary>

@@ -24,7 +24,7 @@ public partial class EnemyLogicStandard : EnemyLogicBase
     public const string MOVESPEED_KEY = "multiMoveSpeed";
 
     /// <summary>Scales the walk animation's speed, which follows how fast the agent really moves.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal float multiAnimWalk = 1f;
 
     /// <summary>Walks the enemy; its own speed setting is the enemy's walking speed.</summary>
@@ -32,11 +32,11 @@ public partial class EnemyLogicStandard : EnemyLogicBase
     internal NavAgent? agent;
 
     /// <summary>Damage dealt to the ballista per strike.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal int damage = 5;
 
     /// <summary>Straight-line distance to the melee target at or below which the enemy stops and attacks.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal float attackRange = 15f;
 
     /// <summary>Knock-back offset along z over normalised time 0..1, in units of the knock-back strength.</summary>

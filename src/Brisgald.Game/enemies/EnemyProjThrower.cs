@@ -27,7 +27,7 @@ public class EnemyProjThrower : Component
     internal bool isAutoshooter = true;
 
     /// <summary>Pause before the first shot and between shots of the timer.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal float delay = 1f;
 
     [Serialized]

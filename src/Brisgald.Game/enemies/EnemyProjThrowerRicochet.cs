@@ -18,10 +18,10 @@ public class EnemyProjThrowerRicochet : EnemyProjThrower
     private static readonly Vector3 Left = new(-1f, 0f, 0f);
     private static readonly Vector3 Right = new(1f, 0f, 0f);
 
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal int minBounces;
 
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal int maxBounces;
 
     /// <summary>The thrown projectile's radius, measured from the template when the thrower is created.</summary>

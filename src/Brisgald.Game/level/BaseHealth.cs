@@ -9,7 +9,7 @@ namespace Orvanta.Brisgald.Level;
 public class BaseHealth : Component
 {
     /// <summary>The maximum health, which every reset restores.</summary>
-    [Serialized]
+    [Serialized, ValidRange(1)]
     protected int health = 15;
 
     private int currentHealth;

@@ -14,6 +14,31 @@ internal static class FieldValues
 {
     public static bool TryRead(FileReport report, LevelCatalog catalog, JsonElement e, string path, FieldInfo field, out object? value)
     {
+        if (!TryReadValue(report, catalog, e, path, field, out value))
+            return false;
+        return field.GetCustomAttribute<ValidRangeAttribute>() is not { } range || InRange(report, path, field, range, value, e);
+    }
+
+    /// <summary>The field's declared range holds for the value (each axis of a vector); otherwise a fault naming it.</summary>
+    private static bool InRange(FileReport report, string path, FieldInfo field, ValidRangeAttribute range, object? value, JsonElement e)
+    {
+        switch (value)
+        {
+            case int i when !range.Contains(i):
+            case float f when !range.Contains(f):
+            case double d when !range.Contains(d):
+                report.Add(path, $"{field.DeclaringType!.Name}.{field.Name} must be {range.Describe()}, not {e.GetRawText()}");
+                return false;
+            case Vector3 v when !(range.Contains(v.X) && range.Contains(v.Y) && range.Contains(v.Z)):
+                report.Add(path, $"{field.DeclaringType!.Name}.{field.Name} must be {range.Describe()} on every axis, not {JsonValues.Format(v)}");
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    private static bool TryReadValue(FileReport report, LevelCatalog catalog, JsonElement e, string path, FieldInfo field, out object? value)
+    {
         value = null;
         var type = field.FieldType;
         if (type == typeof(int))
@@ -60,7 +85,7 @@ internal static class FieldValues
                 return true;
             }
         }
-        report.Add(path, $"unknown {type.Name} '{name}'{NameSuggestion.DidYouMean(name, names)}; known: {string.Join(", ", names)}");
+        report.Add(path, $"unknown {type.Name} '{JsonPathText.Shown(name)}'{NameSuggestion.DidYouMean(name, names)}; known: {string.Join(", ", names)}");
         return false;
     }
 
@@ -73,7 +98,7 @@ internal static class FieldValues
             return false;
         if (!catalog.HasTemplate(name))
         {
-            report.Add(path, $"unknown template '{name}'{NameSuggestion.DidYouMean(name, catalog.Templates)}");
+            report.Add(path, $"unknown template '{JsonPathText.Shown(name)}'{NameSuggestion.DidYouMean(name, catalog.Templates)}");
             return false;
         }
         var template = catalog.Template(name);
@@ -84,7 +109,7 @@ internal static class FieldValues
         else
             value = FirstOf(template, type);
         if (value == null)
-            report.Add(path, $"the template '{name}' has no {type.Name} on its root");
+            report.Add(path, $"the template '{JsonPathText.Shown(name)}' has no {type.Name} on its root");
         return value != null;
     }
 

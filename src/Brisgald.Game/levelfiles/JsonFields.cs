@@ -33,9 +33,9 @@ internal sealed class JsonFields
         {
             string at = JsonPathText.Member(path, member.Name);
             if (!Contains(known, member.Name))
-                report.Add(at, $"unknown member '{member.Name}'{NameSuggestion.DidYouMean(member.Name, known)}");
+                report.Add(at, $"unknown member '{JsonPathText.Shown(member.Name)}'{NameSuggestion.DidYouMean(member.Name, known)}");
             else if (!fields.members.TryAdd(member.Name, member.Value))
-                report.Add(at, $"'{member.Name}' is given twice");
+                report.Add(at, $"'{JsonPathText.Shown(member.Name)}' is given twice");
         }
         return fields;
     }

@@ -1,3 +1,4 @@
+using Orvanta.Engine.Files;
 using System.Text.Json;
 
 namespace Orvanta.Brisgald.LevelFiles;
@@ -12,11 +13,40 @@ internal static class JsonFiles
         MaxDepth = 64,
     };
 
+    /// <summary>
+    /// The bytes of a regular file of at most <see cref="LevelFileReader.MaxFileBytes"/>, or null with the fault: a
+    /// pipe or a device is refused before it is opened (opening a pipe waits for a writer; a device may never end),
+    /// and no more than the bound is ever read, whatever the file grows to meanwhile.
+    /// </summary>
     public static byte[]? Read(FileReport report, string fullPath)
     {
+        var kind = FileChecks.KindOf(fullPath);
+        if (kind != FileKind.Regular)
+        {
+            report.Add(JsonPathText.Root, kind == FileKind.Missing
+                ? "no such file"
+                : $"is {FileChecks.Describe(kind)}, not a regular file: level files are plain files");
+            return null;
+        }
         try
         {
-            return File.ReadAllBytes(fullPath);
+            using var file = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+            long length = file.Length;
+            if (length > LevelFileReader.MaxFileBytes)
+            {
+                report.Add(JsonPathText.Root, TooLarge(length));
+                return null;
+            }
+            var bytes = new byte[LevelFileReader.MaxFileBytes + 1];
+            int read = 0;
+            for (int n; read < bytes.Length && (n = file.Read(bytes, read, bytes.Length - read)) > 0;)
+                read += n;
+            if (read > LevelFileReader.MaxFileBytes)
+            {
+                report.Add(JsonPathText.Root, TooLarge(read));
+                return null;
+            }
+            return bytes[..read];
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -24,6 +54,10 @@ internal static class JsonFiles
             return null;
         }
     }
+
+    private static string TooLarge(long bytes) => bytes > LevelFileReader.MaxFileBytes + 1L
+        ? $"is {bytes} bytes; a level file holds at most {LevelFileReader.MaxFileBytes} bytes (1 MiB)"
+        : $"holds more than the {LevelFileReader.MaxFileBytes} bytes (1 MiB) a level file may hold";
 
     public static JsonDocument? Parse(FileReport report, ReadOnlyMemory<byte> json)
     {

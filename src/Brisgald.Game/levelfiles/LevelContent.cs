@@ -2,6 +2,7 @@ using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Registry;
 using Orvanta.Engine.Hosting;
+using Orvanta.Engine.Files;
 
 namespace Orvanta.Brisgald.LevelFiles;
 
@@ -106,7 +107,7 @@ public sealed class LevelContent
             return null;
         }
         var report = new FileReport(errors, content.Display(full));
-        if (!File.Exists(full))
+        if (FileChecks.KindOf(full) == FileKind.Missing)
         {
             report.Add(JsonPathText.Root, "no such level file");
             return null;
@@ -121,7 +122,12 @@ public sealed class LevelContent
     {
         string full = Path.Combine(content.LevelsPath, LevelSequenceReader.FileName);
         var report = new FileReport(errors, content.Display(full));
-        if (!File.Exists(full))
+        if (content.LinkProblem(LevelSequenceReader.FileName, full) is { } outside)
+        {
+            report.Add(JsonPathText.Root, outside);
+            return null;
+        }
+        if (FileChecks.KindOf(full) == FileKind.Missing)
         {
             report.Add(JsonPathText.Root, "missing: the order of the levels and the build list are read from it");
             return null;

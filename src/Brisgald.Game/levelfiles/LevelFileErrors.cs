@@ -1,3 +1,5 @@
+using Orvanta.Engine.Diagnostics;
+
 namespace Orvanta.Brisgald.LevelFiles;
 
 /// <summary>Every fault found while reading level files; reading goes on after a fault so that all of them are reported at once.</summary>
@@ -12,7 +14,12 @@ public sealed class LevelFileErrors
     public int Count => errors.Count;
 
     /// <summary>Records a fault of <paramref name="file"/> at the JSON <paramref name="path"/>.</summary>
-    public void Add(string file, string path, string message) => errors.Add(new LevelFileError(file, path, message));
+    /// <remarks>What comes from a file is made printable where it is put into the message; this is the backstop that keeps every fault on one line.</remarks>
+    public void Add(string file, string path, string message) =>
+        errors.Add(new LevelFileError(PrintableText.Of(file, MaxPart), PrintableText.Of(path, MaxPart), PrintableText.Of(message, MaxPart)));
+
+    /// <summary>The most characters of a fault's file, path or message.</summary>
+    private const int MaxPart = 2000;
 
     /// <summary>Throws a <see cref="LevelFileException"/> listing every fault, when there is one.</summary>
     public void ThrowIfAny()

@@ -19,6 +19,12 @@ internal sealed partial class LevelFileReader
 
     private PlacedObject? ReadObject(JsonElement e, string path, Vector3 parentPosition, Quaternion parentRotation)
     {
+        // Past the bound nothing more is read: the count is the fault, not what a million objects might hold.
+        if (++placedObjects > MaxObjects)
+        {
+            tooMany = true;
+            return null;
+        }
         var o = JsonFields.Open(report, e, path, ObjectMembers);
         if (o == null)
             return null;
@@ -71,12 +77,12 @@ internal sealed partial class LevelFileReader
         if (!catalog.HasTemplate(template))
         {
             unresolvedTemplates++;
-            o.Fail("template", $"unknown template '{template}'{NameSuggestion.DidYouMean(template, catalog.Templates)}");
+            o.Fail("template", $"unknown template '{JsonPathText.Shown(template)}'{NameSuggestion.DidYouMean(template, catalog.Templates)}");
             return null;
         }
         if (LevelCatalog.IsBase(template))
         {
-            o.Fail("template", $"'{template}' is part of every level's base; a level file cannot place another");
+            o.Fail("template", $"'{JsonPathText.Shown(template)}' is part of every level's base; a level file cannot place another");
             return null;
         }
         if (catalog.IsEnemy(template))
@@ -89,9 +95,11 @@ internal sealed partial class LevelFileReader
         if (look == null)
             return;
         float half = look.Theme.HalfWidth;
-        if (MathF.Abs(world.X) <= half && world.Z >= 0f && world.Z <= look.Length)
+        // Written so that a position that is not a number (an infinity met a zero on the way) is outside too.
+        if (MathF.Abs(world.X) <= half && world.Y >= MinHeight && world.Y <= MaxHeight && world.Z >= 0f && world.Z <= look.Length)
             return;
-        o.Fail("position", $"{JsonValues.Format(world)} in the level is outside it: objects stand within x = ±{JsonValues.Format(half)} and z = 0 to {JsonValues.Format(look.Length)}");
+        o.Fail("position", $"{JsonValues.Format(world)} in the level is outside it: objects stand within x = ±{JsonValues.Format(half)}, "
+            + $"y = {JsonValues.Format(MinHeight)} to {JsonValues.Format(MaxHeight)} and z = 0 to {JsonValues.Format(look.Length)}");
     }
 
     private void ReadChildren(JsonFields o, List<PlacedObject> children, Vector3 position, Quaternion rotation)
@@ -109,6 +117,8 @@ internal sealed partial class LevelFileReader
             var child = ReadObject(item, JsonPathText.Index(o.PathOf("children"), i++), position, rotation);
             if (child != null)
                 children.Add(child);
+            if (tooMany)
+                return;
         }
     }
 
@@ -141,12 +151,12 @@ internal sealed partial class LevelFileReader
             string path = JsonPathText.Member(o.PathOf("fields"), entry.Name);
             if (!components.TryGetValue(entry.Name, out var type))
             {
-                report.Add(path, $"the template '{template}' has no component '{entry.Name}' on its root{NameSuggestion.DidYouMean(entry.Name, components.Keys)}");
+                report.Add(path, $"the template '{JsonPathText.Shown(template)}' has no component '{JsonPathText.Shown(entry.Name)}' on its root{NameSuggestion.DidYouMean(entry.Name, components.Keys)}");
                 continue;
             }
             if (!seen.Add(entry.Name))
             {
-                report.Add(path, $"'{entry.Name}' is given twice");
+                report.Add(path, $"'{JsonPathText.Shown(entry.Name)}' is given twice");
                 continue;
             }
             if (!JsonValues.Expect(report, entry.Value, path, JsonValueKind.Object, "an object of editor fields"))
@@ -165,12 +175,12 @@ internal sealed partial class LevelFileReader
             var field = SerializedFields.Find(type, entry.Name);
             if (field == null)
             {
-                report.Add(at, $"{component.Name} has no editor field '{entry.Name}'{NameSuggestion.DidYouMean(entry.Name, FieldNames(type))}");
+                report.Add(at, $"{component.Name} has no editor field '{JsonPathText.Shown(entry.Name)}'{NameSuggestion.DidYouMean(entry.Name, FieldNames(type))}");
                 continue;
             }
             if (!seen.Add(entry.Name))
             {
-                report.Add(at, $"'{entry.Name}' is given twice");
+                report.Add(at, $"'{JsonPathText.Shown(entry.Name)}' is given twice");
                 continue;
             }
             if (FieldValues.TryRead(report, catalog, entry.Value, at, field, out var value))

@@ -17,6 +17,22 @@ internal sealed partial class LevelFileReader
     public const float MinLength = 20f;
     public const float MinFinish = 10f;
 
+    /// <summary>The largest level file read: 1 MiB, some four hundred times the largest shipped level.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>
+    /// The most objects a level places, groups and their children counted: every one is a scene object tree
+    /// with physics and, for enemies, a rig and an agent: 500 enemies start in under a second when spread out and in
+    /// seconds and half a gigabyte piled on one spot, where a file of a million would take the memory of the machine.
+    /// </summary>
+    public const int MaxObjects = 500;
+
+    /// <summary>The lowest an object may stand: a little into the ground, never below it, where nothing can reach it.</summary>
+    public const float MinHeight = -1f;
+
+    /// <summary>The highest an object may stand: within the throws' reach and the camera's view.</summary>
+    public const float MaxHeight = 10f;
+
     internal static readonly string[] RootMembers = ["$schema", "data", "look", "objects"];
     internal static readonly string[] DataMembers = ["unitHealth", "ammoData", "currencyReward", "rewardImitation"];
     internal static readonly string[] AmmoMembers = ["isAvailable", "isNew", "ammoLevelImitation"];
@@ -28,6 +44,8 @@ internal sealed partial class LevelFileReader
     private LevelLook? look;
     private int enemies;
     private int unresolvedTemplates;
+    private int placedObjects;
+    private bool tooMany;
 
     private LevelFileReader(FileReport report, LevelCatalog catalog)
     {
@@ -79,8 +97,12 @@ internal sealed partial class LevelFileReader
                 var placed = ReadObject(item, JsonPathText.Index(root.PathOf("objects"), i++), Vector3.Zero, Quaternion.Identity);
                 if (placed != null)
                     objects.Add(placed);
+                if (tooMany)
+                    break;
             }
-            if (enemies == 0 && unresolvedTemplates == 0)
+            if (tooMany)
+                root.Fail("objects", $"more than {MaxObjects} objects are placed (groups and their children count); a level places at most {MaxObjects}");
+            else if (enemies == 0 && unresolvedTemplates == 0)
                 root.Fail("objects", "no enemy is placed: the level could never be won, since it is won when its last enemy dies");
         }
         if (report.HasErrors || data == null || look == null)
@@ -102,7 +124,7 @@ internal sealed partial class LevelFileReader
             if (catalog.HasTemplate(template))
                 data.rewardImitation = catalog.Template(template);
             else
-                fields.Fail("rewardImitation", $"unknown template '{template}'{NameSuggestion.DidYouMean(template, catalog.Templates)}");
+                fields.Fail("rewardImitation", $"unknown template '{JsonPathText.Shown(template)}'{NameSuggestion.DidYouMean(template, catalog.Templates)}");
         }
         return data;
     }
@@ -116,9 +138,9 @@ internal sealed partial class LevelFileReader
         {
             string path = JsonPathText.Member(fields.PathOf("unitHealth"), entry.Name);
             if (!Contains(catalog.EnemyKinds, entry.Name))
-                report.Add(path, $"unknown enemy kind '{entry.Name}'{NameSuggestion.DidYouMean(entry.Name, catalog.EnemyKinds)}; known: {string.Join(", ", catalog.EnemyKinds)}");
+                report.Add(path, $"unknown enemy kind '{JsonPathText.Shown(entry.Name)}'{NameSuggestion.DidYouMean(entry.Name, catalog.EnemyKinds)}; known: {string.Join(", ", catalog.EnemyKinds)}");
             else if (data.unitHealth.ContainsKey(entry.Name))
-                report.Add(path, $"'{entry.Name}' is given twice");
+                report.Add(path, $"'{JsonPathText.Shown(entry.Name)}' is given twice");
             else if (JsonValues.Int(report, entry.Value, path, out int health))
             {
                 if (health < 1)
@@ -138,12 +160,12 @@ internal sealed partial class LevelFileReader
             string path = JsonPathText.Member(fields.PathOf("ammoData"), entry.Name);
             if (!Contains(catalog.ProjectileKinds, entry.Name))
             {
-                report.Add(path, $"unknown projectile kind '{entry.Name}'{NameSuggestion.DidYouMean(entry.Name, catalog.ProjectileKinds)}; known: {string.Join(", ", catalog.ProjectileKinds)}");
+                report.Add(path, $"unknown projectile kind '{JsonPathText.Shown(entry.Name)}'{NameSuggestion.DidYouMean(entry.Name, catalog.ProjectileKinds)}; known: {string.Join(", ", catalog.ProjectileKinds)}");
                 continue;
             }
             if (data.ammoData.ContainsKey(entry.Name))
             {
-                report.Add(path, $"'{entry.Name}' is given twice");
+                report.Add(path, $"'{JsonPathText.Shown(entry.Name)}' is given twice");
                 continue;
             }
             var ammo = JsonFields.Open(report, entry.Value, path, AmmoMembers);
@@ -207,7 +229,7 @@ internal sealed partial class LevelFileReader
         {
             theme = LevelThemes.Find(themeName);
             if (theme == null)
-                fields.Fail("theme", $"unknown theme '{themeName}'{NameSuggestion.DidYouMean(themeName, LevelThemes.Names())}; known: {string.Join(", ", LevelThemes.Names())}");
+                fields.Fail("theme", $"unknown theme '{JsonPathText.Shown(themeName)}'{NameSuggestion.DidYouMean(themeName, LevelThemes.Names())}; known: {string.Join(", ", LevelThemes.Names())}");
         }
         bool hasLength = fields.TryFloat("length", true, out float length);
         if (hasLength && !(length > MinLength))

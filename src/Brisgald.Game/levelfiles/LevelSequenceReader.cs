@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Orvanta.Engine.Files;
 
 namespace Orvanta.Brisgald.LevelFiles;
 
@@ -59,7 +60,7 @@ internal static class LevelSequenceReader
             return null;
         if (!context.Seen.TryAdd(entry.Name, path))
         {
-            context.Report.Add(path, $"the level '{entry.Name}' is already listed at {context.Seen[entry.Name]}");
+            context.Report.Add(path, $"the level '{JsonPathText.Shown(entry.Name)}' is already listed at {context.Seen[entry.Name]}");
             return null;
         }
         return entry;
@@ -75,10 +76,17 @@ internal static class LevelSequenceReader
             fields.Fail("file", problem);
             return null;
         }
-        if (!File.Exists(full))
+        var kind = FileChecks.KindOf(full);
+        if (kind == FileKind.Missing)
         {
             var known = context.Content.LevelFiles(FileName);
             fields.Fail("file", $"no level file {ContentFolder.DisplayLevel(file)}{NameSuggestion.DidYouMean(file, known)}");
+            return null;
+        }
+        // Said here, where the check of every file and a start both read it.
+        if (kind != FileKind.Regular)
+        {
+            fields.Fail("file", $"{ContentFolder.DisplayLevel(file)} is {FileChecks.Describe(kind)}, not a regular file: level files are plain files");
             return null;
         }
         return new SequenceEntry(fields.PathOf("file"), file[..^ContentFolder.FileExtension.Length], file, full);

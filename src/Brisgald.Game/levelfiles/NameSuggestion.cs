@@ -3,6 +3,9 @@ namespace Orvanta.Brisgald.LevelFiles;
 /// <summary>The "did you mean" of a misspelt name: the closest known name by edit distance, ignoring case.</summary>
 internal static class NameSuggestion
 {
+    /// <summary>Names longer than this are no misspelling of a known one and are not compared.</summary>
+    public const int MaxLength = 64;
+
     /// <summary>" (did you mean 'archer'?)" for a close enough known name, otherwise an empty string.</summary>
     public static string DidYouMean(string name, IEnumerable<string> known)
     {
@@ -13,14 +16,15 @@ internal static class NameSuggestion
     /// <summary>The known name nearest to <paramref name="name"/>, or null when none is near: a third of its letters may differ, at least one.</summary>
     public static string? Closest(string name, IEnumerable<string> known)
     {
-        if (string.IsNullOrEmpty(name))
+        if (string.IsNullOrEmpty(name) || name.Length > MaxLength)
             return null;
         int limit = Math.Clamp(name.Length / 3, 1, 3);
         string? best = null;
         int bestDistance = int.MaxValue;
         foreach (var candidate in known)
         {
-            if (candidate == name)
+            // The distance is at least the difference in length: such a pair costs no comparison.
+            if (candidate == name || Math.Abs(candidate.Length - name.Length) > limit)
                 continue;
             int d = Distance(name, candidate);
             if (d <= limit && d < bestDistance)

@@ -16,6 +16,7 @@ public class EngineLayerTests
         ["Mathematics"] = 0,
         ["Diagnostics"] = 0,
         ["Threading"] = 0,
+        ["Files"] = 0,
         ["Logging"] = 1,
         ["Timing"] = 2,
         ["Input"] = 2,

@@ -56,7 +56,9 @@ public sealed class ProgressRoadTests : IDisposable
             run.Click(win.GetComponentInChildren<NextSceneButton>()!.SceneObject);
             Assert.Equal(second, run.Host.Scenes.ActiveScene.Path);
 
-            using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "Prog", "SData.json")));
+            // The save is scrambled with the key of the build under test (none in development builds): read it back with that key.
+            string stored = File.ReadAllText(Path.Combine(data.Path, "Prog", "SData.json"));
+            using var save = JsonDocument.Parse(SaveWorld.Xor(stored, JsonSaver.EncryptionKey));
             Assert.Equal(0, save.RootElement.GetProperty("lastLevelCompleted").GetInt32());
             int gold = save.RootElement.GetProperty("currencyData").GetProperty("gold").GetInt32();
             Assert.True(gold > 0, $"the save holds {gold} gold after a three-star win");

@@ -151,6 +151,30 @@ public sealed class DismembermentTests : IDisposable
         Assert.Equal(velocity, body.Part(R.UpperArmL).Velocity);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void RipLimb_APartHungBesideTheRootPart_TearsOnce_AndNeverAgain(int tears)
+    {
+        // A cape on the body's root object, beside the hips rather than under them.
+        var body = world.Body(At, e =>
+        {
+            var cape = new SceneObject("Cape");
+            cape.Transform.SetParent(e.Transform, false);
+            var rb = cape.AddComponent<Rigidbody>();
+            rb.IsKinematic = true;
+            e.parts.Add(rb);
+        });
+        var cape = body.Part("Cape");
+
+        for (int i = 0; i < tears; i++)
+            body.Explosion.RipLimb(cape.SceneObject, false);
+
+        Assert.Equal(["Cape"], body.TornNames);
+        Assert.Equal(AllParts.Length, body.AttachedNames.Count());
+        Assert.Single(body.Explosion.ongoingDisables);
+    }
+
     [Fact]
     public void RipLimb_JointWithoutListedParts_ChangesNothingAndSchedulesNothing()
     {

@@ -53,6 +53,22 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void SaveThatIsANamedPipe_IsNotOpened_ButKeptAside_AndReplacedByTheDefault()
+    {
+        // Reading a pipe would wait for a writer for ever: the start would hang on an empty sky.
+        Directory.CreateDirectory(save.SavesDirectory);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(save.SavesDirectory, "SData.json")]))
+            mkfifo.WaitForExit();
+
+        var data = GameSaver.Save;
+
+        Assert.True(new SaveData() == data);
+        Assert.Equal(new[] { "SData.json", Aside }, save.SaveFiles());
+        Assert.Equal(SaveWorld.DefaultJson, SaveWorld.Xor(save.SaveText(), GameSaverSettings.DefaultEncryptionKey));
+        Assert.Contains("is a named pipe, not a regular file", save.World.LogCapture.Errors.First());
+    }
+
+    [Fact]
     public void SecondUnreadableSaveInTheSameSecond_GetsAnotherName()
     {
         save.PutSave("{broken");

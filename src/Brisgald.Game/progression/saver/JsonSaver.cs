@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Orvanta.Engine.Logging;
+using Orvanta.Engine.Files;
 
 namespace Orvanta.GameSaver;
 
@@ -79,6 +80,14 @@ public static partial class JsonSaver
         DeleteLeftoverTemporary(path);
         if (!File.Exists(path))
             return null;
+        // A pipe would hang the read and a device never end it: it is no save, and goes aside like an unreadable one.
+        var kind = FileChecks.KindOf(path);
+        if (kind != FileKind.Regular)
+        {
+            Log.Error($"The save '{path}' is {FileChecks.Describe(kind)}, not a regular file: it is not read.");
+            KeepAside(path);
+            return null;
+        }
         string text = ReadText(path);
         if (encryptionKey != 0)
             text = EncryptOrDecrypt(text, encryptionKey);

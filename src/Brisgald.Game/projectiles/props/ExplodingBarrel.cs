@@ -24,14 +24,14 @@ public class ExplodingBarrel : ShootableObject
     internal ObjectPoolController? objectPool;
 
     /// <summary>Health taken from each enemy in range.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal int damage = 10;
 
     /// <summary>Radius of the blast around the barrel's position, in world units.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal float explosionRadius = 50f;
 
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal float shakeOnExplosion = 3f;
 
     /// <summary>Optional.</summary>
@@ -42,7 +42,7 @@ public class ExplodingBarrel : ShootableObject
     /// Strength of the push given to the non-kinematic bodies in the blast (torn limbs, loose props), falling off to
     /// nothing at the radius; 0 pushes nothing. Player projectiles keep their flight.
     /// </summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal float explosionForce;
 
     // Kept between blasts so an explosion allocates nothing once the lists have grown.

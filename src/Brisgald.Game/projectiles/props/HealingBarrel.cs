@@ -17,7 +17,7 @@ public class HealingBarrel : ShootableObject
     internal PlayerUnit? player;
 
     /// <summary>Health given to the ballista; never above its maximum.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal int healing = 10;
 
     /// <summary>Optional.</summary>

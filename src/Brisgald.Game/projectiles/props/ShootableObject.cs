@@ -14,7 +14,7 @@ namespace Orvanta.Brisgald.Projectiles.Props;
 public class ShootableObject : Component, IDurability
 {
     /// <summary>What it costs a projectile to pass.</summary>
-    [Serialized]
+    [Serialized, ValidRange(0)]
     internal int durability = 1;
 
     /// <summary>Writing 0 or less sets the reaction off.</summary>
