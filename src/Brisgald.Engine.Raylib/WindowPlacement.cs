@@ -35,7 +35,7 @@ public readonly record struct WindowPlacement(WindowRect Rect, bool Fullscreen)
         return new WindowPlacement(Fresh(monitor, minWidth, minHeight, aspect), saved?.Fullscreen ?? false);
     }
 
-    /// <summary>A portrait window at <see cref="MonitorShare"/> of the monitor, centred on it.</summary>
+    /// <summary>A portrait window at <see cref="MonitorShare"/> of the monitor (no smaller than the minimum), centred on it.</summary>
     public static WindowRect Fresh(WindowRect monitor, int minWidth, int minHeight, float aspect = 9f / 16f)
     {
         int height = (int)(monitor.Height * MonitorShare);
@@ -48,7 +48,10 @@ public readonly record struct WindowPlacement(WindowRect Rect, bool Fullscreen)
         }
         width = Math.Max(width, minWidth);
         height = Math.Max(height, minHeight);
-        return new WindowRect(monitor.X + (monitor.Width - width) / 2, monitor.Y + (monitor.Height - height) / 2, width, height);
+        // A monitor smaller than the least window: its top left stays on it, with the title bar.
+        int x = monitor.X + Math.Max(0, (monitor.Width - width) / 2);
+        int y = monitor.Y + Math.Max(0, (monitor.Height - height) / 2);
+        return new WindowRect(x, y, width, height);
     }
 
     /// <summary>The monitor that holds the centre of the last window, else the primary one.</summary>
