@@ -160,6 +160,45 @@ public class ScreenLayoutTests
         Assert.Contains($"Button.Click({inside.X:0},{inside.Y:0})", journal);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(540, 960)]
+    [InlineData(540, 1200)]
+    public void ScreenFill_CoversTheWholeScreen_BeyondTheCanvas_WhileItsSiblingsKeepTheCanvas(int w, int h)
+    {
+        using var t = new TestHost();
+        var layout = ScreenLayout.For(w, h, 1080, 1920);
+        t.Input.ScreenWidth = (int)layout.Screen.Width;
+        t.Input.ScreenHeight = (int)layout.Screen.Height;
+        var canvas = UiKit.Canvas();
+        var window = UiKit.Panel("Window", canvas.Transform, 0, 0, 0, 0);
+        window.GetComponent<RectTransform>()!.Stretch();
+        window.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);   // mid-way through an opening tween
+        var backdrop = UiKit.Image("Backdrop", window.Transform, 0, 0, 0, 0);
+        backdrop.GetComponent<RectTransform>()!.Stretch();
+        backdrop.SceneObject.AddComponent<ScreenFill>();
+        var journal = backdrop.SceneObject.AddComponent<PointerRecorder>().Journal;
+        var panel = UiKit.Image("Panel", window.Transform, 0, 0, 0, 0);
+        panel.GetComponent<RectTransform>()!.Stretch();
+        panel.RaycastTarget = false;
+        t.Frame();
+
+        var drawn = backdrop.GetComponent<RectTransform>()!.CanvasRect;
+        var screenInCanvas = Rect.FromMinMax(canvas.ScreenToCanvas(Vector2.Zero), canvas.ScreenToCanvas(layout.Screen.Size));
+        Assert.Equal(screenInCanvas.X, drawn.X, 1);
+        Assert.Equal(screenInCanvas.XMax, drawn.XMax, 1);
+        Assert.Equal(screenInCanvas.Y, drawn.Y, 1);
+        Assert.Equal(screenInCanvas.YMax, drawn.YMax, 1);
+        Assert.True(panel.GetComponent<RectTransform>()!.CanvasRect.X >= 0f);
+        // A press at the screen's left edge, beside the canvas in a wide window, lands on the backdrop.
+        var edge = new Vector2(2f, layout.Screen.Height * 0.5f);
+        t.Input.PointerDown(edge);
+        t.Frame();
+        t.Input.PointerUp();
+        t.Frame();
+        Assert.Contains($"Backdrop.Click({edge.X:0},{edge.Y:0})", journal);
+    }
+
     /// <summary>Clicks where the painter draws a canvas point; returns the screen position the pointer reported.</summary>
     private static Vector2 Click(TestHost t, ScreenLayout layout, int windowHeight, Vector2 canvasPoint)
     {
