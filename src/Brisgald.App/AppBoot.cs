@@ -81,6 +81,8 @@ public static class AppBoot
         string? data = ConfigureServices(host, options, errors);
         if (data == null)
             return ExitCodes.Environment;
+        // A setting changed in play is written soon after, not only at a clean exit.
+        host.AddModule(new PreferencesAutosave());
         using var logFile = LogSetup.Open(host, data, errors);
         host.Log.Write(LogLevel.Info, $"Brisgald starting; data in {data}");
         if (options.ResetProgress && !ResetProgress(host, output, errors))
@@ -225,13 +227,20 @@ public static class AppBoot
     /// </summary>
     private static int RunWindow(GameHost host, AppOptions options, TextWriter output, bool needsLevels)
     {
+        // Read before the worker starts: the preferences are not shared across threads.
+        var stored = RenderQualityPreference.Stored(host.Preferences);
+        var lastWindow = WindowPreferences.Read(host.Preferences);
         var prepared = needsLevels ? Task.Run(() => PrepareLevels(host)) : Task.FromResult(true);
         RaylibWindow window;
         try
         {
             // MSAA is fixed when the window opens: a first start opens without it, then picks its level from the GPU.
-            var stored = RenderQualityPreference.Stored(host.Preferences);
-            window = new RaylibWindow(new WindowOptions { Msaa = QualityProfile.For(stored ?? RenderQuality.Low).Msaa });
+            window = new RaylibWindow(new WindowOptions
+            {
+                Msaa = QualityProfile.For(stored ?? RenderQuality.Low).Msaa,
+                FitToMonitor = true,
+                LastWindow = lastWindow,
+            });
         }
         catch
         {
@@ -250,6 +259,7 @@ public static class AppBoot
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FixedDeltaTime = options.ScreenshotPath != null ? 1f / 60f : null,
+            RememberWindow = true,
         });
         output.WriteLine($"Window: {window.Stats}");
         return ExitCodes.Ok;

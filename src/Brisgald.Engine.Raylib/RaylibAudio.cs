@@ -52,10 +52,10 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             Voices(clip);
     }
 
-    public void Play(SoundClip clip, float volume, float pitch)
+    public void Play(SoundClip clip, float volume, float pitch, float pan)
     {
         if (IsReady)
-            Voices(clip).Play(volume, pitch);
+            Voices(clip).Play(volume, pitch, pan);
     }
 
     public void StartLoop(SoundLoop sound, float volume)

@@ -32,7 +32,8 @@ internal sealed unsafe class RaylibClipVoices : IDisposable
             voices[i] = Raylib.LoadSoundAlias(voices[0]);
     }
 
-    public void Play(float volume, float pitch)
+    /// <summary>Plays on a free voice; <paramref name="pan"/> is -1 (left) to 1 (right).</summary>
+    public void Play(float volume, float pitch, float pan)
     {
         int chosen = next;
         for (int k = 0; k < voices.Length; k++)
@@ -48,8 +49,15 @@ internal sealed unsafe class RaylibClipVoices : IDisposable
         var voice = voices[chosen];
         Raylib.SetSoundVolume(voice, volume);
         Raylib.SetSoundPitch(voice, pitch);
+        Raylib.SetSoundPan(voice, ToDevicePan(pan));
         Raylib.PlaySound(voice);
     }
+
+    /// <summary>
+    /// The library's pan runs the other way, 1 for the left speaker alone, 0 for the right, 0.5 in the middle (as
+    /// its output measured on a stereo device shows).
+    /// </summary>
+    internal static float ToDevicePan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
 
     public void Dispose()
     {

@@ -6,8 +6,9 @@ namespace Orvanta.Engine.RaylibBackend;
 
 /// <summary>
 /// Feeds the engine from the window: the left mouse button (or the first touch) is the finger; positions are
-/// relative to the letterboxed game viewport, in pixels with the origin at its bottom left, and the viewport's
-/// size is reported as the screen size. Key presses come from the window's queue as well as from held state,
+/// relative to the game's screen (<see cref="ScreenLayout"/>: the whole window when it is at least as wide as the
+/// canvas's shape, else a letterboxed band), in pixels with the origin at its bottom left, and that screen's size
+/// is reported as the screen size. Key presses come from the window's queue as well as from held state,
 /// so a key pressed and released between two frames still shows as both.
 /// </summary>
 public sealed class RaylibInput : IInputSource
@@ -28,28 +29,26 @@ public sealed class RaylibInput : IInputSource
 
     public float ReferenceHeight { get; }
 
-    /// <summary>The game viewport inside the window as of the last poll.</summary>
-    public Letterbox Letterbox { get; private set; }
+    /// <summary>The game's screen and canvas inside the window as of the last poll.</summary>
+    public ScreenLayout Layout { get; private set; }
 
     public void Poll(InputFrame frame)
     {
-        var box = Letterbox.Fit(raw.WindowWidth, raw.WindowHeight, ReferenceWidth, ReferenceHeight);
-        Letterbox = box;
-        var viewport = box.Viewport;
-        frame.ScreenWidth = Math.Max(1, (int)MathF.Round(viewport.Width));
-        frame.ScreenHeight = Math.Max(1, (int)MathF.Round(viewport.Height));
+        var layout = ScreenLayout.For(raw.WindowWidth, raw.WindowHeight, ReferenceWidth, ReferenceHeight);
+        Layout = layout;
+        frame.ScreenWidth = Math.Max(1, (int)layout.Screen.Width);
+        frame.ScreenHeight = Math.Max(1, (int)layout.Screen.Height);
 
-        PollPointer(frame, viewport.Min);
+        PollPointer(frame, layout);
         PollKeys(frame);
     }
 
-    private void PollPointer(InputFrame frame, Vector2 viewportMin)
+    private void PollPointer(InputFrame frame, ScreenLayout layout)
     {
         int touches = raw.TouchCount;
         bool touch = touches > 0;
         Vector2 window = touch ? raw.TouchPosition : raw.MousePosition;
-        // Window pixels are top-down; the game's screen is bottom-up from the viewport's corner.
-        frame.PointerPosition = new Vector2(window.X - viewportMin.X, raw.WindowHeight - window.Y - viewportMin.Y);
+        frame.PointerPosition = layout.WindowToScreen(window, raw.WindowHeight);
         frame.PointerHeld = raw.IsMouseDown || touch;
         int presses = raw.WasMousePressed ? 1 : 0;
         int releases = raw.WasMouseReleased ? 1 : 0;

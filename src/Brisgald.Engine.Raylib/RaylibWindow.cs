@@ -8,9 +8,10 @@ using Raylib_cs;
 namespace Orvanta.Engine.RaylibBackend;
 
 /// <summary>
-/// The game window: opens it (resizable portrait, icon, vsync, minimum size, ESC left to the game, F11 for
-/// fullscreen), runs a host frame by frame, draws the world and the UI into one letterboxed viewport and, on
-/// dispose, frees every GPU resource before the window closes.
+/// The game window: opens it (resizable portrait, sized to the monitor or as last left, icon, vsync, minimum size,
+/// ESC left to the game, F11 for fullscreen), runs a host frame by frame, draws the world across the game's screen
+/// and the UI on the portrait canvas centred in it (<see cref="ScreenLayout"/>) and, on dispose, frees every GPU
+/// resource before the window closes.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class RaylibWindow : IDisposable
     public const float ReferenceHeight = 1920f;
 
     private bool disposed;
+    private WindowRect windowed;
 
     public RaylibWindow(WindowOptions options)
     {
@@ -37,12 +39,17 @@ public sealed class RaylibWindow : IDisposable
                 flags |= ConfigFlags.VSyncHint;
             if (options.Msaa)
                 flags |= ConfigFlags.Msaa4xHint;
+            // The monitors are known only once the window system is up: the window opens hidden and shows once placed.
+            if (options.FitToMonitor)
+                flags |= ConfigFlags.HiddenWindow;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Width, options.Height, options.Title);
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("The window could not be opened.");
             opened = true;
             Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+            // Placed straight into fullscreen, the window reports its windowed rectangle only later: the placement is it.
+            windowed = (options.FitToMonitor ? Place(options) : null) ?? CurrentRect();
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Apply();
             Renderer = new RaylibRenderer();
@@ -78,6 +85,65 @@ public sealed class RaylibWindow : IDisposable
 
     public WindowOptions Options { get; }
 
+    /// <summary>The window as it would be kept now: its windowed rectangle (the one before fullscreen, while fullscreen) and the fullscreen state.</summary>
+    public SavedWindow State => new(windowed, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+
+    /// <summary>The monitors as the window system lists them, the primary one first.</summary>
+    public static IReadOnlyList<WindowRect> Monitors()
+    {
+        int count = Raylib.GetMonitorCount();
+        var monitors = new List<WindowRect>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            int w = Raylib.GetMonitorWidth(i), h = Raylib.GetMonitorHeight(i);
+            if (w > 0 && h > 0)
+                monitors.Add(new WindowRect((int)at.X, (int)at.Y, w, h));
+        }
+        return monitors;
+    }
+
+    /// <summary>Sizes and moves the hidden window as <see cref="WindowPlacement"/> says, shows it, then goes fullscreen when it was; returns the windowed rectangle, or null without a monitor.</summary>
+    private static WindowRect? Place(WindowOptions options)
+    {
+        var monitors = Monitors();
+        var placement = WindowPlacement.Choose(monitors, options.LastWindow, options.MinWidth, options.MinHeight);
+        if (placement is { } p)
+        {
+            Raylib.SetWindowSize(p.Rect.Width, p.Rect.Height);
+            Raylib.SetWindowPosition(p.Rect.X, p.Rect.Y);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placement is not { } shown)
+            return null;
+        // A window manager may place a window anew as it maps it.
+        Raylib.SetWindowPosition(shown.Rect.X, shown.Rect.Y);
+        Log.Info($"Window: {shown.Rect.Width}x{shown.Rect.Height} at ({shown.Rect.X}, {shown.Rect.Y}){(shown.Fullscreen ? ", fullscreen" : "")}, on {monitors.Count} monitor(s) (the first {monitors[0].Width}x{monitors[0].Height}).");
+        if (shown.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        return shown.Rect;
+    }
+
+    private static WindowRect CurrentRect()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Follows the windowed rectangle (not while fullscreen or minimised) and keeps a change in the preferences.</summary>
+    private void TrackState(GameHost host, ref SavedWindow kept, bool remember)
+    {
+        bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!fullscreen && !Raylib.IsWindowMinimized())
+            windowed = CurrentRect();
+        var now = new SavedWindow(windowed, fullscreen);
+        if (now == kept)
+            return;
+        kept = now;
+        if (remember)
+            WindowPreferences.Write(host.Preferences, now);
+    }
+
     public RaylibRenderer Renderer { get; } = null!;
 
     public RaylibUiPainter Painter { get; } = null!;
@@ -101,6 +167,7 @@ public sealed class RaylibWindow : IDisposable
         var clock = new Stopwatch();
         long lastTick = Stopwatch.GetTimestamp();
         int frame = 0;
+        var kept = new SavedWindow(new WindowRect(int.MinValue, int.MinValue, 0, 0), false);
         while (!Raylib.WindowShouldClose() && !host.IsQuitRequested && (run.Frames == 0 || frame < run.Frames))
         {
             float dt = run.FixedDeltaTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
@@ -108,13 +175,15 @@ public sealed class RaylibWindow : IDisposable
             host.Frame(dt);
             if (host.Input.Frame.WasKeyPressed(Key.F11))
                 Raylib.ToggleBorderlessWindowed();
+            TrackState(host, ref kept, run.RememberWindow);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             int windowHeight = Raylib.GetScreenHeight();
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), windowHeight, ReferenceWidth, ReferenceHeight);
-            Renderer.Render(host, box.Viewport, windowHeight);
-            Painter.Begin(box, windowHeight);
+            // The same layout as the input's, so that what is drawn is where the pointer and the camera think it is.
+            var layout = ScreenLayout.For(Raylib.GetScreenWidth(), windowHeight, ReferenceWidth, ReferenceHeight);
+            Renderer.Render(host, layout.Screen, windowHeight);
+            Painter.Begin(layout.Canvas, windowHeight);
             host.FindModule<Orvanta.Engine.UI.UiSystem>()?.Paint(Painter);
             Overlay?.Invoke(Painter);
             frame++;

@@ -11,4 +11,7 @@ public sealed record RunOptions
 
     /// <summary>When set, every frame advances the game by this much instead of the measured frame time.</summary>
     public float? FixedDeltaTime { get; init; }
+
+    /// <summary>When set, the window's rectangle and fullscreen state go into the host's preferences whenever they change.</summary>
+    public bool RememberWindow { get; init; }
 }

@@ -17,6 +17,15 @@ public sealed record WindowOptions
 
     public bool Msaa { get; init; } = true;
 
+    /// <summary>
+    /// Opens the window where <see cref="WindowPlacement"/> says for the monitors found (the last window, or portrait
+    /// at 90 % of the monitor's height) instead of at <see cref="Width"/> × <see cref="Height"/>.
+    /// </summary>
+    public bool FitToMonitor { get; init; }
+
+    /// <summary>The window as it was last left, given back when <see cref="FitToMonitor"/> finds that it still fits.</summary>
+    public SavedWindow? LastWindow { get; init; }
+
     /// <summary>The UI font file (TTF or OTF).</summary>
     public string FontPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
 

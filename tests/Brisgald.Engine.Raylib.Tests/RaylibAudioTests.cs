@@ -37,4 +37,14 @@ public class RaylibAudioTests
         Assert.Equal(opens, device.Opens);
         Assert.Equal(0, device.Closes);
     }
+
+    [Theory]
+    // The library's own pan, as measured on a stereo device: 1 is the left speaker alone, 0 the right.
+    [InlineData(-1f, 1f)]
+    [InlineData(0f, 0.5f)]
+    [InlineData(0.8f, 0.1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(3f, 0f)]
+    public void Pan_LeftToRight_IsTheLibrarysOneToZero(float pan, float device) =>
+        Assert.Equal(device, RaylibClipVoices.ToDevicePan(pan), 5);
 }

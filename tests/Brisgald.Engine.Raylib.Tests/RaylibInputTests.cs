@@ -65,11 +65,12 @@ public class RaylibInputTests
     }
 
     [Theory]
-    // window w, h, mouse x, y (top-left origin) -> viewport w, h, pointer x, y (bottom-left origin)
+    // window w, h, mouse x, y (top-left origin) -> screen w, h, pointer x, y (bottom-left origin)
     [InlineData(540, 960, 10f, 10f, 540, 960, 10f, 950f)]
-    [InlineData(1000, 800, 500f, 662f, 450, 800, 225f, 138f)]
-    [InlineData(900, 700, 453.125f, 100f, 394, 700, 200f, 600f)]
-    public void Pointer_IsRelativeToTheLetterboxedViewportWithYUp(int ww, int wh, float mx, float my, int vw, int vh, float px, float py)
+    [InlineData(1000, 800, 500f, 662f, 1000, 800, 500f, 138f)]      // wider than the canvas: the whole window is screen
+    [InlineData(1920, 1080, 1900f, 100f, 1920, 1080, 1900f, 980f)]
+    [InlineData(540, 1200, 10f, 200f, 540, 960, 10f, 880f)]         // taller: a band 120 pixels from the top and bottom
+    public void Pointer_IsRelativeToTheGameScreenWithYUp(int ww, int wh, float mx, float my, int vw, int vh, float px, float py)
     {
         var raw = new FakeRawInput { WindowWidth = ww, WindowHeight = wh, MousePosition = new Vector2(mx, my) };
         var input = new RaylibInput(raw);

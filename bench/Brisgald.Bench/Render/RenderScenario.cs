@@ -133,9 +133,9 @@ public sealed class RenderScenario
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         int windowHeight = Raylib.GetScreenHeight();
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), windowHeight, RaylibWindow.ReferenceWidth, RaylibWindow.ReferenceHeight);
-        window.Renderer.Render(host, box.Viewport, windowHeight);
-        window.Painter.Begin(box, windowHeight);
+        var layout = ScreenLayout.For(Raylib.GetScreenWidth(), windowHeight, RaylibWindow.ReferenceWidth, RaylibWindow.ReferenceHeight);
+        window.Renderer.Render(host, layout.Screen, windowHeight);
+        window.Painter.Begin(layout.Canvas, windowHeight);
         host.FindModule<UiSystem>()?.Paint(window.Painter);
         if (screenshot != null)
             RaylibWindow.WriteScreenshot(screenshot);

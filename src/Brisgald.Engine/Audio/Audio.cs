@@ -8,7 +8,7 @@ public static class Audio
     private static AudioModule Module => GameHost.Current.GetModule<AudioModule>();
 
     /// <summary>Plays <paramref name="clip"/> once on the effects bus; see <see cref="AudioModule.Play"/>.</summary>
-    public static bool Play(SoundClip clip, float volume = 1f, float pitch = 1f) => Module.Play(clip, volume, pitch);
+    public static bool Play(SoundClip clip, float volume = 1f, float pitch = 1f, float pan = 0f) => Module.Play(clip, volume, pitch, pan);
 
     /// <summary>
     /// A silent loop of <paramref name="clip"/> on <paramref name="bus"/>; see <see cref="AudioModule.CreateLoop"/>.

@@ -12,8 +12,11 @@ public interface IAudioBackend
     /// <summary>Makes the clip ready to play at once (uploads it); playing an unprepared clip prepares it first.</summary>
     void Prepare(SoundClip clip);
 
-    /// <summary>Starts one playing of <paramref name="clip"/>; <paramref name="pitch"/> 1 is the clip's own speed.</summary>
-    void Play(SoundClip clip, float volume, float pitch);
+    /// <summary>
+    /// Starts one playing of <paramref name="clip"/>; <paramref name="pitch"/> 1 is the clip's own speed,
+    /// <paramref name="pan"/> places it from -1 (left only) through 0 (both sides alike) to 1 (right only).
+    /// </summary>
+    void Play(SoundClip clip, float volume, float pitch, float pan);
 
     /// <summary>
     /// Starts sounding <paramref name="sound"/> at the mixed <paramref name="volume"/>; it is not already sounding.

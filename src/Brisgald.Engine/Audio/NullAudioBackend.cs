@@ -19,7 +19,7 @@ public sealed class NullAudioBackend : IAudioBackend
     }
 
     /// <summary>Does nothing.</summary>
-    public void Play(SoundClip clip, float volume, float pitch)
+    public void Play(SoundClip clip, float volume, float pitch, float pan)
     {
     }
 

@@ -51,8 +51,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
             prepared.Add(clip);
     }
 
-    /// <summary>Records one playing with its mixed volume and pitch.</summary>
-    public void Play(SoundClip clip, float volume, float pitch) => played.Add(new PlayedSound(clip, volume, pitch));
+    /// <summary>Records one playing with its mixed volume, pitch and pan.</summary>
+    public void Play(SoundClip clip, float volume, float pitch, float pan) => played.Add(new PlayedSound(clip, volume, pitch, pan));
 
     /// <summary>Records the loop as sounding.</summary>
     /// <exception cref="InvalidOperationException">

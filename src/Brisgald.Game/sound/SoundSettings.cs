@@ -6,7 +6,7 @@ namespace Orvanta.Brisgald.Sound;
 
 /// <summary>
 /// The player's two volumes, effects and ambience, in steps of a tenth. They live in the mixer and are kept in
-/// the preferences (written with the rest of them when the app ends), so they hold from run to run.
+/// the preferences (written soon after a change by the app's preferences autosave), so they hold from run to run.
 /// </summary>
 public static class SoundSettings
 {

@@ -1,3 +1,4 @@
+using Orvanta.Engine.Audio;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Input;
@@ -12,7 +13,8 @@ namespace Orvanta.Brisgald.UI;
 /// Pauses the level through the pause window: Esc or the pause button opens it over the in-game window and stops
 /// game time; Esc again or the resume button gives back the time scale that was in force and closes it. Only the
 /// in-game window can be paused, so Esc does nothing over the end-of-level windows or while the tutorial is shown. The pause lasts only while
-/// its window is shown and never outlives the level.
+/// its window is shown and never outlives the level. The ambience goes quiet under the pause window (the world
+/// stands still) and comes back with the play.
 /// </summary>
 public sealed class PauseToggle : Component
 {
@@ -69,6 +71,7 @@ public sealed class PauseToggle : Component
         scaleBeforePause = Time.TimeScale;
         Time.TimeScale = 0f;
         IsPaused = true;
+        SceneObject.Host.GetModule<AudioModule>().Duck(SoundBus.Ambience, 0f);
         windowsController!.SetWindow(pauseWindow, false);
         if (!PauseWindowShown)
             EndPause();
@@ -95,5 +98,6 @@ public sealed class PauseToggle : Component
     {
         IsPaused = false;
         Time.TimeScale = scaleBeforePause;
+        SceneObject.Host.GetModule<AudioModule>().Duck(SoundBus.Ambience, 1f);
     }
 }

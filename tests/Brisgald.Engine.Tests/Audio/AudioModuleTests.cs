@@ -148,4 +148,53 @@ public class AudioModuleTests
         Assert.Equal(0.5f, mixer.EffectsVolume);
         Assert.Equal(0.25f, Assert.Single(record.Played).Volume, 5);
     }
+
+    [Theory]
+    // screen x of 1920 -> pan: the middle is both sides alike, the edges lean to their side, beyond them no further
+    [InlineData(960f, 0f)]
+    [InlineData(0f, -SoundPan.Spread)]
+    [InlineData(1920f, SoundPan.Spread)]
+    [InlineData(480f, -0.5f * SoundPan.Spread)]
+    [InlineData(1440f, 0.5f * SoundPan.Spread)]
+    [InlineData(-500f, -SoundPan.Spread)]
+    [InlineData(5000f, SoundPan.Spread)]
+    public void Pan_FromScreenX_ReachesTheBackend(float screenX, float pan)
+    {
+        var (t, mixer, record) = Rig();
+        using var _ = t;
+
+        Assert.True(mixer.Play(Tick, 1f, 1f, SoundPan.FromScreenX(screenX, 1920f)));
+
+        Assert.Equal(pan, Assert.Single(record.Played).Pan, 5);
+        Assert.Equal(0f, SoundPan.FromScreenX(screenX, 0f));
+        Assert.Equal("pan", Assert.Throws<ArgumentOutOfRangeException>(() => mixer.Play(Wind, 1f, 1f, float.NaN)).ParamName);
+    }
+
+    [Fact]
+    public void Duck_GlidesTheBussLoopsToItsLevelInRealTime_AndBack_LeavingTheVolumeAndTheOtherBus()
+    {
+        var (t, mixer, record) = Rig();
+        using var _ = t;
+        mixer.AmbienceVolume = 0.8f;
+        var wind = mixer.CreateLoop(Wind, SoundBus.Ambience, 0.5f);
+        var hum = mixer.CreateLoop(Tick, SoundBus.Effects, 1f);
+        wind.Play();
+        hum.Play();
+        t.Frame();
+
+        mixer.Duck(SoundBus.Ambience, 0f);
+        t.Host.Time.TimeScale = 0f;     // a pause: the glide runs on real time
+        t.Frame(AudioModule.DuckSeconds / 2f);
+        float halfway = record.LoopVolume(wind);
+        t.Frames(2, AudioModule.DuckSeconds / 2f);
+        float ducked = record.LoopVolume(wind);
+        mixer.Duck(SoundBus.Ambience, 1f);
+        t.Frames(3, AudioModule.DuckSeconds / 2f);
+
+        Assert.Equal(0.2f, halfway, 4);
+        Assert.Equal(0f, ducked);
+        Assert.Equal(0.4f, record.LoopVolume(wind), 4);
+        Assert.Equal(1f, record.LoopVolume(hum));
+        Assert.Equal(0.8f, mixer.AmbienceVolume);
+    }
 }

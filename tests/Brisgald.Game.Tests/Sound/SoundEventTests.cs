@@ -9,6 +9,8 @@ using Orvanta.Brisgald.Sound;
 using Orvanta.Brisgald.Sound.Hooks;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
+using Orvanta.Engine.Audio;
+using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Physics;
 
@@ -114,6 +116,36 @@ public sealed class SoundEventTests : IDisposable
         heal.HitConnected();
 
         Assert.Equal([SoundId.Explosion, SoundId.Heal], record.Sounds().Where(s => s is SoundId.Explosion or SoundId.Heal));
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void Sounds_ArePannedByWhereTheyShowOnScreen_ABarrelOnTheLeftOnTheLeft(int screenWidth, int screenHeight)
+    {
+        level = new LevelFixture(new TestLevelOptions { EnemyCount = 1 });
+        level.Pointer.ScreenWidth = screenWidth;
+        level.Pointer.ScreenHeight = screenHeight;
+        var scene = level.Open();
+        level.World.Frame(LevelFixture.Dt);
+        var record = SoundRecord.Listen(level.World.Host);
+        var left = scene.Roots.SelectMany(r => r.GetComponentsInChildren<ExplodingBarrel>()).Single(b => b.Transform.Position.X < 0f);
+        var right = Only<HealingBarrel>(scene);
+        var camera = Camera.Main!;
+        float leftX = camera.WorldToScreenPoint(left.Transform.Position).X;
+        float rightX = camera.WorldToScreenPoint(right.Transform.Position).X;
+
+        left.HitConnected();
+        right.HitConnected();
+        level.World.Frame(LevelFixture.Dt);
+        Only<PlayerUnit>(scene).TakeDamage(1);
+
+        var pans = record.Played.ToDictionary(p => Enum.Parse<SoundId>(p.Clip.Name), p => p.Pan);
+        Assert.True(pans[SoundId.Explosion] < -0.02f, $"the left barrel sounds at {pans[SoundId.Explosion]}");
+        Assert.True(pans[SoundId.Heal] > 0.02f, $"the right barrel sounds at {pans[SoundId.Heal]}");
+        Assert.Equal(SoundPan.FromScreenX(leftX, screenWidth), pans[SoundId.Explosion], 4);
+        Assert.Equal(SoundPan.FromScreenX(rightX, screenWidth), pans[SoundId.Heal], 4);
+        Assert.InRange(pans[SoundId.BallistaHit], -0.05f, 0.05f);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Orvanta.Brisgald.UI;
 using Orvanta.Brisgald.UI.Windows;
 using Orvanta.Engine.Audio;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Input;
 using Orvanta.Engine.UI;
 using ToolsAndMechanics.UserInterfaceManager;
@@ -100,6 +101,40 @@ public sealed class SoundSettingsTests
         var ticks = record.Played.Where(p => p.Clip.Name == nameof(SoundId.Click)).Select(p => MathF.Round(p.Volume / tick, 2));
         Assert.Equal([1f, 0.9f, 0.8f, 0.7f, 0.7f], ticks);
         Assert.IsType<GameWindow>(manager.CurrentWindow);
+    }
+
+    [Fact]
+    public void UnderThePauseWindow_TheAmbienceFallsSilent_AVolumeSetIsOnDiskSoonAfter_AndResumingBringsTheAmbienceBack()
+    {
+        using var level = new LevelFixture(new TestLevelOptions { EnemyCount = 1 });
+        var host = level.World.Host;
+        host.AddModule(new PreferencesAutosave());      // as the app runs
+        var record = SoundRecord.Listen(host);
+        SoundServices.Start(host, synthesiseInBackground: false);
+        level.Open();
+        host.RunFor(3f, Dt);
+        var loop = Assert.Single(record.Loops);
+        float playing = record.LoopVolume(loop);
+        var manager = WindowsController.Instance!;
+
+        level.Pointer.Tap(Key.Escape);
+        host.RunFor(0.5f, Dt);
+        float paused = record.LoopVolume(loop);
+        var effects = Find(manager.windowsDic[WindowTemplates.PauseId], "Panel/Face/" + VolumeRowsBuilder.EffectsName);
+        Click(level, Find(effects, "Down"));
+        host.RunFor(1f, Dt);
+        using var reader = new TestWorld();
+        reader.Host.DataDirectory.Override(level.Data.Path);
+        float onDisk = reader.Host.Preferences.GetFloat(SoundSettings.EffectsKey, -1f);
+        level.World.Host.MakeCurrent();
+        level.Pointer.Tap(Key.Escape);
+        host.RunFor(0.5f, Dt);
+
+        Assert.Equal(Mixed(SoundId.Ambience, 1f), playing, 5);
+        Assert.Equal(0f, paused);
+        Assert.Equal(0.9f, onDisk, 5);
+        Assert.IsType<GameWindow>(manager.CurrentWindow);
+        Assert.Equal(playing, record.LoopVolume(loop), 5);
     }
 
     [Fact]

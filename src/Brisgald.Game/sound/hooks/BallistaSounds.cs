@@ -68,7 +68,7 @@ public sealed class BallistaSounds : Component
         }
         if (draw - anchor >= (creaked ? creakStep : firstCreak))
         {
-            Sounds.Play(SoundId.StringCreak, 0.7f + 0.3f * draw, 0.9f + 0.25f * draw);
+            Sounds.PlayAt(SoundId.StringCreak, Transform.Position, 0.7f + 0.3f * draw, 0.9f + 0.25f * draw);
             anchor = draw;
             creaked = true;
         }
@@ -86,7 +86,7 @@ public sealed class BallistaSounds : Component
 
     private void Thrown(BaseProjectile projectile, float draw)
     {
-        Sounds.Play(SoundId.StringTwang, 0.55f + 0.45f * draw, 0.94f + 0.1f * draw);
+        Sounds.PlayAt(SoundId.StringTwang, Transform.Position, 0.55f + 0.45f * draw, 0.94f + 0.1f * draw);
         anchor = Draw();
         creaked = false;
     }
@@ -94,7 +94,7 @@ public sealed class BallistaSounds : Component
     private void HealthChanged(int value)
     {
         if (value < lastHealth)
-            Sounds.Play(SoundId.BallistaHit);
+            Sounds.PlayAt(SoundId.BallistaHit, Transform.Position);
         lastHealth = value;
     }
 }

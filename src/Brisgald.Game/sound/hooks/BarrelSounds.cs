@@ -28,5 +28,5 @@ public sealed class BarrelSounds : Component
             barrel.Reacted -= onReacted;
     }
 
-    private void Reacted(ShootableObject _) => Sounds.Play(cue);
+    private void Reacted(ShootableObject shot) => Sounds.PlayAt(cue, shot.Transform.Position);
 }

@@ -24,5 +24,5 @@ public sealed class EnemySounds : Component
             explosion.OnTorn -= onTorn;
     }
 
-    private static void Torn(EnemyExplosion body, bool wholeBody) => Sounds.Play(SoundId.LimbTorn, wholeBody ? 1f : 0.75f);
+    private static void Torn(EnemyExplosion body, bool wholeBody) => Sounds.PlayAt(SoundId.LimbTorn, body.Transform.Position, wholeBody ? 1f : 0.75f);
 }

@@ -51,12 +51,12 @@ public sealed class ProjectileSounds : Component
             stuckable.OnStuck -= onStuck;
     }
 
-    private void Thrown(BaseProjectile thrown) => Sounds.Play(SoundId.Throw, Loudness(thrown), throwPitch);
+    private void Thrown(BaseProjectile thrown) => Sounds.PlayAt(SoundId.Throw, thrown.Transform.Position, Loudness(thrown), throwPitch);
 
     private void Hit(BaseProjectile thrown, Collider collider) =>
-        Sounds.Play(Surfaces.HitSound(Surfaces.Of(collider)), Loudness(thrown));
+        Sounds.PlayAt(Surfaces.HitSound(Surfaces.Of(collider)), thrown.Transform.Position, Loudness(thrown));
 
-    private void Stuck(ProjectileStuckable stuck) => Sounds.Play(SoundId.Stick);
+    private void Stuck(ProjectileStuckable stuck) => Sounds.PlayAt(SoundId.Stick, stuck.Transform.Position);
 
     /// <summary>The flight speed as a share of the kind's fastest throw (a full draw), from <see cref="QuietestHit"/> up to 1.</summary>
     private float Loudness(BaseProjectile thrown)

@@ -23,9 +23,10 @@ public sealed record CanvasModel(SceneObject Root, SceneObject TouchArea, RectTr
         root.Layer = ShapeKit.Layer("UI");
         root.AddComponent<Canvas>();
 
-        // Drawn first so every other element sits on top; invisible but it catches the pointer.
+        // Drawn first so every other element sits on top; invisible but it catches the pointer, over the whole screen.
         var touch = WindowKit.Element(root.Transform, TouchAreaName);
         touch.GetComponent<RectTransform>()!.Stretch();
+        touch.AddComponent<ScreenFill>();
         var touchImage = touch.AddComponent<Image>();
         touchImage.Color = new Color(1f, 1f, 1f, 0f);
 

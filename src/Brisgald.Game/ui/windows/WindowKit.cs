@@ -86,8 +86,13 @@ internal static class WindowKit
         return image;
     }
 
-    /// <summary>A dimmed cover over the whole screen that keeps every press from the play area below.</summary>
-    public static void Backdrop(Transform window, Color color) => Fill(Stretch(window, "Backdrop"), color, 0f, catchesPointer: true);
+    /// <summary>A dimmed cover over the whole screen (beyond the canvas in a wide window) that keeps every press from the play area below.</summary>
+    public static void Backdrop(Transform window, Color color)
+    {
+        var backdrop = Stretch(window, "Backdrop");
+        backdrop.AddComponent<ScreenFill>();
+        Fill(backdrop, color, 0f, catchesPointer: true);
+    }
 
     /// <summary>A dark rounded panel with a warm rim; children go on the returned face.</summary>
     public static SceneObject Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
