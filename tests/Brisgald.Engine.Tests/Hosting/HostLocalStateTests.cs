@@ -75,6 +75,9 @@ public class HostLocalStateTests
 
         long bytes = AllocationMeter.Measure(() =>
         {
+            // The meter runs the work again when a collection interrupted it: each run counts from zero.
+            first.GetLocal<Counter>().Value = 0;
+            second.GetLocal<Counter>().Value = 0;
             for (int i = 0; i < 1000; i++)
             {
                 (i % 2 == 0 ? first : second).MakeCurrent();
