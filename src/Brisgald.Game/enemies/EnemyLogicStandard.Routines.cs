@@ -53,15 +53,17 @@ public partial class EnemyLogicStandard
         var position = Transform.Position;
         var targetPosition = walkTarget!.Position;
         float dz = MathF.Abs(position.Z - targetPosition.Z);
-        if (dz <= player!.EnemyGoFaceDistance)
+        // In range of the target, or up against the cart wherever it meets it (pushed there by others, or rolled
+        // up on): it stops there rather than walk into the mesh. A broken ballista is not struck.
+        if (ReachesHull(position) || (dz <= player!.EnemyGoFaceDistance && Vector3.Distance(position, targetPosition) <= attackRange))
         {
-            if (Vector3.Distance(position, targetPosition) <= attackRange)
-            {
-                StopMove();
-                if (HasAnimator())
-                    anim!.SetTrigger(ATTACK_KEY);
-                return false;
-            }
+            StopMove();
+            if (!player!.IsBroken && HasAnimator())
+                anim!.SetTrigger(ATTACK_KEY);
+            return false;
+        }
+        if (dz <= player.EnemyGoFaceDistance)
+        {
             SetMove(targetPosition);
         }
         else
@@ -73,6 +75,9 @@ public partial class EnemyLogicStandard
         }
         return true;
     }
+
+    private bool ReachesHull(Vector3 position) =>
+        player!.HullDistance(position) - (agent.IsSet() ? agent.Radius : 0f) <= hullReach;
 
     /// <summary>The knock-back, readied to start.</summary>
     private EachFrame ReboundCoroutine(float reboundStrength, float reboundTime, float stunTime)
