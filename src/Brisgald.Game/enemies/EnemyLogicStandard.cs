@@ -39,7 +39,7 @@ public partial class EnemyLogicStandard : EnemyLogicBase
     [Serialized]
     internal float attackRange = 15f;
 
-    /// <summary>How near its body (the agent's radius) comes to the ballista's hull before it stops and strikes.</summary>
+    /// <summary>How near its body (the agent's radius) comes to the ballista's hull before it stands instead of walking on into it.</summary>
     [Serialized]
     internal float hullReach = 0.3f;
 

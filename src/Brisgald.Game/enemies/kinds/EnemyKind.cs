@@ -47,7 +47,7 @@ public sealed record EnemyKind
     /// <summary>Distance to its target at which the enemy stops and strikes (standard behaviour).</summary>
     public float? AttackRange { get; init; }
 
-    /// <summary>How near its body comes to the ballista's hull before it stops and strikes (standard behaviour).</summary>
+    /// <summary>How near its body comes to the ballista's hull before it stands instead of walking on into it (standard behaviour).</summary>
     public float? HullReach { get; init; }
 
     /// <summary>Seconds between attacks (boss behaviour).</summary>

@@ -46,8 +46,8 @@ public static class EnemyKinds
     public const float MeleeAttackRange = 1.5f;
 
     /// <summary>
-    /// How near a melee enemy's body comes to the ballista's hull before it stops and strikes, wherever it meets it:
-    /// a club's length, so it strikes from outside the cart's mesh.
+    /// How near a melee enemy's body comes to the ballista's hull before it stands, wherever it meets the cart (pushed
+    /// there by the others or rolled up on): it strikes only from its place before the bow, where a throw reaches it.
     /// </summary>
     public const float MeleeHullReach = 0.3f;
 
