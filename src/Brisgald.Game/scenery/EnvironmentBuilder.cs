@@ -34,8 +34,8 @@ public static class EnvironmentBuilder
     /// <summary>The beam's height; it sits on the pillars, overlapping their tops.</summary>
     public const float GateLintelHeight = 1.3f;
 
-    /// <summary>The lowest point of the beam and of the cloth that hangs under it.</summary>
-    public const float GateBannerBottom = GatePillarHeight - 1.85f;
+    /// <summary>The lowest point of the beam; its cloth is hung on its face, not below it, so nothing reaches lower.</summary>
+    public const float GateBannerBottom = GatePillarHeight - 0.65f;
 
     /// <summary>The barriers run this far before the start and past the length.</summary>
     public const float BarrierOverrun = 30f;
@@ -133,7 +133,7 @@ public static class EnvironmentBuilder
             Box(gate, new Vector3(GatePillarWidth, GatePillarHeight, GatePillarWidth), new Vector3(x, GatePillarHeight * 0.5f, 0f));
         }
         Shape(gate, MeshKind.Box, new Vector3(RailX * 2f + 3f, GateLintelHeight, 2.0f), style.GateStone, new Vector3(0f, GatePillarHeight + GateLintelHeight * 0.5f - 0.65f, 0f));
-        Shape(gate, MeshKind.Box, new Vector3(RailX * 2f - 2f, 1.2f, 0.1f), style.Banner, new Vector3(0f, GateBannerBottom + 0.6f, -0.8f));
+        Shape(gate, MeshKind.Box, new Vector3(RailX * 2f - 2f, 1.0f, 0.1f), style.Banner, new Vector3(0f, GateBannerBottom + 0.65f, -1.06f));
         // A chequered line across the road.
         const int tiles = 12;
         float tile = RoadHalfWidth * 2f / tiles;
