@@ -7,13 +7,14 @@ namespace Orvanta.Engine.Navigation;
 /// <summary>
 /// The walkable area: the horizontal plane, optionally bounded by a rectangle in x (Rect.X) and z (Rect.Y).
 /// Moves every enabled <see cref="NavAgent"/> once per frame, after Update and the routines, then keeps
-/// agents apart by their radii.
+/// agents apart by their radii and out of every <see cref="NavObstacle"/>.
 /// </summary>
 public sealed class NavArea : HostModule
 {
     private const int SeparationPasses = 3;
 
     private readonly List<NavAgent> agents = new();
+    private readonly List<NavObstacle> obstacles = new();
     private Rect? bounds;
 
     /// <summary>After Update and routines, before animators.</summary>
@@ -42,6 +43,14 @@ public sealed class NavArea : HostModule
 
     internal void Unregister(NavAgent agent) => agents.Remove(agent);
 
+    internal void Register(NavObstacle obstacle)
+    {
+        if (!obstacles.Contains(obstacle))
+            obstacles.Add(obstacle);
+    }
+
+    internal void Unregister(NavObstacle obstacle) => obstacles.Remove(obstacle);
+
     /// <summary>Moves every agent by this frame's game time, then keeps them apart.</summary>
     protected internal override void OnAdvance() => Step(Host.Time.DeltaTime);
 
@@ -55,6 +64,8 @@ public sealed class NavArea : HostModule
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
+            for (int o = 0; o < obstacles.Count; o++)
+                a.Next = obstacles[o].KeepOut(a.Next, a.Radius);
             a.Next = Clamp(a.Next, a.Radius);
             a.Commit(dt);
         }

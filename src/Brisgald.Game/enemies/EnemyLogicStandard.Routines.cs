@@ -53,25 +53,57 @@ public partial class EnemyLogicStandard
         var position = Transform.Position;
         var targetPosition = walkTarget!.Position;
         float dz = MathF.Abs(position.Z - targetPosition.Z);
-        if (dz <= player!.EnemyGoFaceDistance)
+        if (dz <= player!.EnemyGoFaceDistance && Vector3.Distance(position, targetPosition) <= attackRange)
         {
-            if (Vector3.Distance(position, targetPosition) <= attackRange)
-            {
-                StopMove();
-                if (HasAnimator())
-                    anim!.SetTrigger(ATTACK_KEY);
-                return false;
-            }
-            SetMove(targetPosition);
+            StopMove();
+            // A broken ballista is not struck: the enemy stands where it got to.
+            if (!player.IsBroken && HasAnimator())
+                anim!.SetTrigger(ATTACK_KEY);
+            return false;
         }
-        else
+        // Level with the target it heads straight for it; still far down the level it keeps to its lane (the
+        // position without its part along the level), offset by the target's own x and y, aiming for the target's z.
+        var destination = dz <= player.EnemyGoFaceDistance
+            ? targetPosition
+            : position - Vector3.Dot(position, dirMovementDefault) * dirMovementDefault + targetPosition;
+        // Up against the cart (pushed there by the others, or rolled up on) with the way on leading into it: it
+        // stands at the hull instead of walking into the mesh, and walks on once the way leads clear.
+        if (HeldByHull(position, destination))
         {
-            // Still far down the level: keep to the lane (the position without its part along the level),
-            // offset by the target's own x and y, and aim for the target's z.
-            var lane = position - Vector3.Dot(position, dirMovementDefault) * dirMovementDefault;
-            SetMove(lane + targetPosition);
+            Hold();
+            return true;
         }
+        SetMove(destination);
         return true;
+    }
+
+    /// <summary>Within <see cref="hullReach"/> of the hull, with a step towards <paramref name="destination"/> nearer to it still.</summary>
+    private bool HeldByHull(Vector3 position, Vector3 destination)
+    {
+        float gap = player!.HullDistance(position);
+        float radius = agent.IsSet() ? agent.Radius : 0f;
+        if (gap - radius > hullReach)
+            return false;
+        var way = new Vector3(destination.X - position.X, 0f, destination.Z - position.Z);
+        float length = way.Length();
+        if (length < 1e-4f)
+            return true;
+        return player.HullDistance(position + way * (HullProbeStep / length)) < gap;
+    }
+
+    /// <summary>How far ahead along its way the enemy looks for the hull.</summary>
+    private const float HullProbeStep = 0.1f;
+
+    /// <summary>Stands this frame without ending the walk: no steering, and the walk animation at rest.</summary>
+    private void Hold()
+    {
+        if (HasAgent())
+        {
+            agent!.Velocity = Vector3.Zero;
+            agent.IsStopped = true;
+        }
+        if (HasAnimator())
+            anim!.SetFloat(MOVESPEED_KEY, 0f);
     }
 
     /// <summary>The knock-back, readied to start.</summary>

@@ -39,6 +39,10 @@ public partial class EnemyLogicStandard : EnemyLogicBase
     [Serialized, ValidRange(0)]
     internal float attackRange = 15f;
 
+    /// <summary>How near its body (the agent's radius) comes to the ballista's hull before it stands instead of walking on into it.</summary>
+    [Serialized]
+    internal float hullReach = 0.3f;
+
     /// <summary>Knock-back offset along z over normalised time 0..1, in units of the knock-back strength.</summary>
     [Serialized]
     internal Curve? reboundCurveZ;
@@ -70,6 +74,9 @@ public partial class EnemyLogicStandard : EnemyLogicBase
     /// <summary>The strike, called by the attack animation's event "Attack".</summary>
     protected override void Attack()
     {
+        // A broken ballista is left alone: no blow, and no bounce back from it.
+        if (player.IsSet() && player.IsBroken)
+            return;
         if (player.IsSet())
             player.TakeDamage(damage);
         else

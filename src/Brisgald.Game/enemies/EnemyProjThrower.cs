@@ -78,6 +78,9 @@ public class EnemyProjThrower : Component
         data = projData!;
         if (!Ready())
             return null;
+        // Nothing is thrown at a broken ballista.
+        if (player!.IsBroken)
+            return null;
         var obj = pool!.GetObject(data, pointProjSpawn!.Position);
         var projectile = obj.GetComponent<EnemyProjectile>();
         if (projectile != null)

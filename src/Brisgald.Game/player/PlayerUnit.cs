@@ -1,5 +1,7 @@
 using Orvanta.Brisgald.Level;
+using System.Numerics;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Navigation;
 
 namespace Orvanta.Brisgald.Player;
 
@@ -29,6 +31,10 @@ public class PlayerUnit : Component
     /// <summary>Within this distance along z a melee enemy leaves its lane and heads for the melee target.</summary>
     [Serialized]
     internal float enemyGoFaceDistance = 8f;
+
+    /// <summary>Optional: the cart's footprint, which enemies stop at and are kept out of.</summary>
+    [Serialized]
+    internal NavObstacle? hull;
 
     /// <summary>Always derived from <see cref="enemyGoFaceDistance"/> when created, never edited.</summary>
     internal float enemyGoFaceDistanceSqr = 64f;
@@ -62,6 +68,15 @@ public class PlayerUnit : Component
 
     /// <summary>The square of <see cref="EnemyGoFaceDistance"/>.</summary>
     public float EnemyGoFaceDistanceSqr => enemyGoFaceDistanceSqr;
+
+    /// <summary>True once the ballista's health has run out: it stands broken, throws nothing and is struck no more.</summary>
+    public bool IsBroken => health.IsSet() && health.Health <= 0;
+
+    /// <summary>
+    /// The horizontal distance from <paramref name="point"/> to the cart's hull (0 on or inside it); infinite when the
+    /// ballista has no hull set, so that nothing stops at it.
+    /// </summary>
+    public float HullDistance(Vector3 point) => hull.IsSet() ? hull.Distance(point) : float.PositiveInfinity;
 
     /// <summary>Derives the squared distance.</summary>
     protected override void Awake() => enemyGoFaceDistanceSqr = enemyGoFaceDistance * enemyGoFaceDistance;

@@ -21,6 +21,22 @@ public static class EnvironmentBuilder
     /// <summary>How far from the road's middle, in x, the barriers and the gate's pillars stand.</summary>
     public const float RailX = 8f;
 
+    /// <summary>
+    /// The gate's pillars' height. Tall enough that the ride camera, parked behind a ballista stopped at the
+    /// finish, never sees the beam without the pillars: the beam leaves the top of the view before the pillars leave
+    /// its sides, so the gate never lies as a flat band across the view.
+    /// </summary>
+    public const float GatePillarHeight = 11f;
+
+    /// <summary>The pillars' width and depth.</summary>
+    public const float GatePillarWidth = 1.6f;
+
+    /// <summary>The beam's height; it sits on the pillars, overlapping their tops.</summary>
+    public const float GateLintelHeight = 1.3f;
+
+    /// <summary>The lowest point of the beam; its cloth is hung on its face, not below it, so nothing reaches lower.</summary>
+    public const float GateBannerBottom = GatePillarHeight - 0.65f;
+
     /// <summary>The barriers run this far before the start and past the length.</summary>
     public const float BarrierOverrun = 30f;
 
@@ -111,13 +127,13 @@ public static class EnvironmentBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * RailX;
-            Shape(gate, MeshKind.Box, new Vector3(1.6f, 7.5f, 1.6f), style.GateStone, new Vector3(x, 3.75f, 0f));
+            Shape(gate, MeshKind.Box, new Vector3(GatePillarWidth, GatePillarHeight, GatePillarWidth), style.GateStone, new Vector3(x, GatePillarHeight * 0.5f, 0f));
             Shape(gate, MeshKind.Box, new Vector3(2.0f, 0.5f, 2.0f), style.GateBase, new Vector3(x, 0.25f, 0f));
-            Shape(gate, MeshKind.Box, new Vector3(0.08f, 3.2f, 1.3f), style.Banner, new Vector3(x * 0.8f, 5.2f, -0.6f));
-            Box(gate, new Vector3(1.6f, 7.5f, 1.6f), new Vector3(x, 3.75f, 0f));
+            Shape(gate, MeshKind.Box, new Vector3(0.08f, 3.2f, 1.3f), style.Banner, new Vector3(x * 0.8f, GatePillarHeight - 2.3f, -0.6f));
+            Box(gate, new Vector3(GatePillarWidth, GatePillarHeight, GatePillarWidth), new Vector3(x, GatePillarHeight * 0.5f, 0f));
         }
-        Shape(gate, MeshKind.Box, new Vector3(RailX * 2f + 3f, 1.3f, 2.0f), style.GateStone, new Vector3(0f, 8.1f, 0f));
-        Shape(gate, MeshKind.Box, new Vector3(RailX * 2f - 2f, 1.2f, 0.1f), style.Banner, new Vector3(0f, 6.8f, -0.8f));
+        Shape(gate, MeshKind.Box, new Vector3(RailX * 2f + 3f, GateLintelHeight, 2.0f), style.GateStone, new Vector3(0f, GatePillarHeight + GateLintelHeight * 0.5f - 0.65f, 0f));
+        Shape(gate, MeshKind.Box, new Vector3(RailX * 2f - 2f, 1.0f, 0.1f), style.Banner, new Vector3(0f, GateBannerBottom + 0.65f, -1.06f));
         // A chequered line across the road.
         const int tiles = 12;
         float tile = RoadHalfWidth * 2f / tiles;

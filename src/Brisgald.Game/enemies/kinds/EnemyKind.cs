@@ -47,6 +47,9 @@ public sealed record EnemyKind
     /// <summary>Distance to its target at which the enemy stops and strikes (standard behaviour).</summary>
     public float? AttackRange { get; init; }
 
+    /// <summary>How near its body comes to the ballista's hull before it stands instead of walking on into it (standard behaviour).</summary>
+    public float? HullReach { get; init; }
+
     /// <summary>Seconds between attacks (boss behaviour).</summary>
     public float? AttackDelay { get; init; }
 

@@ -45,6 +45,12 @@ public static class EnemyKinds
     /// </summary>
     public const float MeleeAttackRange = 1.5f;
 
+    /// <summary>
+    /// How near a melee enemy's body comes to the ballista's hull before it stands, wherever it meets the cart (pushed
+    /// there by the others or rolled up on): it strikes only from its place before the bow, where a throw reaches it.
+    /// </summary>
+    public const float MeleeHullReach = 0.3f;
+
     /// <summary>The plain melee enemy: red tunic, a club, a steady walk; a bolt in an arm tears it off.</summary>
     public static readonly EnemyKind Melee = new()
     {
@@ -55,6 +61,7 @@ public static class EnemyKinds
         Animation = MeleeEnemyAnimation.ControllerName,
         Agent = new(Speed: 4.5f, Acceleration: 12f, AngularSpeed: 360f, Radius: 0.7f),
         AttackRange = MeleeAttackRange,
+        HullReach = MeleeHullReach,
         KnockBack = 1f,
         Dismemberment = EnemyDismemberment.TearArms,
         // It stands about 2.05 tall.

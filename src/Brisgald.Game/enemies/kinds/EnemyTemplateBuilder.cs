@@ -131,6 +131,8 @@ public static class EnemyTemplateBuilder
                 logic.agent = agent;
                 if (kind.AttackRange is float range)
                     logic.attackRange = range;
+                if (kind.HullReach is float hullReach)
+                    logic.hullReach = hullReach;
                 if (kind.KnockBack is float knockBack)
                     SetKnockBack(logic, knockBack);
                 if (kind.Damage is int damage)
@@ -143,6 +145,7 @@ public static class EnemyTemplateBuilder
             {
                 Refuse(kind, kind.Damage, nameof(kind.Damage));
                 Refuse(kind, kind.AttackRange, nameof(kind.AttackRange));
+                Refuse(kind, kind.HullReach, nameof(kind.HullReach));
                 Refuse(kind, kind.AttackDelay, nameof(kind.AttackDelay));
                 var logic = root.AddComponent<EnemyLogicRanged>();
                 logic.agent = agent;
@@ -158,6 +161,7 @@ public static class EnemyTemplateBuilder
             {
                 Refuse(kind, kind.Damage, nameof(kind.Damage));
                 Refuse(kind, kind.AttackRange, nameof(kind.AttackRange));
+                Refuse(kind, kind.HullReach, nameof(kind.HullReach));
                 Refuse(kind, kind.KnockBack, nameof(kind.KnockBack));
                 Refuse(kind, kind.WalkAnimSpeed, nameof(kind.WalkAnimSpeed));
                 var logic = root.AddComponent<EnemyLogicBoss>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Input.Views;
 using Orvanta.Brisgald.Level;
@@ -6,7 +7,10 @@ using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Mathematics;
+using Orvanta.Engine.Navigation;
 using Orvanta.Engine.Physics;
+using Orvanta.Engine.Rendering;
+using Orvanta.Engine.Core;
 using Orvanta.Engine.Tweening;
 
 namespace Orvanta.Brisgald.Player.Model;
@@ -37,6 +41,15 @@ public static class BallistaTemplateBuilder
     /// </summary>
     public const float EnemyGoFaceDistance = 3.2f;
 
+    /// <summary>
+    /// The cart's footprint as enemies meet it, in its own x and z: the bed and wheels, and the bow's arms out to
+    /// their tips in front.
+    /// </summary>
+    public static readonly Vector2 HullSize = new(3.4f, 3.65f);
+
+    /// <summary>The footprint's centre: a little forward, where the bow's head reaches past the bed.</summary>
+    public static readonly Vector2 HullCenter = new(0f, 0.175f);
+
     /// <summary>Registers the ballista's template, loading <paramref name="defaultKind"/> when no other is chosen; returns its model.</summary>
     public static BallistaModel Build(TemplateLibrary templates, ProjectileData defaultKind)
     {
@@ -47,6 +60,10 @@ public static class BallistaTemplateBuilder
         m.TiltPart.LocalRotation = Mathx.FromEulerDegrees(RestTiltDegrees, 0f, 0f);
 
         var unit = root.AddComponent<PlayerUnit>();
+        var hull = root.AddComponent<NavObstacle>();
+        hull.Size = HullSize;
+        hull.Center = HullCenter;
+        unit.hull = hull;
         var health = root.AddComponent<BaseHealth>();
         health.SetMaxHealth(MaxHealth, true);
         var mover = root.AddComponent<BallistaMover>();
@@ -88,6 +105,39 @@ public static class BallistaTemplateBuilder
         switcher.firstPersonModeCamera = m.StandCamera.GetComponent<VirtualCamera>();
         switcher.mover = mover;
         switcher.shootingController = shoot;
+
+        var wreck = root.AddComponent<BallistaWreck>();
+        wreck.health = health;
+        wreck.mover = mover;
+        wreck.switcher = switcher;
+        wreck.ride = ride;
+        wreck.stand = stand;
+        wreck.shoot = shoot;
+        wreck.turret = m.YawPart;
+        wreck.tiltPart = m.TiltPart;
+        wreck.smoke = Smoke(root);
         return m;
+    }
+
+    /// <summary>The broken ballista's smoke: a slow grey plume rising from the bed, played a puff at a time.</summary>
+    private static ParticleBurst Smoke(SceneObject root)
+    {
+        var o = ShapeKit.Node(root.Transform, "Smoke", new Vector3(0.2f, 1.4f, -0.3f));
+        var smoke = o.AddComponent<ParticleBurst>();
+        smoke.Count = 14;
+        smoke.Speed = 1.3f;
+        smoke.SpeedJitter = 0.5f;
+        smoke.Lifetime = 2.4f;
+        smoke.LifetimeJitter = 0.6f;
+        smoke.Gravity = new Vector3(0f, 0.6f, 0f);
+        smoke.Direction = Vector3.UnitY;
+        smoke.SpreadAngle = 22f;
+        smoke.StartColor = new Color(0.22f, 0.2f, 0.19f, 0.85f);
+        smoke.EndColor = new Color(0.55f, 0.54f, 0.52f, 0f);
+        smoke.StartSize = 0.35f;
+        smoke.EndSize = 1.1f;
+        smoke.Drag = 0.8f;
+        smoke.Seed = 5;
+        return smoke;
     }
 }

@@ -12,17 +12,24 @@ using static Orvanta.Brisgald.UI.Windows.WindowKit;
 namespace Orvanta.Brisgald.UI.Windows;
 
 /// <summary>
-/// The ammunition buttons of the in-game window: a column at the right edge, clear of the ballista, one round
-/// button per kind with its icon, its key, a gold ring while it is loaded, a lock while it cannot be chosen, a
-/// level badge and a pulse for a new kind. Keys 1 to 9 press them from the top.
+/// The ammunition buttons of the in-game window: a column in the lower right corner, beside the ballista's wheels
+/// and below the road as the ride camera sees it (so nothing on the road hides behind it), one round button per
+/// kind with its icon, its key, a gold ring while it is loaded, a lock while it cannot be chosen, a level badge
+/// and a pulse for a new kind. Keys 1 to 9 press them from the top.
 /// </summary>
 internal static class AmmoBarBuilder
 {
     public const string BarName = "Ammo";
-    public const float ButtonSize = 156f;
-    private const float Gap = 24f;
+    public const float ButtonSize = 104f;
+    private const float Gap = 12f;
 
-    private static readonly Vector2 Right = new(1f, 0.5f);
+    /// <summary>The column's distance from the canvas's right and bottom edges.</summary>
+    public const float Margin = 24f;
+
+    /// <summary>How far the loaded ring reaches beyond the button on each side.</summary>
+    public const float RingReach = 7f;
+
+    private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Color Face = new(0.24f, 0.2f, 0.16f, 0.92f);
     private static readonly Sprite FaceSprite = SpriteFactory.RoundButton(192, Color.White, new Color(0.62f, 0.47f, 0.28f));
@@ -34,8 +41,8 @@ internal static class AmmoBarBuilder
     {
         int count = kinds.Count;
         float height = count * ButtonSize + Math.Max(0, count - 1) * Gap;
-        // Centred a little below the middle of the screen's right edge.
-        var bar = Node(window.Transform, BarName, Right, new Vector2(-28f, -80f), new Vector2(ButtonSize + 16f, height));
+        // Held to the canvas's lower right corner: the road's near edge lies above it at every window size.
+        var bar = Node(window.Transform, BarName, BottomRight, new Vector2(-Margin, Margin), new Vector2(ButtonSize + 2f * RingReach, height));
         var buttons = new ProjectileChangerButton?[count];
         for (int i = 0; i < count; i++)
         {
@@ -58,7 +65,7 @@ internal static class AmmoBarBuilder
         var icon = AmmoIcons.For(kind);
         Picture(o.Transform, "Icon", icon.Sprite, Centre, Vector2.Zero, ButtonSize * 0.62f).Color = icon.Color;
 
-        var loaded = Picture(o.Transform, "Loaded", LoadedRing, Centre, Vector2.Zero, ButtonSize + 14f).SceneObject;
+        var loaded = Picture(o.Transform, "Loaded", LoadedRing, Centre, Vector2.Zero, ButtonSize + 2f * RingReach).SceneObject;
         loaded.SetActive(false);
 
         if (index < AmmoButtonKeys.MaxKeys)
@@ -94,22 +101,22 @@ internal static class AmmoBarBuilder
     /// <summary>The key that presses the button, on a small dark cap at its lower left.</summary>
     private static void KeyCap(Transform button, string key)
     {
-        var cap = Node(button, "Key", BottomLeft, new Vector2(-6f, -6f), new Vector2(50f));
-        Fill(cap, new Color(0.08f, 0.07f, 0.06f, 0.85f), 12f);
-        Caption(cap.Transform, key, 34f, WindowStyle.TextMuted);
+        var cap = Node(button, "Key", BottomLeft, new Vector2(-4f, -4f), new Vector2(38f));
+        Fill(cap, new Color(0.08f, 0.07f, 0.06f, 0.85f), 10f);
+        Caption(cap.Transform, key, 27f, WindowStyle.TextMuted);
     }
 
     /// <summary>A gold badge at the upper right whose label is the kind's level number; hidden until the level's table gives one.</summary>
     private static Text LevelBadge(Transform button)
     {
-        var badge = Node(button, "Level", TopRight, new Vector2(8f, 8f), new Vector2(58f));
+        var badge = Node(button, "Level", TopRight, new Vector2(6f, 6f), new Vector2(42f));
         var disc = badge.AddComponent<Image>();
         disc.Sprite = Disc;
         disc.Color = WindowStyle.Gold;
         disc.RaycastTarget = false;
         var text = badge.AddComponent<Text>();
         text.Content = "1";
-        text.FontSize = 38f;
+        text.FontSize = 28f;
         text.Color = WindowStyle.Ink;
         text.RaycastTarget = false;
         badge.SetActive(false);

@@ -24,10 +24,13 @@ public static class CanvasHudBuilder
     /// <summary>The name of the number on the health bar.</summary>
     public const string HealthLabelName = "Label";
 
-    /// <summary>The draw bar's place: right of the ballista's wheels, its foot level with them.</summary>
-    public static readonly Vector2 DrawBarCentre = new(945f, 560f);
+    /// <summary>
+    /// The draw bar's lower left corner from the canvas's lower left corner: left of the ballista's wheels and below
+    /// the road's near edge, across the screen from the ammunition buttons.
+    /// </summary>
+    public static readonly Vector2 DrawBarCorner = new(40f, 24f);
     /// <summary>The draw bar's size, in canvas units.</summary>
-    public static readonly Vector2 DrawBarSize = new(64f, 520f);
+    public static readonly Vector2 DrawBarSize = new(56f, 420f);
 
     /// <summary>The draw bar's fill colour.</summary>
     public static readonly Color DrawColor = new(1f, 0.55f, 0.16f);
@@ -60,13 +63,13 @@ public static class CanvasHudBuilder
     private static VerticalInputView BuildDrawBar(SceneObject root)
     {
         var bar = WindowKit.Element(root.Transform, DrawBarName);
-        bar.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), DrawBarCentre, DrawBarSize);
+        bar.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, DrawBarCorner, DrawBarSize);
         var frame = WindowKit.Element(bar.Transform, "Frame");
         frame.GetComponent<RectTransform>()!.Stretch();
         WindowKit.Fill(frame, new Color(0.1f, 0.08f, 0.07f, 0.72f), 30f);
         var fillObj = WindowKit.Element(frame.Transform, "Fill");
-        fillObj.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16f, -16f));
-        var fill = WindowKit.Fill(fillObj, DrawColor, 22f);
+        fillObj.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-14f, -14f));
+        var fill = WindowKit.Fill(fillObj, DrawColor, 20f);
         fill.FillMethod = FillMethod.Vertical;
         fill.FillOrigin = 0;
         fill.FillAmount = 0f;

@@ -2,6 +2,7 @@ using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Input;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Views;
+using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Content;
 
 namespace Orvanta.Brisgald.UI.Windows;
@@ -18,6 +19,7 @@ public static class CanvasTemplateBuilder
         var health = m.HealthBar.AddComponent<BallistaHealthView>();
         health.image = m.HealthFill;
         CanvasHudBuilder.Build(m, health);
+        m.Root.AddComponent<HiddenUnderResults>().hidden = [m.HealthBar];
         return m;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvanta.Brisgald.UI;
+using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Engine.Content;
 using ToolsAndMechanics.UserInterfaceManager;
 using static Orvanta.Brisgald.UI.Windows.WindowKit;
@@ -12,6 +13,7 @@ internal static class LoseWindowBuilder
     public static Window Build(TemplateLibrary templates, string name)
     {
         var window = Window<Window>(templates, name, closeTime: 0.18f);
+        window.SceneObject.AddComponent<ResultScreen>();
         var root = window.Transform;
         Backdrop(root, WindowStyle.Backdrop);
         var panel = Panel(root, "Panel", Centre, new Vector2(0f, 60f), new Vector2(880f, 780f));

@@ -17,6 +17,7 @@ internal static class RewardWindowBuilder
     public static UpgradeRewardWindow Build(TemplateLibrary templates, string name, WindowData winWindow)
     {
         var window = Window<UpgradeRewardWindow>(templates, name, closeTime: 0.18f);
+        window.SceneObject.AddComponent<ResultScreen>();
         window.SceneObject.AddComponent<RewardShowcase>();
         var root = window.Transform;
         // Clear, so the reward shows through; it still keeps presses from the play area.

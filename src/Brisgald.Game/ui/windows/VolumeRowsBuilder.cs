@@ -37,7 +37,7 @@ internal static class VolumeRowsBuilder
         setting.down = Step(t, "Down", "-", -30f);
         var track = Node(t, "Track", Centre, new Vector2(125f, 0f), TrackSize);
         Fill(track, WindowStyle.Hud, 20f);
-        var bar = Fill(Stretch(track.Transform, "Bar", 6f), WindowStyle.GoldDark, 14f);
+        var bar = Fill(Stretch(track.Transform, "Bar", 6f), WindowStyle.Amber, 14f);
         bar.FillMethod = FillMethod.Horizontal;
         setting.bar = bar;
         setting.value = Caption(track.Transform, "100%", 36f, WindowStyle.Text);

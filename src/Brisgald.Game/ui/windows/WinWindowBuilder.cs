@@ -16,6 +16,7 @@ internal static class WinWindowBuilder
     public static WinWindow Build(TemplateLibrary templates, string name)
     {
         var window = Window<WinWindow>(templates, name, closeTime: 0.18f);
+        window.SceneObject.AddComponent<ResultScreen>();
         var root = window.Transform;
         Backdrop(root, WindowStyle.Backdrop);
         var panel = Panel(root, "Panel", Centre, new Vector2(0f, 60f), new Vector2(880f, 1120f));

@@ -158,9 +158,19 @@ internal static class WindowKit
         return button;
     }
 
-    /// <summary>A faint line under a modal window that names its key.</summary>
-    public static void KeyHint(Transform parent, string content, float y) =>
-        Label(parent, "KeyHint", content, 36f, WindowStyle.TextMuted.WithAlpha(0.85f), Centre, new Vector2(0f, y), new Vector2(900f, 50f));
+    /// <summary>
+    /// A quiet line under a modal window that names its key, on a dark plate of its own: behind it may be the
+    /// backdrop, or the bare world (sand, sky) where a window leaves the view clear.
+    /// </summary>
+    public static void KeyHint(Transform parent, string content, float y)
+    {
+        var plate = Node(parent, "KeyHint", Centre, new Vector2(0f, y), new Vector2(HintPlateWidth(content), 64f));
+        Fill(plate, WindowStyle.HintPlate, 32f);
+        Caption(plate.Transform, content, 36f, WindowStyle.TextMuted);
+    }
+
+    /// <summary>Wide enough for the hint at 36 units (about 0.55 of the size per character) with room at the ends.</summary>
+    private static float HintPlateWidth(string content) => MathF.Min(900f, 60f + content.Length * 20f);
 
     private static void Style(Text text, string content, float fontSize, Color color, TextAlign align)
     {

@@ -14,8 +14,11 @@ internal static class WindowStyle
     public static readonly Color TextMuted = new(0.84f, 0.78f, 0.68f);
     public static readonly Color Gold = new(0.98f, 0.79f, 0.3f);
     public static readonly Color GoldDark = new(0.66f, 0.45f, 0.14f);
+    /// <summary>A filled track under off-white text: deep enough for the text to read on it.</summary>
+    public static readonly Color Amber = new(0.55f, 0.36f, 0.1f);
     public static readonly Color Loss = new(0.96f, 0.5f, 0.4f);
-    public static readonly Color Hud = new(0.1f, 0.09f, 0.08f, 0.7f);
+    public static readonly Color Hud = new(0.1f, 0.09f, 0.08f, 0.8f);
+    public static readonly Color HintPlate = new(0.08f, 0.07f, 0.06f, 0.82f);
     public static readonly Color PanelFace = new(0.12f, 0.1f, 0.09f, 0.97f);
     public static readonly Color PanelRim = new(0.47f, 0.35f, 0.21f, 0.95f);
     public static readonly Color Backdrop = new(0.03f, 0.03f, 0.05f, 0.6f);
