@@ -1,4 +1,5 @@
 using Orvanta.Brisgald.Composition;
+using Orvanta.Brisgald.Level.Opening;
 using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Services;
 using Orvanta.Engine.Hosting;
@@ -28,6 +29,8 @@ public sealed class LevelScenario : IScenario
     {
         host.MakeCurrent();
         host.DataDirectory.Override(Path.Combine(Path.GetTempPath(), "brisgald-bench", Guid.NewGuid().ToString("N")));
+        // The test level opens the run: a fresh install would hold it still until a first throw.
+        host.Preferences.SetInt(FirstThrowHold.LearnedKey, 1);
         // Analytics would write a file in the data directory: events stop here instead.
         RunServices.Start(host, sink: new QuietSink());
     }

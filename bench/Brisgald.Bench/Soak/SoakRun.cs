@@ -2,6 +2,7 @@ using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Dev;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Ending;
+using Orvanta.Brisgald.Level.Opening;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.UI;
@@ -74,6 +75,8 @@ public sealed class SoakRun : IDisposable
         Log = new SoakLogSink();
         host.Log.AddSink(Log);
         host.DataDirectory.Override(dataDirectory);
+        // The soak's plan idles on first attempts to lose them; the first level would wait for a first throw instead.
+        host.Preferences.SetInt(FirstThrowHold.LearnedKey, 1);
         host.Random.Reseed(seed);
         Seed = seed;
     }

@@ -31,6 +31,7 @@ public sealed partial class Autopilot
     private Action<BaseProjectile>? onThrow;
     private Action<BaseProjectile>? onLanded;
     private bool drawing;
+    private bool practising;
     private float readyAt = float.NaN;
     private float drawStart;
     private Vector2 pressAt;
@@ -72,12 +73,20 @@ public sealed partial class Autopilot
         float now = EngineTime.TimeSinceStart;
         if (float.IsNaN(readyAt))
             readyAt = now + jitter!.Reaction();
-        if (now < readyAt || !Policy.Decide(eyes.Seen, situation, out plan))
+        if (now < readyAt)
             return;
+        practising = false;
+        if (!Policy.Decide(eyes.Seen, situation, out plan))
+        {
+            if (!IsHeldForFirstThrow() || shoot.CurrentProjectileData == null)
+                return;
+            plan = FirstThrow(shoot.CurrentProjectileData, situation);
+            practising = true;
+        }
         var press = ScreenOf(camera, PlanePoint(tilt, plan.Heading, PressAhead));
         if (!OnTouchArea(press))
             return;
-        target = eyes.Seen[plan.Target].Source;
+        target = plan.Target >= 0 ? eyes.Seen[plan.Target].Source : null;
         if (!ReferenceEquals(plan.Kind, shoot.CurrentProjectileData))
         {
             // The same choice a player's key or ammunition button makes.
@@ -104,7 +113,7 @@ public sealed partial class Autopilot
         }
         float now = EngineTime.TimeSinceStart;
         var kind = shoot.CurrentProjectileData;
-        bool aimed = kind != null && Refresh(kind, situation);
+        bool aimed = practising || (kind != null && Refresh(kind, situation));
         var nock = shoot.ProjectilePoint!;
         float draw = DrawOf(shoot, nock);
         if (!aimed)
@@ -153,6 +162,28 @@ public sealed partial class Autopilot
             return false;
         target = seen[plan.Target].Source;
         return true;
+    }
+
+    /// <summary>Whether the level waits for a first throw (a newcomer's first level): nothing comes into reach until one leaves.</summary>
+    private bool IsHeldForFirstThrow() => hold.IsSet() && hold.IsHeld;
+
+    /// <summary>
+    /// The throw a newcomer makes as the level's prompt shows it, with nothing in reach: a full draw down the road
+    /// towards the nearest enemy in sight (straight ahead when none is).
+    /// </summary>
+    private ThrowPlan FirstThrow(ProjectileData kind, in ThrowSituation situation)
+    {
+        var seen = eyes.Seen;
+        int nearest = -1;
+        for (int i = 0; i < seen.Count; i++)
+        {
+            if (seen[i].Kind == SightingKind.Enemy && (nearest < 0 || seen[i].Distance < seen[nearest].Distance))
+                nearest = i;
+        }
+        float limit = situation.RotationLimit - 0.5f;
+        float heading = nearest >= 0 ? Math.Clamp(seen[nearest].Heading, -limit, limit) : 0f;
+        var aim = nearest >= 0 ? seen[nearest].AimPoint : Vector3.Zero;
+        return new ThrowPlan(nearest, kind, 1f, aim, heading);
     }
 
     private void Release()

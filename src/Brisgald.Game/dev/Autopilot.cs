@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Input;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Opening;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.UI;
@@ -40,6 +41,7 @@ public sealed partial class Autopilot : Component
     private LevelsController? levels;
     private WindowsController? windows;
     private TutorialController? tutorial;
+    private FirstThrowHold? hold;
     private float windowClock;
     private float tutorialClock;
     private bool tapping;
@@ -138,6 +140,7 @@ public sealed partial class Autopilot : Component
         container.TryResolve(out levels);
         container.TryResolve(out windows);
         container.TryResolve(out tutorial);
+        container.TryResolve(out hold);
         Forget();
         boundScene = scene;
         eyes.Learn(scene);

@@ -1,6 +1,7 @@
 using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Ending;
+using Orvanta.Brisgald.Level.Opening;
 using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Services;
@@ -34,6 +35,9 @@ public static class BalanceRun
         {
             host.Log.AddSink(errors);
             host.DataDirectory.Override(dataDirectory);
+            // Every run plays as a newcomer: the first run's first throw must not spare the later runs the wait
+            // for it on the first level.
+            host.Preferences.DeleteKey(FirstThrowHold.LearnedKey);
             host.Random.Reseed(seed);
             GameBuild.Prepare(host, new SilentAnalytics());
             if (level.Options != null)

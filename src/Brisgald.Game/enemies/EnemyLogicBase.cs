@@ -1,5 +1,6 @@
 using System.Collections;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Opening;
 using Orvanta.Brisgald.Player;
 using Orvanta.Engine.Animation;
 using Orvanta.Engine.Core;
@@ -28,6 +29,9 @@ public abstract class EnemyLogicBase : Component
     [Inject]
     internal EnemiesController? controller;
 
+    [Inject]
+    internal FirstThrowHold? hold;
+
     private HashSet<string>? reported;
 
     /// <summary>Whether it stands stunned now (not while it is being knocked back).</summary>
@@ -50,6 +54,9 @@ public abstract class EnemyLogicBase : Component
     public virtual void Stun(float time)
     {
     }
+
+    /// <summary>Whether the level waits for the player's first throw: the enemy stands where it is until then.</summary>
+    private protected bool IsHeld => hold != null && hold.IsHeld;
 
     /// <summary>Logs a missing reference once per enemy, so that a call made every frame does not flood the log.</summary>
     private protected void Report(string key, string message)

@@ -63,6 +63,8 @@ public partial class EnemyLogicRanged
         }
         if (!Enabled)
             return false;
+        if (IsHeld)
+            return true;
         var position = Transform.Position;
         var targetPosition = walkTarget!.Position;
         float distance = Vector3.Distance(position, targetPosition);

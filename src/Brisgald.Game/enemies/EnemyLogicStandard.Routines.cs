@@ -50,6 +50,8 @@ public partial class EnemyLogicStandard
         }
         if (!Enabled)
             return false;
+        if (IsHeld)
+            return true;
         var position = Transform.Position;
         var targetPosition = walkTarget!.Position;
         float dz = MathF.Abs(position.Z - targetPosition.Z);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Opening;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
@@ -51,6 +52,10 @@ public class BallistaMover : Component
     /// <summary>Received with the scene; the destination comes through <see cref="SetDestination"/>, not from here.</summary>
     [Inject]
     internal LevelEntity? level;
+
+    /// <summary>While it holds the level, the ballista stands (the distance and enemy tests still run).</summary>
+    [Inject]
+    internal FirstThrowHold? hold;
 
     private Routine? movementCoroutine;
     private bool isMoving;
@@ -114,7 +119,7 @@ public class BallistaMover : Component
             if (!canWin && Vector3.Distance(target!.Position, position) <= distanceToWin)
                 canWin = true;
             haveEnemies = IsEnemyNear(position);
-            currSpeed = canWin ? 0f : haveEnemies ? slowSpeed : normalSpeed;
+            currSpeed = canWin || (hold != null && hold.IsHeld) ? 0f : haveEnemies ? slowSpeed : normalSpeed;
             float move = currSpeed * Time.DeltaTime;
             Transform.Position = new Vector3(position.X, position.Y, position.Z + move);
             SpinWheels(move);

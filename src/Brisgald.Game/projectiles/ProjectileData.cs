@@ -38,6 +38,10 @@ public class ProjectileData : PoolableObjectData
     [Serialized]
     public float radius;
 
+    /// <summary>What the kind does, in one line, for the tutorial that points at it when it is new.</summary>
+    [Serialized]
+    internal string tutorialLine = "";
+
     /// <summary>Raised by <see cref="Choose"/> with the chosen kind; shared by all kinds of the current host.</summary>
     public static event Action<ProjectileData> onChange
     {
@@ -55,6 +59,9 @@ public class ProjectileData : PoolableObjectData
 
     /// <summary>The kind's identifier, as level files and the ammunition tables name it.</summary>
     public string ID => id;
+
+    /// <summary>What the kind does, in one line; empty when nothing is said.</summary>
+    public string TutorialLine => tutorialLine;
 
     /// <summary>The kind's speed, in world units per second: a throw leaves at the ballista's force × the input (0.2 × the draw) × this.</summary>
     public float BaseSpeed => baseSpeed;

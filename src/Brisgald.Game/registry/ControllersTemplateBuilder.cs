@@ -3,6 +3,7 @@ using Orvanta.Brisgald.Enemies.Melee;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Ending;
 using Orvanta.Brisgald.Level.Installers;
+using Orvanta.Brisgald.Level.Opening;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.UI;
 using Orvanta.Brisgald.UI.Windows;
@@ -20,7 +21,7 @@ namespace Orvanta.Brisgald.Registry;
 /// </summary>
 public static class ControllersTemplateBuilder
 {
-    /// <summary>Registers the level-controllers template: registry, pool over <paramref name="pooled"/>, camera, window manager over <paramref name="windows"/>, end of level, pause, gore container, tutorial and their installers.</summary>
+    /// <summary>Registers the level-controllers template: registry, pool over <paramref name="pooled"/>, camera, window manager over <paramref name="windows"/>, end of level, pause, gore container, tutorial, the hold of the first throw and their installers.</summary>
     public static SceneObject Build(TemplateLibrary templates, IReadOnlyList<PoolableObjectData> pooled, WindowSet windows)
     {
         var root = templates.Create(TemplateNames.LevelControllers);
@@ -43,6 +44,7 @@ public static class ControllersTemplateBuilder
         pause.gameWindow = windows.Game;
         var gore = GoreTemplateBuilder.BuildContainer(root);
         var tutorial = TutorialOverlayBuilder.Build(root);
+        var hold = root.AddComponent<FirstThrowHold>();
 
         var installers = new SceneObject("Installers", root.Transform);
         installers.AddComponent<LevelInstaller>();
@@ -50,7 +52,7 @@ public static class ControllersTemplateBuilder
         installers.AddComponent<CameraControllerInstaller>().camController = camera;
         installers.AddComponent<ObjectPoolInstaller>().pool = pool;
         installers.AddComponent<InputInstaller>();
-        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry, damage, manager, end, pause, gore, tutorial];
+        installers.AddComponent<ControllersBatchInstaller>().installedBehaviours = [registry, damage, manager, end, pause, gore, tutorial, hold];
         return root;
     }
 }

@@ -73,7 +73,10 @@ public class ProjectileChangerButton : AbstractButton
         if (ammo.isNew)
         {
             if (tutorialController.IsSet())
+            {
+                tutorialController.SetNote(projectile.TutorialLine);
                 tutorialController.ShowUITutorial(asItems ??= [this]);
+            }
             else
                 Log.Error($"{this} has no tutorial (tutorialController) to point at the new kind '{projectile.ID}'.");
             SetEnabled(animNew, true);

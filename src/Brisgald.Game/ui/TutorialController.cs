@@ -29,6 +29,10 @@ public class TutorialController : Component
     [Serialized]
     internal Color colorShadowingDefault = new(0f, 0f, 0f, 0.8f);
 
+    /// <summary>A line beside the overlay's hint that says what the control shown does; hidden while empty.</summary>
+    [Serialized]
+    internal Text? note;
+
     internal readonly Dictionary<Transform, Transform?> cachedParents = new();
     internal readonly List<Transform> grabbedTransforms = new();
 
@@ -74,10 +78,28 @@ public class TutorialController : Component
     /// <summary>Puts every lifted control back, hides the overlay and lets the game run again.</summary>
     public void HideTutorial() => SetTutActive(false);
 
+    /// <summary>
+    /// Says in a line beside the hint what the controls about to be shown do (empty or null: nothing); hiding the
+    /// tutorial clears it.
+    /// </summary>
+    public void SetNote(string? line)
+    {
+        if (!note.IsSet())
+            return;
+        note.Content = line ?? "";
+        note.SceneObject.SetActive(!string.IsNullOrEmpty(line));
+    }
+
+    /// <summary>The line shown beside the hint now; empty when none is.</summary>
+    public string Note => note.IsSet() && note.SceneObject.ActiveSelf ? note.Content : "";
+
     internal void SetTutActive(bool state)
     {
         if (!state)
+        {
             ReturnTransforms();
+            SetNote(null);
+        }
         Time.TimeScale = state ? 0f : 1f;
         shown = state;
         if (canvasGO.IsSet())

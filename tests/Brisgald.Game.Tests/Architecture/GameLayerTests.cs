@@ -36,6 +36,7 @@ public partial class GameLayerTests
         ["Projectiles"] = Play,
         ["Enemies"] = Play,
         ["Level.Ending"] = Play,
+        ["Level.Opening"] = Play,
         // What shows and reacts to the play.
         ["Level.Views"] = 5,
         ["Level.Installers"] = 5,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Opening;
 using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
@@ -16,7 +17,9 @@ namespace Orvanta.Brisgald.Tests.Content;
 
 /// <summary>
 /// A headless host with the run-wide controllers and the test level in its build list, opened on demand. Its data
-/// directory is a fresh temporary one and the save store starts from nothing, as in a new install.
+/// directory is a fresh temporary one and the save store starts from nothing, as in a new install; only the draw
+/// counts as learned (unless asked otherwise), so that the test level, which opens the run, does not wait for a
+/// first throw.
 /// </summary>
 public sealed class LevelFixture : IDisposable
 {
@@ -24,11 +27,18 @@ public sealed class LevelFixture : IDisposable
 
     /// <param name="localSink">Leave the analytics sink to the run services (the JSON-lines file) instead of recording.</param>
     /// <param name="addLevel">Puts the level into the build list at <see cref="TestLevel.ScenePath"/>; by default the test level built in code from <paramref name="options"/>.</param>
-    public LevelFixture(TestLevelOptions? options = null, Action<GameHost>? beforeStart = null, bool localSink = false, Func<GameHost, int>? addLevel = null)
+    /// <param name="drawLearned">
+    /// The player has thrown before, so the first level does not wait for a first throw; false plays it as a newcomer.
+    /// </param>
+    /// <param name="dataDirectory">A data directory of the test's own (kept after the fixture), instead of a fresh one.</param>
+    public LevelFixture(TestLevelOptions? options = null, Action<GameHost>? beforeStart = null, bool localSink = false, Func<GameHost, int>? addLevel = null,
+        bool drawLearned = true, string? dataDirectory = null)
     {
         GameSaverBase.ResetState();
         World.Host.MakeCurrent();
-        World.Host.DataDirectory.Override(Data.Path);
+        World.Host.DataDirectory.Override(dataDirectory ?? Data.Path);
+        if (drawLearned)
+            World.Host.Preferences.SetInt(FirstThrowHold.LearnedKey, 1);
         World.Host.Input.Source = Pointer;
         beforeStart?.Invoke(World.Host);
         Run = RunServices.Start(World.Host, sink: localSink ? null : Analytics);

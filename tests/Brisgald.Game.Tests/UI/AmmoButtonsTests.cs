@@ -135,6 +135,30 @@ public sealed class AmmoButtonsTests : IDisposable
         Assert.Empty(level.World.LogCapture.Errors);
     }
 
+    /// <summary>The tutorial of a new kind says, beside its hint, what the kind does; choosing it takes the line away.</summary>
+    [Theory]
+    [InlineData(ProjectileKinds.BoltId, "The bolt", "sticks in what it hits")]
+    [InlineData(ProjectileKinds.StoneId, "The stone", "stuns")]
+    [InlineData(ProjectileKinds.RicochetId, "The spiked ball", "tears through enemies, bouncing off stone walls")]
+    [InlineData(ProjectileKinds.SpearId, "The spear", "runs a whole line of enemies through")]
+    public void ANewKindsTutorial_SaysWhatTheKindDoes_UntilTheKindIsChosen(string kind, string name, string does)
+    {
+        Data.ammoData[kind] = new LevelAmmoData { isAvailable = true, isNew = true };
+        Open();
+        Frames(2);
+
+        Assert.True(tutorial.IsShown);
+        var note = tutorial.Note.ReplaceLineEndings(" ");
+        Assert.StartsWith(name, note);
+        Assert.Contains(does, note);
+        Assert.Contains("Click", level.Root(TemplateNames.LevelControllers).GetComponentsInChildren<Text>(true).Single(t => t.Name == "Hint").Content);
+
+        Click(Button(kind));
+
+        Assert.False(tutorial.IsShown);
+        Assert.Equal("", tutorial.Note);
+    }
+
     [Fact]
     public void TheButtons_WhilePointingOutANewKind_AndInPlayAfterIt_AllocateNothingPerFrame()
     {

@@ -57,4 +57,7 @@ public sealed record ProjectileKind
 
     /// <summary>Whether it carries the lobbed arc that throwers other than the ballista use.</summary>
     public bool Lobbed { get; init; }
+
+    /// <summary>What it does, in a sentence short enough for two rows: the tutorial says it when the kind first arrives.</summary>
+    public string Tutorial { get; init; } = "";
 }

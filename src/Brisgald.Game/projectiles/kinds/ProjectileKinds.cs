@@ -80,6 +80,7 @@ public static class ProjectileKinds
         // A quick shudder that dies out: the bolt quivers where it struck.
         Sticks = new(0.6f, new Curve(
             new Keyframe(0f, 0f), new Keyframe(0.12f, 9f), new Keyframe(0.3f, -6f), new Keyframe(0.5f, 3f), new Keyframe(0.75f, -1f), new Keyframe(1f, 0f))),
+        Tutorial = "The bolt sticks in what it hits\nand knocks enemies back.",
     };
 
     /// <summary>Heavy: pays out more durability, stuns, and drops without sticking.</summary>
@@ -101,6 +102,7 @@ public static class ProjectileKinds
         InitCount = 4,
         Effects = [new ProjectileStunEffect { Name = StoneStunName, duration = 2f }],
         Lobbed = true,
+        Tutorial = "The stone stuns\nevery enemy it hits.",
     };
 
     /// <summary>
@@ -130,6 +132,7 @@ public static class ProjectileKinds
         Durability = 100,
         InitCount = 3,
         Ricochet = new(RicochetRadius, Torque: 25f),
+        Tutorial = "The spiked ball tears through\nenemies, bouncing off stone walls.",
     };
 
     /// <summary>
@@ -163,6 +166,7 @@ public static class ProjectileKinds
             new Keyframe(0f, 0f), new Keyframe(0.15f, 6f), new Keyframe(0.4f, -4f), new Keyframe(0.7f, 1.5f), new Keyframe(1f, 0f))),
         // It keeps its size at any distance.
         Rescaled = false,
+        Tutorial = "The spear runs a whole line\nof enemies through.",
     };
 
     /// <summary>Every kind, fresh, in the order of the ammunition buttons (and their keys 1, 2, 3, ...).</summary>

@@ -57,6 +57,7 @@ public static class ProjectileTemplateBuilder
             durability = kind.Durability,
             initCount = kind.InitCount,
             template = root,
+            tutorialLine = kind.Tutorial,
         };
         foreach (var effect in kind.Effects)
             data.effects.Add(effect);

@@ -7,7 +7,7 @@ using Orvanta.Engine.Content;
 
 namespace Orvanta.Brisgald.UI.Windows;
 
-/// <summary>The level canvas with the touch input on its play-area rectangle, the ballista's health bar and the aiming and hit displays.</summary>
+/// <summary>The level canvas with the touch input on its play-area rectangle, the ballista's health bar, the aiming and hit displays, and the lesson of the draw.</summary>
 public static class CanvasTemplateBuilder
 {
     /// <summary>Registers the level canvas's template.</summary>
@@ -20,6 +20,7 @@ public static class CanvasTemplateBuilder
         health.image = m.HealthFill;
         CanvasHudBuilder.Build(m, health);
         m.Root.AddComponent<HiddenUnderResults>().hidden = [m.HealthBar];
+        DrawPromptBuilder.Build(m.Root);
         return m;
     }
 }
