@@ -21,8 +21,8 @@ public static class DrawPromptBuilder
     /// <summary>What the lesson says.</summary>
     public const string Line = "Click and hold the ballista,\ndrag down to draw it,\naside to aim, and let go!";
 
-    /// <summary>The band's middle from the canvas's middle: over the road above the bow, left of the ammunition column.</summary>
-    public static readonly Vector2 BandCentre = new(-80f, 230f);
+    /// <summary>The band's middle from the canvas's middle: over the road above the bow, clear of the corners the HUD keeps.</summary>
+    public static readonly Vector2 BandCentre = new(0f, 230f);
 
     /// <summary>The band's size, in canvas units.</summary>
     public static readonly Vector2 BandSize = new(780f, 240f);

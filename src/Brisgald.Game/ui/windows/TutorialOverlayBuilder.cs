@@ -31,7 +31,7 @@ internal static class TutorialOverlayBuilder
         var shadowing = Fill(Stretch(canvas.Transform, "Shadowing"), tutorial.colorShadowingDefault, 0f, catchesPointer: true);
         Label(canvas.Transform, "Hint", Hint, 60f, WindowStyle.Text, Centre, new Vector2(-60f, 240f), new Vector2(860f, 200f));
         // Left of the ammunition column, so that it never covers the button lifted above the darkening.
-        var note = Label(canvas.Transform, "Note", "", 44f, WindowStyle.Gold, Centre, new Vector2(-80f, 80f), new Vector2(780f, 130f));
+        var note = Label(canvas.Transform, "Note", "", 44f, WindowStyle.Gold, Centre, new Vector2(0f, 80f), new Vector2(780f, 130f));
         note.SceneObject.SetActive(false);
         var grabbed = Stretch(canvas.Transform, "Grabbed").GetComponent<RectTransform>()!;
         canvas.SetActive(false);
