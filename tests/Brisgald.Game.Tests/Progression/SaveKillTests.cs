@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Orvanta.Brisgald.Tests.Support;
+using Orvanta.Engine.Platform;
 using Xunit.Abstractions;
 
 namespace Orvanta.Brisgald.Tests.Progression;
@@ -167,7 +168,8 @@ public sealed class SaveKillTests(ITestOutputHelper output)
         foreach (string file in Directory.GetFiles(saves))
         {
             string name = Path.GetFileName(file);
-            Assert.True(name is "SData.json" or "SData.json.tmp", $"{where}: '{name}' is in the saves directory");
+            // A writer killed mid-write leaves its own temporary file, which the next load deletes.
+            Assert.True(name == "SData.json" || DurableFile.WriterOf(name, "SData.json") != null, $"{where}: '{name}' is in the saves directory");
         }
     }
 
