@@ -108,7 +108,7 @@ public static class AppBoot
         {
             code = RunWindowed(host, options, output, errors, needsLevels);
         }
-        return Finish(host, options, signals, code, errors);
+        return Finish(host, options, signals, code);
     }
 
     /// <summary>
@@ -116,19 +116,16 @@ public static class AppBoot
     /// and the settings are written, and what could not be is said in one line. A headless run whose progress or
     /// settings were not saved exits 1; a run a signal ended exits 0, or 128 plus the signal's number.
     /// </summary>
-    private static int Finish(GameHost host, AppOptions options, ShutdownSignals signals, int code, TextWriter errors)
+    private static int Finish(GameHost host, AppOptions options, ShutdownSignals signals, int code)
     {
         host.MakeCurrent();
         string? unsaved = null;
         if (host.ProjectContainer.TryResolve<ProgressionController>(out var progression) && progression != null && !progression.SaveNow())
             unsaved = progression.LastFault ?? Progression.GameSaver.WriteFault ?? "the write failed";
-        bool settingsSaved = SavePreferences(host, errors);
+        bool settingsSaved = SavePreferences(host);
+        // One line, on the console's error stream and in the log file alike.
         if (unsaved != null)
-        {
-            string line = $"progress could not be saved in {GameSaverBase.Settings.SavesFullDirectory} ({unsaved}); what was played since the last save is lost.";
-            host.Log.Write(LogLevel.Error, "At exit: " + line);
-            errors.WriteLine("Brisgald: warning: " + line);
-        }
+            host.Log.Write(LogLevel.Error, $"At exit: progress could not be saved in {GameSaverBase.Settings.SavesFullDirectory} ({unsaved}); what was played since the last save is lost.");
         bool written = unsaved == null && settingsSaved;
         if (signals.ReceivedName is { } signal)
         {
@@ -252,17 +249,12 @@ public static class AppBoot
         }
     }
 
-    /// <summary>Writes changed settings; false after saying in one line that they could not be.</summary>
-    private static bool SavePreferences(GameHost host, TextWriter errors)
+    /// <summary>Writes changed settings; false when they could not be (the store has logged why, in one line).</summary>
+    private static bool SavePreferences(GameHost host)
     {
-        if (!host.Preferences.HasUnsavedChanges)
-            return true;
-        // The store logs the failure itself and keeps the changes; the player reads it here once more.
-        host.Preferences.Save();
-        if (!host.Preferences.HasUnsavedChanges)
-            return true;
-        errors.WriteLine($"Brisgald: warning: the settings could not be saved in {host.Preferences.FilePath}: {host.Preferences.LastWriteFault}");
-        return false;
+        if (host.Preferences.HasUnsavedChanges)
+            host.Preferences.Save();
+        return !host.Preferences.HasUnsavedChanges;
     }
 
     /// <summary>The renderer demo when asked for, otherwise the level (the test level until progress picks one).</summary>

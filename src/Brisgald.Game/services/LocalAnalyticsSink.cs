@@ -8,7 +8,7 @@ namespace Orvanta.Brisgald.Services;
 /// The desktop stand-in for the analytics service: every event is appended as one JSON line to a file in the
 /// data directory. Each event starts on a line of its own, also after a last line a crash left torn. The file
 /// rolls over as the log does: past <see cref="MaxBytes"/> analytics.jsonl becomes analytics.1.jsonl, up to
-/// <see cref="KeptFiles"/> old files, the oldest dropped. A failed write is logged and the game goes on.
+/// <see cref="KeptFiles"/> old files, the oldest dropped. A failed write is logged (the first of a run of them) and the game goes on.
 /// </summary>
 public sealed class LocalAnalyticsSink : IAnalyticsSink
 {
@@ -16,6 +16,8 @@ public sealed class LocalAnalyticsSink : IAnalyticsSink
     public const string DefaultFileName = "analytics.jsonl";
 
     private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
+    private bool failing;
 
     /// <summary>
     /// A sink writing to <paramref name="fileName"/>, a plain name, in <paramref name="dataDirectory"/>, rolling
@@ -70,8 +72,13 @@ public sealed class LocalAnalyticsSink : IAnalyticsSink
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Analytics event '{analyticsEvent.Name}' could not be written to {FilePath}: {ex.Message}");
+            // A read-only or full disk fails every event alike: the first of a run of failures says it.
+            if (!failing)
+                Log.Error($"Analytics event '{analyticsEvent.Name}' could not be written to {FilePath}: {ex.Message}; later events are dropped without a word until one is written.");
+            failing = true;
+            return;
         }
+        failing = false;
     }
 
     private FileStream Open() => new(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);

@@ -130,7 +130,7 @@ public static partial class JsonSaver
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{why ?? $"The unreadable file '{path}'"} could not be kept aside ({ex.Message}); it stays as it is and is not written over, "
+            Log.Error($"{why ?? $"The unreadable file '{path}' is there"}; it could not be kept aside ({ex.Message}), so it stays as it is and is not written over, "
                 + "and play goes on from a default save that is not saved until the file can be kept aside.");
             return path;
         }

@@ -33,10 +33,10 @@ internal static class GameWindowBuilder
         return window;
     }
 
-    /// <summary>A pill under the top row, hidden until progress stops reaching the disk; it catches no presses.</summary>
+    /// <summary>A pill under the health bar, hidden until progress stops reaching the disk; it catches no presses.</summary>
     private static void SaveNotice(Transform root)
     {
-        var holder = Node(root, SaveNoticeName, Top, new Vector2(0f, -150f), new Vector2(640f, 76f));
+        var holder = Node(root, SaveNoticeName, Top, new Vector2(0f, -262f), new Vector2(640f, 72f));
         var notice = holder.AddComponent<SaveFailureNotice>();
         var panel = Stretch(holder.Transform, "Panel");
         Fill(panel, WindowStyle.Hud, 38f);
