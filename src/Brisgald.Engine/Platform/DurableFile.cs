@@ -69,7 +69,9 @@ public static partial class DurableFile
     {
         ArgumentNullException.ThrowIfNull(fileName);
         ArgumentNullException.ThrowIfNull(name);
-        if (!fileName.StartsWith(name + ".", StringComparison.Ordinal) || !fileName.EndsWith(TemporarySuffix, StringComparison.Ordinal))
+        // At least "name.P-N.tmp".
+        if (fileName.Length < name.Length + 4 + TemporarySuffix.Length
+            || !fileName.StartsWith(name + ".", StringComparison.Ordinal) || !fileName.EndsWith(TemporarySuffix, StringComparison.Ordinal))
             return null;
         var mark = fileName.AsSpan(name.Length + 1, fileName.Length - name.Length - 1 - TemporarySuffix.Length);
         int dash = mark.IndexOf('-');
