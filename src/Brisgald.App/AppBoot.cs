@@ -73,6 +73,8 @@ public static class AppBoot
             return Fail(errors, "the window needs a display (none found: DISPLAY and WAYLAND_DISPLAY are unset). Use --headless --frames N to run without one.");
 
         using var host = new GameHost();
+        // The save store is static: a run in a process that ran one before starts from nothing, as a new process does.
+        GameSaverBase.ResetState();
         string? data = ConfigureServices(host, options, errors);
         if (data == null)
             return ExitCodes.Environment;
