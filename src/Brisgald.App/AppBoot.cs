@@ -2,6 +2,7 @@ using System.Reflection;
 using Orvanta.Brisgald.App.Demo;
 using Orvanta.Brisgald.Dev;
 using Orvanta.Brisgald.LevelFiles;
+using Orvanta.Brisgald.Progression;
 using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Logging;
 using Orvanta.Engine.Platform;
@@ -78,14 +79,23 @@ public static class AppBoot
             return Fail(errors, noDisplay + " Use --headless --frames N to run without one.");
 
         using var host = new GameHost();
+        // The save store is static: a run in a process that ran one before starts from nothing, as a new process does.
+        GameSaverBase.ResetState();
         string? data = ConfigureServices(host, options, errors);
         if (data == null)
+            return ExitCodes.Environment;
+        // Before the log: a second copy on this folder stops here, with nothing of its own written.
+        using var folderLock = HoldDataFolder(data, errors);
+        if (folderLock == null)
             return ExitCodes.Environment;
         // A setting changed in play is written soon after, not only at a clean exit.
         host.AddModule(new PreferencesAutosave());
         using var logFile = LogSetup.Open(host, data, errors);
+        using var signals = ShutdownSignals.Listen(host);
         host.Log.Write(LogLevel.Info, $"Brisgald starting; data in {data}");
-        if (options.ResetProgress && !ResetProgress(host, output, errors))
+        if (folderLock.UnlockedReason != null)
+            host.Log.Write(LogLevel.Warning, $"The data folder {data} cannot be held for this copy ({folderLock.UnlockedReason}); nothing can be saved there.");
+        if (options.ResetProgress && !ResetProgress(host, options, output, errors))
             return ExitCodes.Environment;
         bool needsLevels = !options.Demo;
         // With a window the levels are prepared while it opens; otherwise first.
@@ -108,7 +118,34 @@ public static class AppBoot
         {
             code = RunWindowed(host, options, output, errors, needsLevels);
         }
-        SavePreferences(host, errors);
+        return Finish(host, options, signals, code);
+    }
+
+    /// <summary>
+    /// Ends a run as a quit does, whatever ended it (the frames, the window, a quit, a signal): the pending save
+    /// and the settings are written, and what could not be is said in one line. A headless run whose progress or
+    /// settings were not saved exits 1; a run a signal ended exits 0, or 128 plus the signal's number.
+    /// </summary>
+    private static int Finish(GameHost host, AppOptions options, ShutdownSignals signals, int code)
+    {
+        host.MakeCurrent();
+        string? unsaved = null;
+        if (host.ProjectContainer.TryResolve<ProgressionController>(out var progression) && progression != null && !progression.SaveNow())
+            unsaved = progression.LastFault ?? Progression.GameSaver.WriteFault ?? "the write failed";
+        bool settingsSaved = SavePreferences(host);
+        // One line, on the console's error stream and in the log file alike.
+        if (unsaved != null)
+            host.Log.Write(LogLevel.Error, $"At exit: progress could not be saved in {GameSaverBase.Settings.SavesFullDirectory} ({unsaved}); what was played since the last save is lost.");
+        bool written = unsaved == null && settingsSaved;
+        if (signals.ReceivedName is { } signal)
+        {
+            host.Log.Write(written ? LogLevel.Info : LogLevel.Error, written
+                ? $"Stopped by {signal}, as a quit: the progress and the settings are written."
+                : $"Stopped by {signal}, as a quit, but not everything could be written.");
+            return ShutdownSignals.ExitCode(signals.Received, written);
+        }
+        if (code == ExitCodes.Ok && options.Headless && !written)
+            return ExitCodes.Environment;
         return code;
     }
 
@@ -116,6 +153,20 @@ public static class AppBoot
     public static string VersionText =>
         "Brisgald " + (typeof(AppBoot).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
             ?? typeof(AppBoot).Assembly.GetName().Version?.ToString() ?? "unknown");
+
+    /// <summary>Takes the data folder for this copy; null after saying, in one line, that another copy holds it.</summary>
+    private static DataFolderLock? HoldDataFolder(string data, TextWriter errors)
+    {
+        try
+        {
+            return DataFolderLock.Acquire(data);
+        }
+        catch (DataFolderInUseException ex)
+        {
+            Fail(errors, $"{ex.Message}; one copy at a time keeps its progress. Close the other one, or give this one another --data-dir.");
+            return null;
+        }
+    }
 
     private static int Fail(TextWriter errors, string line)
     {
@@ -163,23 +214,39 @@ public static class AppBoot
         }
     }
 
-    /// <summary>Deletes the save files before anything reads them, and says so in one line.</summary>
-    private static bool ResetProgress(GameHost host, TextWriter output, TextWriter errors)
+    /// <summary>
+    /// Deletes the game's own save files before anything reads them, and says in one line what it deleted and
+    /// what it kept: the unreadable saves kept aside (unless --discard-kept) and files the game never made.
+    /// </summary>
+    private static bool ResetProgress(GameHost host, AppOptions options, TextWriter output, TextWriter errors)
     {
         host.MakeCurrent();
         string directory = GameSaverBase.Settings.SavesFullDirectory;
+        SavesDeletion done;
         try
         {
-            GameSaverBase.DeleteSaves();
+            done = GameSaverBase.DeleteSaves(keptAsideToo: options.DiscardKept);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"Brisgald: cannot reset the progress in {directory}: {ex.Message}");
             return false;
         }
-        output.WriteLine($"Progress reset: the saves in {directory} are deleted; play starts at the first level.");
+        output.WriteLine($"Progress reset: the saves in {directory} are deleted; play starts at the first level.{Kept(done)}");
         return true;
     }
+
+    private static string Kept(SavesDeletion done)
+    {
+        var parts = new List<string>();
+        if (done.KeptAside.Count > 0)
+            parts.Add($"{Count(done.KeptAside.Count, "unreadable save")} kept aside ({string.Join(", ", done.KeptAside)}; --discard-kept deletes them too)");
+        if (done.Others.Count > 0)
+            parts.Add($"{Count(done.Others.Count, "file")} the game did not make ({string.Join(", ", done.Others)})");
+        return parts.Count == 0 ? "" : " Kept: " + string.Join("; ", parts) + ".";
+    }
+
+    private static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
 
     /// <summary>Reads and checks the level files before any window or scene; a broken file stops the start with every fault named.</summary>
     private static bool PrepareLevels(GameHost host)
@@ -197,17 +264,12 @@ public static class AppBoot
         }
     }
 
-    private static void SavePreferences(GameHost host, TextWriter errors)
+    /// <summary>Writes changed settings; false when they could not be (the store has logged why, in one line).</summary>
+    private static bool SavePreferences(GameHost host)
     {
-        try
-        {
-            if (host.Preferences.HasUnsavedChanges)
-                host.Preferences.Save();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            errors.WriteLine($"Brisgald: warning: the settings could not be saved: {ex.Message}");
-        }
+        if (host.Preferences.HasUnsavedChanges)
+            host.Preferences.Save();
+        return !host.Preferences.HasUnsavedChanges;
     }
 
     /// <summary>The renderer demo when asked for, otherwise the level (the test level until progress picks one).</summary>

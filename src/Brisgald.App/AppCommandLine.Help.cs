@@ -22,7 +22,9 @@ public sealed partial class AppCommandLine
         Exit codes:
           {ExitCodes.Ok}  done (or the level files are sound, with --check-levels)
           {ExitCodes.Environment}  the machine is not as needed: no display, a path that cannot be written, no usable data folder,
-             a broken level file (each said in one line)
+             a data folder another copy holds, a broken level file, progress a headless run could not save
+             (each said in one line)
+          128+N  a signal N ended the run and the progress or the settings could not be written
           {ExitCodes.Usage}  the command line is wrong: an unknown option, a bad value, options that do not go together
           {ExitCodes.Fault}  an unexpected fault; its trace is in the log file the message names
         """;
@@ -63,6 +65,11 @@ public sealed partial class AppCommandLine
           Elsewhere: the local application data folder, then {DataFolderName}.
           Log: brisgald.log, rolled over at {FileLogSizeText} into brisgald.1.log (the newest) to brisgald.{FileLogSink.DefaultKeptFiles}.log;
           a second copy running at the same time writes brisgald-2.log, and so on.
+          One copy at a time: a running copy holds its data folder ({DataFolderLock.FileName}); a second copy started on
+          the same folder says so in one line and exits {ExitCodes.Environment}, so that neither overwrites the other's progress.
+          A save that cannot be written is told in the game and at exit (a headless run then exits {ExitCodes.Environment}).
+          SIGTERM, SIGINT and SIGHUP end the game as a quit does: the progress and the settings are written, then
+          exit {ExitCodes.Ok} (128+the signal's number when they could not be).
         """;
 
     private static string DataFolderName => $"{DataDirectory.Company}/{DataDirectory.Product}";

@@ -68,8 +68,11 @@ public sealed partial class AppCommandLine
             LevelName, (o, name) => o with { Level = name }),
         Valued("--data-dir", "DIR", OptionGroup.Setting, "keep saves, settings and the log in DIR (see the data folder below)",
             Folder, (o, dir) => o with { DataDirectory = dir }),
-        Flag("--reset-progress", OptionGroup.Play, "delete the saved progress first, then start at the first level",
+        Flag("--reset-progress", OptionGroup.Play, "delete the saved progress first (the game's own files in Prog; it says what it kept), then start at the first level",
             o => o with { ResetProgress = true }),
+        Flag("--discard-kept", OptionGroup.Play, "with --reset-progress: also delete the unreadable saves that were kept aside",
+            o => o with { DiscardKept = true })
+            .Needs("--reset-progress", "--discard-kept only goes with --reset-progress."),
         Flag("--autoplay", OptionGroup.Play, "the autopilot plays through the pointer, level after level (also with --headless)",
             o => o with { Autoplay = true }),
         Flag("--demo", OptionGroup.Play, "show the renderer and UI demo scene instead of a level",

@@ -27,6 +27,9 @@ public sealed record AppOptions
     /// <summary>Deletes the saved progress before the game starts, so play begins at the first level.</summary>
     public bool ResetProgress { get; init; }
 
+    /// <summary>With <see cref="ResetProgress"/>: the unreadable saves kept aside are deleted too.</summary>
+    public bool DiscardKept { get; init; }
+
     /// <summary>Checks every level file and exits: 0 with a one-line summary when all is well, non-zero with every fault.</summary>
     public bool CheckLevels { get; init; }
 

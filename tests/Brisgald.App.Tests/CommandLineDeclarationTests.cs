@@ -18,6 +18,7 @@ public sealed partial class CommandLineDeclarationTests
         ["--level"] = ["02-second"],
         ["--data-dir"] = ["some/folder"],
         ["--reset-progress"] = [],
+        ["--discard-kept"] = [],
         ["--autoplay"] = [],
         ["--demo"] = [],
         ["--dev"] = [],

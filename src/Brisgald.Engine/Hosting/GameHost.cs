@@ -91,11 +91,17 @@ public sealed partial class GameHost : IDisposable
     /// <summary>True once <see cref="Dispose"/> has run.</summary>
     public bool IsDisposed { get; private set; }
 
-    /// <summary>True once game code asked the app to end; the window loop stops after the frame that asked.</summary>
-    public bool IsQuitRequested { get; private set; }
+    // Volatile: a signal handler on another thread asks for the end as well.
+    private volatile bool quitRequested;
 
-    /// <summary>Asks the app to end. The host itself keeps running frames: ending is the app's loop's job.</summary>
-    public void RequestQuit() => IsQuitRequested = true;
+    /// <summary>True once game code asked the app to end; the window loop stops after the frame that asked.</summary>
+    public bool IsQuitRequested => quitRequested;
+
+    /// <summary>
+    /// Asks the app to end. The host itself keeps running frames: ending is the app's loop's job. Safe from any
+    /// thread (the app's signal handlers call it).
+    /// </summary>
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>
     /// Makes this the host of the calling thread: the static facades (Time, Input, Log, Preferences, ...) read its

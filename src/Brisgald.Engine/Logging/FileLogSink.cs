@@ -80,11 +80,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     /// <summary>The name a kept old file gets: name.log's <paramref name="generation"/> 1 is name.1.log.</summary>
-    public static string OldFile(string path, int generation)
-    {
-        string dir = System.IO.Path.GetDirectoryName(path) ?? "";
-        return System.IO.Path.Combine(dir, $"{System.IO.Path.GetFileNameWithoutExtension(path)}.{generation}{System.IO.Path.GetExtension(path)}");
-    }
+    public static string OldFile(string path, int generation) => FileRollover.OldFile(path, generation);
 
     /// <summary>Appends the line with a local timestamp and its level; safe from any thread.</summary>
     public void Write(LogLevel level, string message)
@@ -138,22 +134,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private void ShiftOldFiles()
-    {
-        if (KeptFiles == 0)
-        {
-            File.Delete(Path);
-            return;
-        }
-        File.Delete(OldFile(Path, KeptFiles));
-        for (int g = KeptFiles - 1; g >= 1; g--)
-        {
-            string from = OldFile(Path, g);
-            if (File.Exists(from))
-                File.Move(from, OldFile(Path, g + 1));
-        }
-        File.Move(Path, OldFile(Path, 1));
-    }
+    private void ShiftOldFiles() => FileRollover.Shift(Path, KeptFiles);
 
     /// <summary>
     /// Held for this writer alone. On Unix the runtime takes an exclusive advisory lock for <see cref="FileShare.None"/>,

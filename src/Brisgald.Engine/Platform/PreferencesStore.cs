@@ -6,7 +6,9 @@ namespace Orvanta.Engine.Platform;
 /// <summary>
 /// Small key-value settings kept in "preferences.json" in the data directory. The file is read on first use and
 /// written by <see cref="Save"/> (the app saves on quit). A key holds one int, float or string; asking for
-/// another kind gives the default. A damaged file is logged, kept aside as ".damaged" and replaced.
+/// another kind gives the default. A damaged file is logged, kept aside as ".damaged" and replaced. A write goes
+/// to a temporary file of this writer's own, reaches the disk, replaces the file, and the folder is synced after
+/// the rename; temporary files left by a write that failed or was killed are deleted when the file is read.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -38,6 +40,9 @@ public sealed class PreferencesStore
 
     /// <summary>Changes not yet written by <see cref="Save"/>.</summary>
     public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>Why the last <see cref="Save"/> failed, or null when it wrote the file (or none was tried).</summary>
+    public string? LastWriteFault { get; private set; }
 
     /// <summary>
     /// Sets <paramref name="key"/> to an int, replacing a value of any kind; kept in memory until <see cref="Save"/>.
@@ -129,9 +134,11 @@ public sealed class PreferencesStore
         {
             Write(path);
             HasUnsavedChanges = false;
+            LastWriteFault = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            LastWriteFault = ex.Message;
             log.Write(LogLevel.Error, $"Cannot write the preferences file '{path}': {ex.Message}");
         }
     }
@@ -177,6 +184,7 @@ public sealed class PreferencesStore
             return;
         loaded = true;
         string path = FilePath;
+        DeleteLeftovers(path);
         if (!File.Exists(path))
             return;
         string text;
@@ -243,19 +251,56 @@ public sealed class PreferencesStore
         }
     }
 
+    /// <summary>A leftover that cannot be deleted is no reason to lose the settings: the next start tries again.</summary>
+    private void DeleteLeftovers(string path)
+    {
+        try
+        {
+            DurableFile.DeleteLeftovers(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Warning, $"A temporary file left beside the preferences file '{path}' could not be deleted: {ex.Message}");
+        }
+    }
+
     private void Write(string path)
     {
-        string temp = path + ".tmp";
-        using (var stream = File.Create(temp))
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        string temp = DurableFile.TemporaryPath(path);
+        try
         {
-            w.WriteStartObject();
-            WriteSection(w, "int", Kind.Int);
-            WriteSection(w, "float", Kind.Float);
-            WriteSection(w, "string", Kind.String);
-            w.WriteEndObject();
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    w.WriteStartObject();
+                    WriteSection(w, "int", Kind.Int);
+                    WriteSection(w, "float", Kind.Float);
+                    WriteSection(w, "string", Kind.String);
+                    w.WriteEndObject();
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        DurableFile.SyncDirectory(System.IO.Path.GetDirectoryName(path)!);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The next read deletes it; the failure that brought us here is the one to report.
+        }
     }
 
     private void WriteSection(Utf8JsonWriter w, string name, Kind kind)

@@ -54,6 +54,7 @@ public sealed class LevelData : DataAsset
         if (stars < 0 || stars >= multipliers.Length)
             throw new ArgumentOutOfRangeException(nameof(stars), stars, $"{this} has star multipliers for 0 to {multipliers.Length - 1} stars.");
         float product = multipliers[stars] * (float)currencyReward.defaultValue;
-        return (int)product;
+        // Past the int range the cast gives nonsense (int.MinValue on x64): a huge reward is the most there is.
+        return product >= int.MaxValue ? int.MaxValue : (int)product;
     }
 }

@@ -194,6 +194,8 @@ internal sealed partial class LevelFileReader
         {
             if (gold < 0)
                 fields.Fail("defaultValue", $"the gold for a win cannot be negative, not {gold}");
+            else if (gold > LevelCurrencyReward.MaxGold)
+                fields.Fail("defaultValue", $"a win pays at most {LevelCurrencyReward.MaxGold} gold, not {gold}: more would soon overflow the gold saved");
             else
                 reward.defaultValue = gold;
         }
@@ -213,8 +215,8 @@ internal sealed partial class LevelFileReader
                 continue;
             if (m < 0f)
                 report.Add(at, $"a multiplier cannot be negative, not {JsonValues.Format(m)}");
-            else if (m * (float)reward.defaultValue > int.MaxValue)
-                report.Add(at, $"{JsonValues.Format(m)} times {reward.defaultValue} gold is more than a whole number holds");
+            else if (m * (float)reward.defaultValue > LevelCurrencyReward.MaxGold)
+                report.Add(at, $"{JsonValues.Format(m)} times {reward.defaultValue} gold is more than the {LevelCurrencyReward.MaxGold} a win may pay: more would soon overflow the gold saved");
             multipliers[i] = m;
         }
         reward.starMulti = multipliers;

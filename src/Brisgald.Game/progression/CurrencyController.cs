@@ -28,15 +28,21 @@ public class CurrencyController : Component
     /// <summary>Stores the gold without telling anyone: for loading the saved amount.</summary>
     public void SetMoneyCallbackless(int value) => money = value;
 
-    /// <summary>Adds <paramref name="value"/> gold (a negative value takes it away) and tells the listeners.</summary>
-    public void AddMoney(int value) => Money = money + value;
+    /// <summary>
+    /// Adds <paramref name="value"/> gold (a negative value takes it away) and tells the listeners. The sum stops
+    /// at the largest (or smallest) amount an int holds rather than wrap around into a debt.
+    /// </summary>
+    public void AddMoney(int value) => Money = Saturated((long)money + value);
 
     /// <summary>Spends <paramref name="value"/> when there is enough; otherwise changes nothing and returns false.</summary>
     public bool TrySpendMoney(int value)
     {
         if (money < value)
             return false;
-        Money = money - value;
+        // Spending a negative amount adds; it too stops at the largest amount.
+        Money = Saturated((long)money - value);
         return true;
     }
+
+    private static int Saturated(long sum) => (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
 }

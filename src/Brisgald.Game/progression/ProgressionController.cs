@@ -11,7 +11,9 @@ namespace Orvanta.Brisgald.Progression;
 /// gold into the save, records completed levels, and writes the save at most once per frame, at its next
 /// per-frame step after it was asked for, however many changes asked in between. A write that fails (a full
 /// disk, a locked file) is logged once and tried again on later frames, each wait twice the last, until it is
-/// written; the save is not counted as written until then.
+/// written; the save is not counted as written until then. A save the load could not write (a read-only folder,
+/// an unreadable file that could not be kept aside) counts as such a failure from the start. Whoever tells the
+/// player listens to <see cref="OnSaveFailing"/>; the app writes what is pending at exit with <see cref="SaveNow"/>.
 /// </summary>
 public class ProgressionController : Component
 {
@@ -30,6 +32,9 @@ public class ProgressionController : Component
     private int failedWrites;
     private int framesToNextTry;
 
+    /// <summary>Raised when writes start failing (the first failure of a run of them), with the reason.</summary>
+    public event Action<string>? OnSaveFailing;
+
     /// <summary>0-based position of the furthest level completed; -1 on a fresh install.</summary>
     public int LastCompletedLevel => Save.lastLevelCompleted;
 
@@ -38,6 +43,15 @@ public class ProgressionController : Component
 
     /// <summary>Writes that have failed since the last one that succeeded.</summary>
     public int FailedWrites => failedWrites;
+
+    /// <summary>True while progress is not reaching the disk: the last write failed, and the save is asked for again.</summary>
+    public bool IsSaveFailing => failedWrites > 0;
+
+    /// <summary>Why the last write failed; null once one has succeeded.</summary>
+    public string? LastFault { get; private set; }
+
+    /// <summary>Set by whatever told the player that progress is not being saved, so that it is told once in a run.</summary>
+    public bool FailureNoticeShown { get; set; }
 
     private static SaveData Save => GameSaver.Save;
 
@@ -64,6 +78,13 @@ public class ProgressionController : Component
         }
         currencyController.OnMoneyChange += SetSaveGold;
         currencyController.SetMoneyCallbackless(Save.currencyData.gold);
+        // The load logged why it could not write; from here on it is one more failing write, retried.
+        if (GameSaver.WriteFault is { } fault)
+        {
+            isWantToSave = true;
+            LastFault = fault;
+            failedWrites = 1;
+        }
     }
 
     /// <summary>Stops following the currency.</summary>
@@ -83,6 +104,25 @@ public class ProgressionController : Component
             framesToNextTry--;
             return;
         }
+        TryWrite();
+    }
+
+    /// <summary>
+    /// Writes a pending save at once, without waiting for the next try (the app's exit); returns true when nothing
+    /// is left unwritten.
+    /// </summary>
+    public bool SaveNow()
+    {
+        if (isWantToSave)
+        {
+            framesToNextTry = 0;
+            TryWrite();
+        }
+        return !isWantToSave;
+    }
+
+    private void TryWrite()
+    {
         try
         {
             GameSaver.SaveChanged();
@@ -96,14 +136,19 @@ public class ProgressionController : Component
         if (failedWrites > 0)
             Log.Info($"{this}: the save is written again, after {failedWrites} failed tries.");
         failedWrites = 0;
+        LastFault = null;
         Preferences.SetInt(ppVersionKey, version);
     }
 
     /// <summary>Keeps the save asked for and waits 1, 2, 4 ... frames before the next try; only the first failure of a run of them is logged.</summary>
     private void WriteFailed(Exception ex)
     {
+        LastFault = ex.Message;
         if (failedWrites == 0)
+        {
             Log.Error($"{this}: the save could not be written ({ex.Message}); progress is kept in memory and the write is tried again.");
+            OnSaveFailing?.Invoke(ex.Message);
+        }
         failedWrites++;
         framesToNextTry = Math.Min(1 << Math.Min(failedWrites - 1, 30), MaxRetryFrames) - 1;
     }

@@ -6,8 +6,9 @@ namespace Orvanta.Brisgald.Services;
 
 /// <summary>
 /// The desktop stand-in for the analytics service: every event is appended as one JSON line to a file in the
-/// data directory. Each event starts on a line of its own, also after a last line a crash left torn. A failed
-/// write is logged and the game goes on.
+/// data directory. Each event starts on a line of its own, also after a last line a crash left torn. The file
+/// rolls over as the log does: past <see cref="MaxBytes"/> analytics.jsonl becomes analytics.1.jsonl, up to
+/// <see cref="KeptFiles"/> old files, the oldest dropped. A failed write is logged (the first of a run of them) and the game goes on.
 /// </summary>
 public sealed class LocalAnalyticsSink : IAnalyticsSink
 {
@@ -16,18 +17,34 @@ public sealed class LocalAnalyticsSink : IAnalyticsSink
 
     private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>A sink writing to <paramref name="fileName"/>, a plain name, in <paramref name="dataDirectory"/>.</summary>
-    public LocalAnalyticsSink(string dataDirectory, string fileName = DefaultFileName)
+    private bool failing;
+
+    /// <summary>
+    /// A sink writing to <paramref name="fileName"/>, a plain name, in <paramref name="dataDirectory"/>, rolling
+    /// over past <paramref name="maxBytes"/> (1 MiB, as the log) and keeping <paramref name="keptFiles"/> old files.
+    /// </summary>
+    public LocalAnalyticsSink(string dataDirectory, string fileName = DefaultFileName, long maxBytes = FileLogSink.DefaultMaxBytes,
+        int keptFiles = FileLogSink.DefaultKeptFiles)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataDirectory);
         ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1L);
+        ArgumentOutOfRangeException.ThrowIfNegative(keptFiles);
         if (fileName.AsSpan().IndexOfAny('/', '\\') >= 0 || fileName is "." or "..")
             throw new ArgumentException($"'{fileName}' is not a plain file name.", nameof(fileName));
         FilePath = Path.Combine(dataDirectory, fileName);
+        MaxBytes = maxBytes;
+        KeptFiles = keptFiles;
     }
 
     /// <summary>The full path of the events file.</summary>
     public string FilePath { get; }
+
+    /// <summary>The size in bytes past which the file rolls over.</summary>
+    public long MaxBytes { get; }
+
+    /// <summary>How many old files a rollover keeps.</summary>
+    public int KeptFiles { get; }
 
     /// <summary>Appends the event as a JSON line with its name, level and attempt; a failed write is logged, not thrown.</summary>
     public void Send(AnalyticsEvent analyticsEvent)
@@ -36,18 +53,35 @@ public sealed class LocalAnalyticsSink : IAnalyticsSink
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using var file = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-            string line = ToJsonLine(analyticsEvent);
-            if (EndsTorn(file))
-                line = "\n" + line;
-            file.Seek(0, SeekOrigin.End);
-            file.Write(Utf8NoMark.GetBytes(line));
+            byte[] line = Utf8NoMark.GetBytes(ToJsonLine(analyticsEvent));
+            var file = Open();
+            if (file.Length > 0 && file.Length + line.Length > MaxBytes)
+            {
+                // A torn last line goes along with its file: the fresh one starts clean.
+                file.Dispose();
+                FileRollover.Shift(FilePath, KeptFiles);
+                file = Open();
+            }
+            using (file)
+            {
+                if (EndsTorn(file))
+                    file.Write("\n"u8);
+                file.Seek(0, SeekOrigin.End);
+                file.Write(line);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Analytics event '{analyticsEvent.Name}' could not be written to {FilePath}: {ex.Message}");
+            // A read-only or full disk fails every event alike: the first of a run of failures says it.
+            if (!failing)
+                Log.Error($"Analytics event '{analyticsEvent.Name}' could not be written to {FilePath}: {ex.Message}; later events are dropped without a word until one is written.");
+            failing = true;
+            return;
         }
+        failing = false;
     }
+
+    private FileStream Open() => new(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
 
     /// <summary>Whether the file's last line has no end: the next event must not be glued onto it.</summary>
     private static bool EndsTorn(FileStream file)

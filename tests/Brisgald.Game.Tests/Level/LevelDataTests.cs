@@ -57,6 +57,7 @@ public sealed class LevelDataTests
     [InlineData(0.6f, 100, 60)]
     [InlineData(0.3f, 250, 75)]
     [InlineData(1.5f, 7, 10)]
+    [InlineData(3f, int.MaxValue, int.MaxValue)]
     public void GetCurrencyReward_TruncatesSinglePrecisionProduct(float multiplier, int defaultValue, int gold)
     {
         var data = Sample();

@@ -23,6 +23,7 @@ public sealed class CurrencyControllerTests : IDisposable
     [InlineData(60, 50, true, 10, new[] { 10 })]
     [InlineData(5, -3, true, 8, new[] { 8 })]
     [InlineData(-10, 0, false, -10, new int[0])]
+    [InlineData(int.MaxValue - 1, -5, true, int.MaxValue, new[] { int.MaxValue })]
     public void TrySpendMoney_SpendsOnlyWhatThereIs(int money, int price, bool spent, int left, int[] callbacks)
     {
         var currency = Currency(money);
@@ -48,5 +49,22 @@ public sealed class CurrencyControllerTests : IDisposable
         Assert.Equal(new[] { 3, -7, -50 }, announced);
         Assert.Equal(new[] { "second 3", "third 3", "second -7", "third -7", "second -50", "third -50" }, order);
         Assert.Equal(-50, currency.Money);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(2_000_000_000, 1_000_000_000, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -10, int.MinValue)]
+    [InlineData(int.MaxValue - 10, 10, int.MaxValue)]
+    [InlineData(100, -150, -50)]
+    public void AddMoney_StopsAtTheEndsOfTheRange_InsteadOfWrapping(int money, int reward, int expected)
+    {
+        var currency = Currency(money);
+
+        currency.AddMoney(reward);
+
+        Assert.Equal(expected, currency.Money);
+        Assert.Equal(new[] { expected }, announced);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Orvanta.Brisgald.Tests.Support;
+using Orvanta.Engine.Platform;
 using Xunit.Abstractions;
 
 namespace Orvanta.Brisgald.Tests.Progression;
@@ -48,6 +49,163 @@ public sealed class SaveKillTests(ITestOutputHelper output)
         output.WriteLine($"{mode}, faults {faults}: {kills} kills over {Lanes} lanes (seeds {seed * 100}..{seed * 100 + Lanes - 1}), {saves} saves reported, {failures} failed writes");
         Assert.True(saves >= kills, $"only {saves} saves were reported over {kills} kills");
         Assert.Equal(faults, failures > 0);
+    }
+
+    /// <summary>
+    /// Two writers on one data directory at once, as two copies without the folder's lock would be: both are killed
+    /// mid-write, over and over. Their temporary files are their own, so no write tears or fails another: the
+    /// save that a new writer loads is always one whole write of either (its gold matches its position), never set
+    /// aside, and at least as far as the less far of the two was told.
+    /// </summary>
+    [Theory]
+    [InlineData("plain", 5505)]
+    [InlineData("scrambled", 6606)]
+    public async Task TwoWritersAtOnce_KilledWhileSaving_LeaveOneWholeSave_AndNothingSetAside(string mode, int seed)
+    {
+        const int lanes = 4;
+        int kills = KillRuns(40);
+        var work = new Task<int>[lanes];
+        for (int i = 0; i < lanes; i++)
+        {
+            int laneSeed = seed * 100 + i;
+            int laneKills = kills / lanes + (i < kills % lanes ? 1 : 0);
+            work[i] = Task.Factory.StartNew(() => RunTwoWriters(mode, laneSeed, laneKills), TaskCreationOptions.LongRunning);
+        }
+        var saves = await Task.WhenAll(work);
+        output.WriteLine($"{mode}, two writers: {kills} rounds over {lanes} lanes (seeds {seed * 100}..{seed * 100 + lanes - 1}), {saves.Sum()} saves reported");
+        Assert.True(saves.Sum() >= 2 * kills, $"only {saves.Sum()} saves were reported over {kills} rounds of two writers");
+    }
+
+    /// <summary>
+    /// Writers that hold the data directory as the game does: while one runs, a second is refused at once; killed
+    /// mid-write, the holder leaves no lock behind, and the next writer takes the directory and the last save.
+    /// </summary>
+    [Fact]
+    public void LockedWriters_ASecondIsRefused_AndAKilledHolderLeavesNoLock()
+    {
+        int kills = KillRuns(100) / 5;
+        using var data = new TempDirectory();
+        var random = new Random(7707);
+        int lastSaved = -1;
+        for (int kill = 0; kill < kills; kill++)
+        {
+            string where = $"seed 7707, kill {kill}";
+            using var holder = Start(data.Path, "scrambled", 0, locked: true);
+            var lines = new List<string>();
+            int loaded;
+            try
+            {
+                loaded = ReadLoaded(holder, lastSaved, where);
+                using (var second = Start(data.Path, "scrambled", 0, locked: true))
+                {
+                    Assert.Equal("in use", second.StandardOutput.ReadLine());
+                    second.WaitForExit();
+                    Assert.Equal(1, second.ExitCode);
+                }
+                int want = random.Next(1, 6), seen = 0;
+                while (seen < want && holder.StandardOutput.ReadLine() is { } line)
+                {
+                    lines.Add(line);
+                    if (line.StartsWith("saved ", StringComparison.Ordinal))
+                        seen++;
+                }
+                Thread.SpinWait(random.Next(0, 40_000));
+            }
+            finally
+            {
+                holder.Kill();
+            }
+            while (holder.StandardOutput.ReadLine() is { } line)
+                lines.Add(line);
+            holder.WaitForExit();
+            lastSaved = CheckRun(lines, loaded, where).Last;
+        }
+        AssertNothingSetAside(Path.Combine(data.Path, "Prog"), "seed 7707, after the last kill");
+    }
+
+    private static int RunTwoWriters(string mode, int seed, int rounds)
+    {
+        using var data = new TempDirectory();
+        var random = new Random(seed);
+        string saves = Path.Combine(data.Path, "Prog");
+        int low = -1, high = -1, reported = 0;
+        for (int round = 0; round < rounds; round++)
+        {
+            string where = $"seed {seed}, round {round}";
+            AssertNothingSetAside(saves, where);
+            using var first = Start(data.Path, mode, 0);
+            var a = new List<string>();
+            var b = new List<string>();
+            int loadedA, loadedB;
+            Process? second = null;
+            try
+            {
+                loadedA = ReadWhole(first, low, high, where + ", first writer");
+                second = Start(data.Path, mode, 0);
+                // The second starts while the first writes: it loads one whole write, at least the floor.
+                loadedB = ReadWhole(second, low, int.MaxValue - 1, where + ", second writer");
+                ReadSaves(first, a, random.Next(1, 6));
+                ReadSaves(second, b, random.Next(1, 6));
+                Thread.SpinWait(random.Next(0, 40_000));
+            }
+            finally
+            {
+                first.Kill();
+                second?.Kill();
+            }
+            using (second)
+            {
+                while (first.StandardOutput.ReadLine() is { } line)
+                    a.Add(line);
+                while (second!.StandardOutput.ReadLine() is { } line)
+                    b.Add(line);
+                first.WaitForExit();
+                second.WaitForExit();
+            }
+            var runA = CheckRun(a, loadedA, where + ", first writer");
+            var runB = CheckRun(b, loadedB, where + ", second writer");
+            // Neither writer's files are the other's: no write fails for the other one's sake.
+            Assert.True(runA.Failures + runB.Failures == 0, $"{where}: {runA.Failures} and {runB.Failures} writes failed: {string.Join(" | ", a.Concat(b).Where(l => l.StartsWith("error ", StringComparison.Ordinal)))}");
+            low = Math.Min(runA.Last, runB.Last);
+            high = Math.Max(runA.Last, runB.Last);
+            reported += runA.Saves + runB.Saves;
+        }
+        AssertNothingSetAside(saves, $"seed {seed}, after the last round");
+        using (var last = Start(data.Path, mode, 0, saves: 0))
+        {
+            ReadWhole(last, low, high, $"seed {seed}, after the last round");
+            Assert.Null(last.StandardOutput.ReadLine());
+            last.WaitForExit();
+        }
+        Assert.Equal(new[] { "SData.json" }, Directory.GetFiles(saves).Select(Path.GetFileName));
+        return reported;
+    }
+
+    private static void ReadSaves(Process child, List<string> lines, int want)
+    {
+        int seen = 0;
+        while (seen < want && child.StandardOutput.ReadLine() is { } line)
+        {
+            lines.Add(line);
+            if (line.StartsWith("saved ", StringComparison.Ordinal))
+                seen++;
+        }
+    }
+
+    /// <summary>The child's first line: one whole write (its gold matches its position), from <paramref name="low"/> to one past <paramref name="high"/>.</summary>
+    private static int ReadWhole(Process child, int low, int high, string where)
+    {
+        string? first = child.StandardOutput.ReadLine();
+        if (first == null || !first.StartsWith("loaded ", StringComparison.Ordinal))
+        {
+            child.Kill();
+            Assert.Fail($"{where}: the child began with '{first}'; {child.StandardError.ReadToEnd()}");
+        }
+        var parts = first.Split(' ');
+        int level = int.Parse(parts[1], CultureInfo.InvariantCulture), gold = int.Parse(parts[2], CultureInfo.InvariantCulture);
+        Assert.True(level >= low && level <= high + 1, $"{where}: loaded position {level}; the writers were told {low} and {high}");
+        Assert.True(gold == 3 * (level + 1), $"{where}: loaded gold {gold} with position {level}: not one write");
+        return level;
     }
 
     private static int KillRuns(int fallback) =>
@@ -167,11 +325,12 @@ public sealed class SaveKillTests(ITestOutputHelper output)
         foreach (string file in Directory.GetFiles(saves))
         {
             string name = Path.GetFileName(file);
-            Assert.True(name is "SData.json" or "SData.json.tmp", $"{where}: '{name}' is in the saves directory");
+            // A writer killed mid-write leaves its own temporary file, which the next load deletes.
+            Assert.True(name == "SData.json" || DurableFile.WriterOf(name, "SData.json") != null, $"{where}: '{name}' is in the saves directory");
         }
     }
 
-    private static Process Start(string data, string mode, int failureSeed, int? saves = null)
+    private static Process Start(string data, string mode, int failureSeed, int? saves = null, bool locked = false)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -186,6 +345,8 @@ public sealed class SaveKillTests(ITestOutputHelper output)
         info.ArgumentList.Add(failureSeed.ToString(CultureInfo.InvariantCulture));
         if (saves is int n)
             info.ArgumentList.Add(n.ToString(CultureInfo.InvariantCulture));
+        if (locked)
+            info.ArgumentList.Add("locked");
         info.Environment["DOTNET_TieredPGO"] = "0";
         return Process.Start(info) ?? throw new InvalidOperationException("the save killer did not start");
     }

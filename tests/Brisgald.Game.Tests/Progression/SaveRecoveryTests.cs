@@ -105,7 +105,7 @@ public sealed class SaveRecoveryTests : IDisposable
         string? seenTemporary = null;
         JsonSaver.BeforeReplace = path =>
         {
-            seenTemporary = File.ReadAllText(path + JsonSaver.TemporarySuffix);
+            seenTemporary = File.ReadAllText(Assert.Single(Directory.GetFiles(save.SavesDirectory, "SData.json.*" + JsonSaver.TemporarySuffix)));
             throw new IOException("disk gone");
         };
 

@@ -40,7 +40,8 @@ public sealed class SaveStoreTests : IDisposable
 
         GameSaver.DeleteAllSaves();
 
-        Assert.Equal(new[] { "Profile_Kim.json", "SData.json" }, save.SaveFiles());
+        // The store's own files are emptied; a file it never made stays.
+        Assert.Equal(new[] { "Profile_Kim.json", "SData.json", "note.txt" }, save.SaveFiles());
         Assert.Empty(File.ReadAllBytes(save.SavePath));
         Assert.Empty(File.ReadAllBytes(ProfilePath("Kim")));
         Assert.True(Directory.Exists(Path.Combine(save.SavesDirectory, "Sub")));

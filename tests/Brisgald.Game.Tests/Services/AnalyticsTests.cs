@@ -99,7 +99,29 @@ public sealed class AnalyticsTests : IDisposable
         File.WriteAllText(blocked, "");
         var sink = new LocalAnalyticsSink(blocked);
         sink.Send(new AnalyticsEvent("level_started", 1, 1));
+        sink.Send(new AnalyticsEvent("level_failed", 1, 1));
+        // Every event fails alike: the first says so, for all of them.
         Assert.Single(world.LogCapture.Errors, e => e.Contains("level_started") && e.Contains("could not be written"));
+        Assert.Single(world.LogCapture.Errors);
+    }
+
+    [Fact]
+    public void LocalSink_RollsOverLikeTheLog_KeepingThreeOldFiles_WithWholeLines()
+    {
+        Directory.CreateDirectory(directory);
+        // Each line is 48 bytes: two fit in 100, the third rolls over.
+        var sink = new LocalAnalyticsSink(directory, maxBytes: 100, keptFiles: 3);
+        for (int level = 10; level < 21; level++)
+            sink.Send(new AnalyticsEvent("level_started", level, 1));
+
+        string Lines(string name) => File.ReadAllText(Path.Combine(directory, name));
+        string Line(int level) => $$"""{"event":"level_started","level":{{level}},"attempt":1}""" + "\n";
+        Assert.Equal(Line(20), Lines("analytics.jsonl"));
+        Assert.Equal(Line(18) + Line(19), Lines("analytics.1.jsonl"));
+        Assert.Equal(Line(16) + Line(17), Lines("analytics.2.jsonl"));
+        Assert.Equal(Line(14) + Line(15), Lines("analytics.3.jsonl"));
+        Assert.Equal(4, Directory.GetFiles(directory).Length);
+        Assert.Empty(world.LogCapture.Errors);
     }
 
     [Theory]

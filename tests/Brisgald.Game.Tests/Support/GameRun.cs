@@ -19,11 +19,13 @@ public sealed class GameRun : IDisposable
     private readonly RecordingAnalyticsSink analytics = new();
 
     /// <param name="openStartup">Also opens the start-up scene, as a launch does.</param>
-    public GameRun(string dataDirectory, bool openStartup = true)
+    /// <param name="beforePrepare">Runs on the new host before anything is read (the save among it).</param>
+    public GameRun(string dataDirectory, bool openStartup = true, Action<GameHost>? beforePrepare = null)
     {
         Host = new GameHost(logToConsole: false);
         Host.DataDirectory.Override(dataDirectory);
         Host.Input.Source = Pointer;
+        beforePrepare?.Invoke(Host);
         Levels = GameBuild.Prepare(Host, analytics);
         if (openStartup)
             GameBuild.OpenStartup(Host);

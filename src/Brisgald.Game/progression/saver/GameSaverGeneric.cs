@@ -1,3 +1,5 @@
+using Orvanta.Engine.Logging;
+
 namespace Orvanta.GameSaver;
 
 /// <summary>
@@ -11,6 +13,8 @@ public abstract partial class GameSaverGeneric<TSave, TProfile> : GameSaverBase
 {
     private static readonly Dictionary<string, TProfile?> s_profiles = new(StringComparer.Ordinal);
     private static TSave? s_save;
+    // An unreadable save that could not be kept aside: never written over until it has been.
+    private static string? s_stuckFile;
 
     static GameSaverGeneric()
     {
@@ -41,7 +45,16 @@ public abstract partial class GameSaverGeneric<TSave, TProfile> : GameSaverBase
         }
     }
 
-    /// <summary>Writes the save object to its file.</summary>
+    /// <summary>
+    /// Why the save in memory is not the one on disk: its last write failed, or the load found an unreadable file
+    /// it could not keep aside. Null once a write has succeeded (or before anything was loaded).
+    /// </summary>
+    public static string? WriteFault { get; private set; }
+
+    /// <summary>
+    /// Writes the save object to its file. Throws an <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> when it cannot, the file on disk left as it was.
+    /// </summary>
     public static void SaveChanged()
     {
         // Writing a save that was never read would replace the file on disc with an empty one.
@@ -50,10 +63,16 @@ public abstract partial class GameSaverGeneric<TSave, TProfile> : GameSaverBase
         RaiseAndWriteSave();
     }
 
+    /// <summary>
+    /// Loads the save; no fault of the disk stops it. A file that cannot be read is kept aside (or, when even that
+    /// fails, left alone and not written over) and a default object takes its place; a default that cannot be
+    /// written is kept in memory, logged in one line and told by <see cref="WriteFault"/>.
+    /// </summary>
     private static void LoadSave()
     {
         OnBeforeLoadSave?.Invoke();
         TSave? loaded;
+        string? stuck = null;
         if (IsDevelopmentMode && Settings.SaveOverride is ScriptableSaveDataGeneric<TSave> stand)
         {
             loaded = stand.SaveObject;
@@ -61,16 +80,32 @@ public abstract partial class GameSaverGeneric<TSave, TProfile> : GameSaverBase
         else
         {
             SetKeyInUse();
-            loaded = JsonSaver.LoadJson<TSave>(Settings.SavesFullDirectory, Settings.SaveName);
+            loaded = JsonSaver.LoadJson<TSave>(Settings.SavesFullDirectory, Settings.SaveName, out stuck);
         }
         (loaded as ISaveLoadReciever)?.OnAfterDeserialize();
         s_save = loaded;
         if (s_save == null)
         {
             s_save = new TSave();
-            WriteSave();
+            s_stuckFile = stuck;
+            if (stuck != null)
+                WriteFault = $"the unreadable save '{stuck}' could not be kept aside";
+            else
+                WriteFirstSave();
         }
         OnLoadedSave?.Invoke();
+    }
+
+    private static void WriteFirstSave()
+    {
+        try
+        {
+            WriteSave();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The new save could not be written to '{Settings.SavePath}' ({ex.Message}); play goes on from it, kept in memory until it can be written.");
+        }
     }
 
     private static void RaiseAndWriteSave()
@@ -89,14 +124,43 @@ public abstract partial class GameSaverGeneric<TSave, TProfile> : GameSaverBase
             stand.SetDirty();
             return;
         }
-        SetKeyInUse();
-        JsonSaver.SaveToJson(s_save, Settings.SavesFullDirectory, Settings.SaveName);
+        try
+        {
+            KeepStuckFileAside();
+            SetKeyInUse();
+            JsonSaver.SaveToJson(s_save, Settings.SavesFullDirectory, Settings.SaveName);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            WriteFault = ex.Message;
+            throw;
+        }
+        WriteFault = null;
+    }
+
+    /// <summary>Tries again to move the unreadable file out of the way; until it is, the save is not written over it.</summary>
+    private static void KeepStuckFileAside()
+    {
+        if (s_stuckFile == null)
+            return;
+        string aside;
+        try
+        {
+            aside = File.Exists(s_stuckFile) ? JsonSaver.KeepAside(s_stuckFile) : "(gone)";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"the unreadable save '{s_stuckFile}' could not be kept aside, so it is not written over ({ex.Message})", ex);
+        }
+        Log.Info($"The unreadable save '{s_stuckFile}' is kept as '{aside}' now; the save is written in its place.");
+        s_stuckFile = null;
     }
 
     /// <summary>After every file was deleted: forget the objects and write empty files, so the next use starts from defaults.</summary>
     private static void HandleSavesDeleted()
     {
         s_save = null;
+        s_stuckFile = null;
         var names = new List<string>(s_profiles.Keys);
         foreach (string name in names)
         {
@@ -109,6 +173,8 @@ public abstract partial class GameSaverGeneric<TSave, TProfile> : GameSaverBase
     private static void Forget()
     {
         s_save = null;
+        s_stuckFile = null;
+        WriteFault = null;
         s_profiles.Clear();
     }
 }

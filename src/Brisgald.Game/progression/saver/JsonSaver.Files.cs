@@ -1,13 +1,16 @@
 using System.Globalization;
 using System.Text;
 using Orvanta.Engine.Logging;
+using Orvanta.Engine.Platform;
 
 namespace Orvanta.GameSaver;
 
 public static partial class JsonSaver
 {
-    /// <summary>Appended to a file's path for the temporary file a write goes to before it replaces the file.</summary>
-    public const string TemporarySuffix = ".tmp";
+    /// <summary>Ends the name of the temporary file a write goes to before it replaces the file (see <see cref="DurableFile.TemporaryPath"/>).</summary>
+    public const string TemporarySuffix = DurableFile.TemporarySuffix;
+    /// <summary>The largest file read as a save: anything bigger is no save of this game and is taken as unreadable.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
     /// <summary>Appended, with a UTC time stamp, to the path of an unreadable file that is kept aside.</summary>
     public const string UnreadableSuffix = ".unreadable-";
 
@@ -31,6 +34,11 @@ public static partial class JsonSaver
     /// <summary>The time that names a file kept aside; a seam so that tests need no wall clock.</summary>
     internal static Func<DateTime> UtcNow = SystemClock;
 
+    /// <summary>Test seam: moves an unreadable file aside; throwing stands for a folder that refuses the rename (read-only, full).</summary>
+    internal static Action<string, string> MoveAside = SystemMove;
+
+    private static void SystemMove(string from, string to) => File.Move(from, to);
+
     /// <summary>directory/fileName + extension; the name must be a plain file name, so a file never lands elsewhere.</summary>
     internal static string FilePath(string directory, string fileName, string extension)
     {
@@ -47,10 +55,11 @@ public static partial class JsonSaver
     /// </summary>
     internal static void WriteReplacing(string path, byte[] bytes)
     {
-        string temporary = path + TemporarySuffix;
+        // A name of this writer's own: two processes writing one save never write into each other's file.
+        string temporary = DurableFile.TemporaryPath(path);
         try
         {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using var stream = WrapWrite?.Invoke(temporary, file) ?? file;
                 stream.Write(bytes);
@@ -65,35 +74,77 @@ public static partial class JsonSaver
             TryDelete(temporary);
             throw;
         }
+        DurableFile.SyncDirectory(Path.GetDirectoryName(path)!);
     }
 
-    /// <summary>UTF-8, skipping a byte-order mark when there is one.</summary>
+    /// <summary>UTF-8, skipping a byte-order mark when there is one; a file over <see cref="MaxFileBytes"/> is not read at all.</summary>
+    /// <exception cref="FileTooLargeException">The file is larger than any save.</exception>
     private static string ReadText(string path)
     {
-        ReadOnlySpan<byte> bytes = File.ReadAllBytes(path);
+        byte[] bytes;
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1))
+        {
+            long length = file.Length;
+            if (length > MaxFileBytes)
+                throw new FileTooLargeException($"The file '{path}' is {length} bytes, too large to be a save (at most {MaxFileBytes})");
+            bytes = new byte[length];
+            file.ReadExactly(bytes);
+        }
+        ReadOnlySpan<byte> text = bytes;
         ReadOnlySpan<byte> mark = [0xEF, 0xBB, 0xBF];
-        if (bytes.StartsWith(mark))
-            bytes = bytes[mark.Length..];
-        return ReadEncoding.GetString(bytes);
+        if (text.StartsWith(mark))
+            text = text[mark.Length..];
+        return ReadEncoding.GetString(text);
     }
 
-    /// <summary>A temporary file left by a write that never finished holds nothing the old file lacks.</summary>
-    private static void DeleteLeftoverTemporary(string path)
+    /// <summary>
+    /// Temporary files left by writes that never finished hold nothing the old file lacks. One that cannot be
+    /// deleted (a read-only folder) stays for a later start: it is never read.
+    /// </summary>
+    private static void DeleteLeftoverTemporaries(string path)
     {
-        string temporary = path + TemporarySuffix;
-        if (File.Exists(temporary))
-            File.Delete(temporary);
+        try
+        {
+            DurableFile.DeleteLeftovers(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is lost by leaving it.
+        }
     }
 
-    /// <summary>Moves an unreadable file out of the way, under a name no other file has, so that it can still be recovered.</summary>
-    private static void KeepAside(string path)
+    /// <summary>
+    /// Keeps the unreadable file at <paramref name="path"/> aside and logs one line saying so, led by
+    /// <paramref name="why"/> (null: the file did not parse, which is logged already). Returns null, or the path
+    /// when the file could not be moved: it then stays in place, and the line says it is not written over.
+    /// </summary>
+    private static string? SetAside(string path, string? why)
+    {
+        try
+        {
+            string aside = KeepAside(path);
+            Log.Error(why == null
+                ? $"The unreadable file '{path}' is kept as '{aside}'; a new one takes its place."
+                : $"{why}; it is kept as '{aside}' and a new one takes its place.");
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{why ?? $"The unreadable file '{path}' is there"}; it could not be kept aside ({ex.Message}), so it stays as it is and is not written over, "
+                + "and play goes on from a default save that is not saved until the file can be kept aside.");
+            return path;
+        }
+    }
+
+    /// <summary>Moves an unreadable file out of the way, under a name no other file has, so that it can still be recovered; returns that name.</summary>
+    internal static string KeepAside(string path)
     {
         string stamp = UtcNow().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = path + UnreadableSuffix + stamp;
         for (int n = 1; File.Exists(aside); n++)
             aside = path + UnreadableSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        File.Move(path, aside);
-        Log.Error($"The unreadable file '{path}' is kept as '{aside}'; a new one takes its place.");
+        MoveAside(path, aside);
+        return aside;
     }
 
     private static void TryDelete(string path)

@@ -71,24 +71,41 @@ public static partial class JsonSaver
 
     /// <summary>
     /// Reads directory/fileName.json into a new T. None when there is no file or it is empty; a file the reader
-    /// rejects is logged, kept aside under a new name so that nothing is lost, and also gives none.
+    /// rejects, one that cannot be read, or one too large to be a save (over <see cref="MaxFileBytes"/>) is
+    /// logged, kept aside under a new name so that nothing is lost, and also gives none.
     /// </summary>
     public static T? LoadJson<T>(string directory, string fileName)
+        where T : class => LoadJson<T>(directory, fileName, out _);
+
+    /// <summary>
+    /// <see cref="LoadJson{T}(string, string)"/>, also telling through <paramref name="stuck"/> the path of an
+    /// unreadable file that could not be kept aside: it is still in place, and writing over it would lose it.
+    /// </summary>
+    internal static T? LoadJson<T>(string directory, string fileName, out string? stuck)
         where T : class
     {
+        stuck = null;
         string path = FilePath(directory, fileName, Extension);
-        DeleteLeftoverTemporary(path);
+        DeleteLeftoverTemporaries(path);
         if (!File.Exists(path))
             return null;
         // A pipe would hang the read and a device never end it: it is no save, and goes aside like an unreadable one.
         var kind = FileChecks.KindOf(path);
         if (kind != FileKind.Regular)
         {
-            Log.Error($"The save '{path}' is {FileChecks.Describe(kind)}, not a regular file: it is not read.");
-            KeepAside(path);
+            stuck = SetAside(path, $"The save '{path}' is {FileChecks.Describe(kind)}, not a regular file: it is not read");
             return null;
         }
-        string text = ReadText(path);
+        string text;
+        try
+        {
+            text = ReadText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stuck = SetAside(path, ex is FileTooLargeException ? ex.Message : $"The file '{path}' cannot be read ({ex.Message})");
+            return null;
+        }
         if (encryptionKey != 0)
             text = EncryptOrDecrypt(text, encryptionKey);
         if (text.Length == 0)
@@ -106,7 +123,7 @@ public static partial class JsonSaver
         {
             // The text "null" is no save either: keep it like any other unreadable file.
             Log.Error(DecryptionFailedMessage);
-            KeepAside(path);
+            stuck = SetAside(path, null);
         }
         return loaded;
     }
@@ -175,5 +192,6 @@ public static partial class JsonSaver
         BeforeReplace = null;
         WrapWrite = null;
         UtcNow = SystemClock;
+        MoveAside = SystemMove;
     }
 }

@@ -18,6 +18,9 @@ internal static class GameWindowBuilder
 {
     private const float RowHeight = 88f;
 
+    /// <summary>The object name of the notice that progress is not being saved.</summary>
+    public const string SaveNoticeName = "SaveNotice";
+
     public static GameWindow Build(TemplateLibrary templates, string name, WindowData levelSelect, bool levelPicker, IReadOnlyList<ProjectileData> ammo)
     {
         var window = Window<GameWindow>(templates, name, closeTime: 0.15f);
@@ -25,8 +28,20 @@ internal static class GameWindowBuilder
         AddPauseButton(root);
         LevelField(root, levelSelect, levelPicker);
         MoneyField(root);
+        SaveNotice(root);
         AmmoBarBuilder.Build(window, ammo);
         return window;
+    }
+
+    /// <summary>A pill under the health bar, hidden until progress stops reaching the disk; it catches no presses.</summary>
+    private static void SaveNotice(Transform root)
+    {
+        var holder = Node(root, SaveNoticeName, Top, new Vector2(0f, -262f), new Vector2(640f, 72f));
+        var notice = holder.AddComponent<SaveFailureNotice>();
+        var panel = Stretch(holder.Transform, "Panel");
+        Fill(panel, WindowStyle.Hud, 38f);
+        Caption(panel.Transform, SaveFailureNotice.Message, 36f, WindowStyle.Text);
+        notice.panel = panel;
     }
 
     private static void AddPauseButton(Transform root)

@@ -77,6 +77,9 @@ public sealed class LevelFileReaderTests : IClassFixture<TemplateHost>, IDisposa
         { "\"ammoLevelImitation\": 3", "\"ammoLevelImitation\": -1", "$.data.ammoData.ricochet.ammoLevelImitation", "0 (none) or more, not -1" },
         { "[0, 0.5, 0.75, 1]", "[0, 0.5, 1]", "$.data.currencyReward.starMulti", "expected 4 multipliers" },
         { "0.75, 1]", "-0.75, 1]", "$.data.currencyReward.starMulti[2]", "a multiplier cannot be negative" },
+        // A reward that would soon overflow the gold saved: one win pays at most a million.
+        { "\"defaultValue\": 100", "\"defaultValue\": 2000000000", "$.data.currencyReward.defaultValue", "a win pays at most 1000000 gold, not 2000000000" },
+        { "0.75, 1]", "0.75, 10001]", "$.data.currencyReward.starMulti[3]", "10001 times 100 gold is more than the 1000000 a win may pay" },
         { "\"GildedBoltReward\"", "\"GildedBoltRewards\"", "$.data.rewardImitation", "unknown template 'GildedBoltRewards' (did you mean 'GildedBoltReward'?)" },
         { "\"length\": 100", "\"length\": 1e999", "$.look.length", "1e999 is not a finite number" },
         { "\"length\": 100", "\"length\": 12", "$.look.length", "longer than 20, not 12" },
