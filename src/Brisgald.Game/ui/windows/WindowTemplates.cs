@@ -30,6 +30,10 @@ public static class WindowTemplates
     public const string PauseId = "PauseWindow";
     /// <summary>The template of the reward shown after a first-cycle win.</summary>
     public const string RewardTemplateName = "GildedBoltReward";
+    /// <summary>The template of the shield a level can give as its prize.</summary>
+    public const string ShieldRewardTemplateName = "BandedShieldReward";
+    /// <summary>The template of the winch wheel a level can give as its prize.</summary>
+    public const string WinchRewardTemplateName = "BrassWinchReward";
 
     /// <summary>Above the level canvas (order 0), so a window's controls take the pointer before the play area.</summary>
     public const int CanvasSortingOrder = 10;
@@ -74,6 +78,8 @@ public static class WindowTemplates
         foreach (var data in new[] { game, win, lose, reward, levelSelect, pause })
             host.Resources.Add(data);
         var prize = RewardTemplateBuilder.Build(templates, RewardTemplateName);
+        RewardTemplateBuilder.BuildShield(templates, ShieldRewardTemplateName);
+        RewardTemplateBuilder.BuildWinch(templates, WinchRewardTemplateName);
         return new WindowSet(canvas, game, win, lose, reward, levelSelect, pause, prize);
     }
 
