@@ -17,8 +17,8 @@ internal static class LevelMapWindowBuilder
 {
     private const int Columns = 3;
     private const int RowsPerPage = 4;
-    private static readonly Vector2 TileSize = new(230f, 210f);
-    private const float Gap = 30f;
+    private static readonly Vector2 TileSize = new(230f, 200f);
+    private const float Gap = 24f;
 
     public static LevelMapWindow Build(TemplateLibrary templates, string name, WindowData levelSelect, bool devPicker)
     {
@@ -27,10 +27,10 @@ internal static class LevelMapWindowBuilder
         Backdrop(root, WindowStyle.Backdrop);
         var panel = Panel(root, "Panel", Centre, new Vector2(0f, 40f), new Vector2(880f, 1480f));
         Grows(window, panel.Transform.Parent!.SceneObject);
-        Label(panel.Transform, "Title", "LEVEL MAP", 96f, WindowStyle.Gold, Top, new Vector2(0f, -50f), new Vector2(820f, 130f));
-        Label(panel.Transform, "Hint", "Play a won level again for more stars", 38f, WindowStyle.TextMuted, Top, new Vector2(0f, -176f), new Vector2(820f, 54f));
+        Label(panel.Transform, "Title", "LEVEL MAP", 96f, WindowStyle.Gold, Top, new Vector2(0f, -40f), new Vector2(820f, 130f));
+        Label(panel.Transform, "Hint", "Play a won level again for more stars", 38f, WindowStyle.TextMuted, Top, new Vector2(0f, -162f), new Vector2(820f, 54f));
 
-        var grid = Node(panel.Transform, "Grid", Top, new Vector2(0f, -250f), new Vector2(Columns * TileSize.X + (Columns - 1) * Gap, RowsPerPage * TileSize.Y + (RowsPerPage - 1) * Gap));
+        var grid = Node(panel.Transform, "Grid", Top, new Vector2(0f, -228f), new Vector2(Columns * TileSize.X + (Columns - 1) * Gap, RowsPerPage * TileSize.Y + (RowsPerPage - 1) * Gap));
         var tiles = new LevelMapTile?[Columns * RowsPerPage];
         for (int i = 0; i < tiles.Length; i++)
         {
@@ -68,11 +68,11 @@ internal static class LevelMapWindowBuilder
         button.DisabledColor = WindowStyle.DisabledTint;
         var tile = face.AddComponent<LevelMapTile>();
         tile.face = image;
-        tile.number = Label(face.Transform, "Number", "1", 76f, WindowStyle.Text, Top, new Vector2(0f, -20f), new Vector2(TileSize.X, 90f));
-        tile.caption = Label(face.Transform, "Caption", "", 36f, WindowStyle.TextMuted, Bottom, new Vector2(0f, 28f), new Vector2(TileSize.X, 50f));
+        tile.number = Label(face.Transform, "Number", "1", 76f, WindowStyle.Text, Top, new Vector2(0f, -16f), new Vector2(TileSize.X, 90f));
+        tile.caption = Label(face.Transform, "Caption", "", 36f, WindowStyle.TextMuted, Bottom, new Vector2(0f, 24f), new Vector2(TileSize.X, 50f));
         var stars = new Image?[3];
         for (int s = 0; s < stars.Length; s++)
-            stars[s] = Picture(face.Transform, "Star" + (s + 1), WindowStyle.StarOnTile, Bottom, new Vector2((s - 1) * 62f, 26f + (s == 1 ? 8f : 0f)), 60f);
+            stars[s] = Picture(face.Transform, "Star" + (s + 1), WindowStyle.StarOnTile, Bottom, new Vector2((s - 1) * 62f, 22f + (s == 1 ? 8f : 0f)), 58f);
         tile.stars = stars;
         tile.starFull = WindowStyle.StarFull;
         tile.starEmpty = WindowStyle.StarOnTile;
