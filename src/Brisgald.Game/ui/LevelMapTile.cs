@@ -63,8 +63,10 @@ public sealed class LevelMapTile : AbstractButton
             star.SceneObject.SetActive(state == LevelMapState.Completed);
             star.Sprite = i < best ? starFull : starEmpty;
         }
-        if (btn.IsSet())
-            btn.Interactable = state != LevelMapState.Locked;
+        // The window shows its first page before the tiles below it have woken.
+        var button = btn.IsSet() ? btn : GetComponent<Button>();
+        if (button.IsSet())
+            button.Interactable = state != LevelMapState.Locked;
     }
 
     /// <summary>Plays the tile's level through the level sequence: a completed one again, the next one on from there.</summary>

@@ -29,6 +29,12 @@ public sealed class UpgradeRow : Component
     [Serialized] internal Text? price;
     [Serialized] internal Button? buy;
 
+    /// <summary>What shows on the buy button while a level is for sale: "BUY" and the price with its coin.</summary>
+    [Serialized] internal SceneObject? forSale;
+
+    /// <summary>What shows on the buy button instead at the top level.</summary>
+    [Serialized] internal SceneObject? soldOut;
+
     /// <summary>The upgrade this row sells.</summary>
     public UpgradeKind Kind => kind;
 
@@ -53,6 +59,10 @@ public sealed class UpgradeRow : Component
             ? (owned == 0 ? "Not for sale" : UpgradeTexts.Effect(kind, now) + ", the top level")
             : "Next: " + UpgradeTexts.Effect(kind, shop.EffectAt(kind, owned + 1)));
         Set(price, maxed ? "MAX" : Whole(shop.Price(kind)));
+        if (forSale.IsSet())
+            forSale.SetActive(!maxed);
+        if (soldOut.IsSet())
+            soldOut.SetActive(maxed);
         if (buy.IsSet())
             buy.Interactable = shop.CanBuy(kind);
     }

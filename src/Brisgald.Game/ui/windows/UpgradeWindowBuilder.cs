@@ -73,14 +73,19 @@ internal static class UpgradeWindowBuilder
         buy.SceneObject.AddComponent<UpgradeBuyButton>().kind = kind;
         buy.DisabledColor = WindowStyle.DisabledTint;
         var face = buy.TargetGraphic!.SceneObject.Transform;
-        // The price under a small "BUY", with a coin beside it.
+        // "BUY" over the price with a coin beside it; "MAX" alone at the top level.
         var caption = face.SceneObject.GetComponentInChildren<Text>(true)!;
-        caption.Content = "BUY";
-        caption.FontSize = 34f;
-        caption.GetComponent<RectTransform>()!.Set(new Vector2(0f, 0.55f), Vector2.One, Centre, Vector2.Zero, Vector2.Zero);
-        var priceRow = Node(face, "Price", Bottom, new Vector2(0f, 18f), new Vector2(200f, 64f));
+        caption.SceneObject.SetActive(false);
+        var forSale = Stretch(face, "ForSale");
+        Label(forSale.Transform, "Buy", "BUY", 34f, WindowStyle.Ink, Top, new Vector2(0f, -10f), new Vector2(240f, 50f));
+        var priceRow = Node(forSale.Transform, "Price", Bottom, new Vector2(0f, 18f), new Vector2(200f, 64f));
         Coin(priceRow.Transform, Left, Vector2.Zero, 52f);
         row.price = Label(priceRow.Transform, "Amount", "0", 48f, WindowStyle.Ink, Left, new Vector2(60f, 0f), new Vector2(140f, 64f), TextAlign.Left);
+        row.forSale = forSale;
+        var soldOut = Stretch(face, "SoldOut");
+        Caption(soldOut.Transform, "MAX", 52f, WindowStyle.Ink);
+        soldOut.SetActive(false);
+        row.soldOut = soldOut;
         row.buy = buy;
         return row;
     }
