@@ -168,7 +168,7 @@ public class EndGameController : Component
         : "Replay: gold only for stars above your best (" + bestBefore + ")";
 
     /// <summary>Gives the prize the reward template stands for and shows it, named, in the reward window.</summary>
-    private void GivePrize(Orvanta.Engine.Core.SceneObject template)
+    private void GivePrize(SceneObject template)
     {
         prizeGiven = true;
         var prize = shop.IsSet() ? shop.Table.PrizeFor(template.Name) : null;
