@@ -8,7 +8,8 @@ using Orvanta.Engine.Hosting;
 namespace Orvanta.Brisgald.Composition;
 
 /// <summary>
-/// The run-wide controllers: the level sequence, the progression with the gold, and the analytics sender live in
+/// The run-wide controllers: the level sequence, the progression with the gold, the records with the upgrade shop,
+/// and the analytics sender live in
 /// the persistent scene for the whole run and are bound in the project container, so the start-up scene and
 /// every level scene receive the same instances.
 /// </summary>
@@ -31,6 +32,8 @@ public static class RunServices
         AnalyticsEventSender analytics;
         CurrencyController currency;
         ProgressionController progression;
+        RecordsController records;
+        UpgradeShop shop;
         using (host.BeginDormant())
         {
             root = new SceneObject(RootName);
@@ -40,6 +43,8 @@ public static class RunServices
             analytics.Sink = sink ?? new LocalAnalyticsSink(host.DataDirectory.Path);
             currency = root.AddComponent<CurrencyController>();
             progression = root.AddComponent<ProgressionController>();
+            records = root.AddComponent<RecordsController>();
+            shop = root.AddComponent<UpgradeShop>();
         }
         host.Scenes.MarkPersistent(root);
         var project = host.ProjectContainer;
@@ -47,6 +52,8 @@ public static class RunServices
         project.Bind(analytics);
         project.Bind(currency);
         project.Bind(progression);
+        project.Bind(records);
+        project.Bind(shop);
         // The progression loads the saved gold into the currency when it wakes, so it must be filled first.
         project.InjectQueued();
         host.Wake(root);

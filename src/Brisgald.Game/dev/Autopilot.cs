@@ -204,7 +204,7 @@ public sealed partial class Autopilot : Component
 
     /// <summary>
     /// While a window other than the in-game one is shown nothing is thrown; on an end window (win, lose, reward) Enter
-    /// is pressed after a look at it. The pause and level-select windows are the person's business and left alone.
+    /// is pressed after a look at it. The pause, level-select, upgrade and level-map windows are the person's business and left alone.
     /// </summary>
     private bool OnEndWindow()
     {
@@ -213,7 +213,7 @@ public sealed partial class Autopilot : Component
         if (shown == null || shown is GameWindow)
             return false;
         LetGo();
-        if (!pressEndWindows || shown is PauseWindow || shown is LevelSelectWindow)
+        if (!pressEndWindows || shown is PauseWindow || shown is LevelSelectWindow || shown is IKeepsPause)
             return true;
         windowClock += Engine.Timing.Time.UnscaledDeltaTime;
         if (windowClock >= windowLook)

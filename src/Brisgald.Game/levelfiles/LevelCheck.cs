@@ -16,9 +16,14 @@ public static class LevelCheck
         var errors = new LevelFileErrors();
         var catalog = LevelCatalog.From(host);
         var files = content.LevelFiles(except: LevelSequenceReader.FileName);
+        var levels = new List<LevelFile>(files.Count);
         foreach (var file in files)
-            LevelContent.ReadLevel(catalog, content, file, errors);
+        {
+            if (LevelContent.ReadLevel(catalog, content, file, errors) is { } level)
+                levels.Add(level);
+        }
         LevelContent.ReadSequence(content, errors);
+        LevelContent.ReadUpgrades(catalog, content, errors, levels);
         return new LevelCheckResult(errors.All, files.Count, content.LevelsPath);
     }
 

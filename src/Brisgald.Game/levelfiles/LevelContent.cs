@@ -1,5 +1,6 @@
 using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Registry;
 using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Files;
@@ -14,11 +15,15 @@ public sealed class LevelContent
 {
     private readonly Dictionary<string, LevelFile> files;
 
-    private LevelContent(LevelSequence sequence, Dictionary<string, LevelFile> files)
+    private LevelContent(LevelSequence sequence, Dictionary<string, LevelFile> files, UpgradeTable upgrades)
     {
         Sequence = sequence;
         this.files = files;
+        Upgrades = upgrades;
     }
+
+    /// <summary>The upgrade table (content/upgrades.json); an empty one, selling nothing, when the folder has no such file.</summary>
+    public UpgradeTable Upgrades { get; }
 
     /// <summary>The sequence file: the run's levels and the extra ones.</summary>
     public LevelSequence Sequence { get; }
@@ -44,8 +49,30 @@ public sealed class LevelContent
                     levels.Add(entry.Name, level);
             }
         }
+        var upgrades = ReadUpgrades(catalog, content, errors, levels.Values);
         errors.ThrowIfAny();
-        return new LevelContent(sequence!, levels);
+        return new LevelContent(sequence!, levels, upgrades ?? new UpgradeTable());
+    }
+
+    /// <summary>
+    /// The upgrade table, checked, and every reward template the levels show checked against its prizes, so that a
+    /// prize is never shown without being named and given. Null when the folder has no table or it has faults.
+    /// </summary>
+    internal static UpgradeTable? ReadUpgrades(LevelCatalog catalog, ContentFolder content, LevelFileErrors errors, IEnumerable<LevelFile> levels)
+    {
+        var table = UpgradeTableReader.Read(content, catalog, errors, out bool missing);
+        if (table == null)
+            return null;
+        foreach (var level in levels)
+        {
+            var reward = level.Data.RewardImitation;
+            if (reward != null && table.PrizeFor(reward.Name) == null)
+            {
+                errors.Add(level.File, "$.data.rewardImitation",
+                    $"the reward '{reward.Name}' gives no prize: {ContentFolder.FolderName}/{UpgradeTableReader.FileName} lists none for it");
+            }
+        }
+        return table;
     }
 
     /// <summary>
@@ -90,6 +117,7 @@ public sealed class LevelContent
     public List<LevelData> AddToBuild(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        host.Resources.Add(Upgrades);
         var run = new List<LevelData>(Sequence.Run.Count);
         foreach (var entry in Sequence.Run)
             run.Add(Add(host, entry));

@@ -1,6 +1,6 @@
 namespace Orvanta.Brisgald.Progression;
 
-/// <summary>The ballista's upgrade levels; not stored or used yet.</summary>
+/// <summary>The ballista's upgrade levels owned, kept in <see cref="ProgressRecords"/>; each applies from the next level start.</summary>
 public record BallistaUpgrades
 {
     /// <summary>The reload-speed upgrade level.</summary>

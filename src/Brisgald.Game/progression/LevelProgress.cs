@@ -1,6 +1,6 @@
 namespace Orvanta.Brisgald.Progression;
 
-/// <summary>Stars earned on a level; not stored or used yet.</summary>
+/// <summary>The best stars earned on a level, kept in <see cref="ProgressRecords"/>.</summary>
 public record struct LevelProgress
 {
     /// <summary>The stars earned, 0 to 3.</summary>

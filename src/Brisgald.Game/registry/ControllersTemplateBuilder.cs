@@ -42,6 +42,7 @@ public static class ControllersTemplateBuilder
         var pause = root.AddComponent<PauseToggle>();
         pause.pauseWindow = windows.Pause;
         pause.gameWindow = windows.Game;
+        root.AddComponent<BallistaUpgradeEffects>();
         var gore = GoreTemplateBuilder.BuildContainer(root);
         var tutorial = TutorialOverlayBuilder.Build(root);
         var hold = root.AddComponent<FirstThrowHold>();

@@ -53,10 +53,12 @@ public sealed class GoldWonField : Component
     /// <summary>Stops the count.</summary>
     protected override void OnDisable() => tween?.Kill();
 
-    /// <summary>The level's reward for the stars the win window shows; 0 when either is missing.</summary>
+    /// <summary>The gold the win paid as the end of the level told the window, else the level's reward for the stars shown; 0 when neither is known.</summary>
     public int GoldWon()
     {
         var window = GetComponentInParent<WinWindow>();
+        if (window?.GoldWon is int paid)
+            return paid;
         var data = level.IsSet() ? level.Data : null;
         if (window == null || data == null)
             return 0;

@@ -42,7 +42,8 @@ public sealed class PauseToggle : Component
         !IsPaused && windowsController.IsSet() && !windowsController.IsSwitchPending && windowsController.CurrentWindow is GameWindow
         && !(tutorial.IsSet() && tutorial.IsShown);
 
-    private bool PauseWindowShown => windowsController.IsSet() && windowsController.CurrentWindow is PauseWindow;
+    // The windows opened from the pause (the upgrades, the level map) keep it.
+    private bool PauseWindowShown => windowsController.IsSet() && windowsController.CurrentWindow is PauseWindow or IKeepsPause;
 
     /// <summary>Ends a pause whose window was replaced, and toggles the pause on Esc.</summary>
     protected override void Update()
@@ -59,11 +60,14 @@ public sealed class PauseToggle : Component
     }
 
     /// <summary>Stops game time and opens the pause window over the in-game window; does nothing elsewhere.</summary>
-    public void Pause()
+    public void Pause() => Pause(pauseWindow);
+
+    /// <summary>Stops game time and opens <paramref name="window"/> (one that keeps the pause) over the in-game window; does nothing elsewhere.</summary>
+    public void Pause(WindowData? window)
     {
         if (!CanPause)
             return;
-        if (pauseWindow == null)
+        if (window == null)
         {
             Log.Error($"{this} has no pause window (pauseWindow) to show.");
             return;
@@ -72,7 +76,7 @@ public sealed class PauseToggle : Component
         Time.TimeScale = 0f;
         IsPaused = true;
         SceneObject.Host.GetModule<AudioModule>().Duck(SoundBus.Ambience, 0f);
-        windowsController!.SetWindow(pauseWindow, false);
+        windowsController!.SetWindow(window, false);
         if (!PauseWindowShown)
             EndPause();
     }

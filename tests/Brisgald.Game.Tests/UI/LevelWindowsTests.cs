@@ -66,7 +66,7 @@ public sealed class LevelWindowsTests : IDisposable
         var canvases = Host.GetModule<UiSystem>().RootCanvases.Select(c => c.SceneObject.Name);
         Assert.Equal([TemplateNames.LevelCanvas, WindowTemplates.CanvasName], canvases);
         Assert.Equal(
-            [WindowTemplates.GameId, WindowTemplates.WinId, WindowTemplates.LoseId, WindowTemplates.RewardId, WindowTemplates.LevelSelectId, WindowTemplates.PauseId],
+            [WindowTemplates.GameId, WindowTemplates.WinId, WindowTemplates.LoseId, WindowTemplates.RewardId, WindowTemplates.LevelSelectId, WindowTemplates.PauseId, WindowTemplates.UpgradeId, WindowTemplates.LevelMapId],
             Manager.canvas!.Transform.Children.Select(c => c.SceneObject.Name));
         Assert.Equal([WindowTemplates.GameId], Manager.windowsDic.Values.Where(w => w.SceneObject.ActiveSelf).Select(w => w.Name));
         Assert.Equal("LEVEL 1", Find(Made(WindowTemplates.GameId), "Level/Label").GetComponent<Text>()!.Content);

@@ -21,6 +21,9 @@ public static class BallistaTemplateBuilder
     /// <summary>The ballista's health at the start of a level.</summary>
     public const int MaxHealth = 100;
 
+    /// <summary>Seconds from a throw until the next projectile is on the nock, before any reload upgrade.</summary>
+    public const float ReloadSeconds = 0.7f;
+
     /// <summary>
     /// The stock rests level: a bolt leaves at head height and sinks through the enemies' bodies on its way down, so
     /// the draw picks the range; pitched up, mid-range bolts sail over their heads.
@@ -81,7 +84,7 @@ public static class BallistaTemplateBuilder
         shoot.projectilePointPos = Curve.Linear(0f, BallistaModel.NockRestZ, 1f, BallistaModel.NockFullZ);
         shoot.defaultProjectileData = defaultKind;
         shoot.rotationSpeed = 45f;
-        shoot.projectileSpawnDelay = 0.7f;
+        shoot.projectileSpawnDelay = ReloadSeconds;
         shoot.shakeOnShootStrength = 1.5f;
         BallistaAnimationBuilder.Add(m, shoot);
 

@@ -1,6 +1,7 @@
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Injection;
 using Orvanta.Engine.Logging;
+using Orvanta.Engine.UI;
 using ToolsAndMechanics.UserInterfaceManager;
 
 namespace Orvanta.Brisgald.UI.Screens;
@@ -12,6 +13,29 @@ public class UpgradeRewardWindow : Window
     internal WindowsController? windowsController;
 
     internal SceneObject? rewardGO;
+
+    /// <summary>Shows the prize's name; optional.</summary>
+    [Serialized]
+    internal Text? prizeName;
+
+    /// <summary>Shows what the prize gives; optional.</summary>
+    [Serialized]
+    internal Text? prizeGives;
+
+    /// <summary>The prize's name shown now; empty before <see cref="SetPrize"/>.</summary>
+    public string PrizeName => prizeName.IsSet() ? prizeName.Content : "";
+
+    /// <summary>What the prize gives, as shown now.</summary>
+    public string PrizeGives => prizeGives.IsSet() ? prizeGives.Content : "";
+
+    /// <summary>Names the prize shown and says what it gave.</summary>
+    public void SetPrize(string name, string gives)
+    {
+        if (prizeName.IsSet())
+            prizeName.Content = name ?? "";
+        if (prizeGives.IsSet())
+            prizeGives.Content = gives ?? "";
+    }
 
     /// <summary>The reward object shown now, or null.</summary>
     public SceneObject? RewardObject => rewardGO.IsSet() ? rewardGO : null;

@@ -19,8 +19,23 @@ public class WinWindow : Window
     [Serialized]
     internal Image?[] stars = Array.Empty<Image?>();
 
+    /// <summary>Says what a replay pays; optional.</summary>
+    [Serialized]
+    internal Text? note;
+
     /// <summary>How many stars the last <see cref="SetStars"/> showed full.</summary>
     public int Stars { get; private set; }
+
+    /// <summary>The gold the win paid, once the end of the level has said; null before.</summary>
+    public int? GoldWon { get; private set; }
+
+    /// <summary>Records the gold the win paid, for the count-up, and shows <paramref name="line"/> under it (empty for none).</summary>
+    public void SetGoldWon(int gold, string line)
+    {
+        GoldWon = gold;
+        if (note.IsSet())
+            note.Content = line ?? "";
+    }
 
     /// <summary>Shows <paramref name="value"/> full stars and the rest empty; more than the window has are cut with an error.</summary>
     public void SetStars(int value)

@@ -21,12 +21,12 @@ internal static class GameWindowBuilder
     /// <summary>The object name of the notice that progress is not being saved.</summary>
     public const string SaveNoticeName = "SaveNotice";
 
-    public static GameWindow Build(TemplateLibrary templates, string name, WindowData levelSelect, bool levelPicker, IReadOnlyList<ProjectileData> ammo)
+    public static GameWindow Build(TemplateLibrary templates, string name, WindowData levelSelect, WindowData levelMap, bool levelPicker, IReadOnlyList<ProjectileData> ammo)
     {
         var window = Window<GameWindow>(templates, name, closeTime: 0.15f);
         var root = window.Transform;
         AddPauseButton(root);
-        LevelField(root, levelSelect, levelPicker);
+        LevelField(root, levelSelect, levelMap, levelPicker);
         MoneyField(root);
         SaveNotice(root);
         AmmoBarBuilder.Build(window, ammo);
@@ -54,18 +54,17 @@ internal static class GameWindowBuilder
             Fill(Node(o.Transform, "Bar", Centre, new Vector2(x, 0f), new Vector2(16f, 44f)), WindowStyle.Text, 6f);
     }
 
-    private static void LevelField(Transform root, WindowData levelSelect, bool levelPicker)
+    /// <summary>The level field opens the level map for every player; the picker of every scene is behind the map in development builds.</summary>
+    private static void LevelField(Transform root, WindowData levelSelect, WindowData levelMap, bool levelPicker)
     {
         var o = Node(root, "Level", TopLeft, new Vector2(144f, -36f), new Vector2(270f, RowHeight));
-        var image = Fill(o, WindowStyle.Hud, RowHeight * 0.5f, catchesPointer: levelPicker);
+        var image = Fill(o, WindowStyle.Hud, RowHeight * 0.5f, catchesPointer: true);
         var field = o.AddComponent<CurrentLevelField>();
         field.textfield = Caption(o.Transform, CurrentLevelField.Prefix + "1", 46f, WindowStyle.Text);
         field.isDebugSelecterAllowed = levelPicker;
         field.debugSelecter = levelSelect;
-        if (!levelPicker)
-            return;
         o.AddComponent<Button>().TargetGraphic = image;
-        o.AddComponent<DebugSelecterButton>().field = field;
+        o.AddComponent<LevelMapButton>().map = levelMap;
     }
 
     private static void MoneyField(Transform root)

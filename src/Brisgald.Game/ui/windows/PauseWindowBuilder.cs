@@ -1,14 +1,15 @@
 using System.Numerics;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Content;
+using ToolsAndMechanics.UserInterfaceManager;
 using static Orvanta.Brisgald.UI.Windows.WindowKit;
 
 namespace Orvanta.Brisgald.UI.Windows;
 
-/// <summary>The pause window over the in-game window: the volumes, the render quality, resume, restart the level, quit the game.</summary>
+/// <summary>The pause window over the in-game window: the volumes, the render quality, resume, the upgrades and the level map, restart the level, quit the game.</summary>
 internal static class PauseWindowBuilder
 {
-    public static PauseWindow Build(TemplateLibrary templates, string name)
+    public static PauseWindow Build(TemplateLibrary templates, string name, WindowData upgrades, WindowData map)
     {
         var window = Window<PauseWindow>(templates, name, closeTime: 0.18f);
         var root = window.Transform;
@@ -22,12 +23,22 @@ internal static class PauseWindowBuilder
         var size = new Vector2(580f, 150f);
         var resume = Button(panel.Transform, "Resume", "RESUME", WindowStyle.Primary, Centre, new Vector2(0f, -110f), size);
         resume.SceneObject.AddComponent<ResumeButton>();
-        Button(panel.Transform, "Restart", "RESTART", WindowStyle.Secondary, Centre, new Vector2(0f, -265f), size)
+        var half = new Vector2(280f, 130f);
+        Opens(Button(panel.Transform, "Upgrades", "UPGRADES", WindowStyle.Secondary, Centre, new Vector2(-150f, -255f), half), upgrades);
+        Opens(Button(panel.Transform, "Levels", "LEVELS", WindowStyle.Secondary, Centre, new Vector2(150f, -255f), half), map);
+        Button(panel.Transform, "Restart", "RESTART", WindowStyle.Secondary, Centre, new Vector2(-150f, -405f), half)
             .SceneObject.AddComponent<ReloadSceneButton>();
-        Button(panel.Transform, "Quit", "QUIT", WindowStyle.Danger, Centre, new Vector2(0f, -420f), size)
+        Button(panel.Transform, "Quit", "QUIT", WindowStyle.Danger, Centre, new Vector2(150f, -405f), half)
             .SceneObject.AddComponent<QuitButton>();
         MainButton(window, resume);
         KeyHint(root, "Esc or Enter to resume", -520f);
         return window;
+    }
+
+    private static void Opens(Orvanta.Engine.UI.Button button, WindowData window)
+    {
+        var open = button.SceneObject.AddComponent<OpenWindowButton>();
+        open.window = window;
+        open.closeCurrentWindow = true;
     }
 }

@@ -4,6 +4,7 @@ using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.UI;
+using ToolsAndMechanics.UserInterfaceManager;
 using static Orvanta.Brisgald.UI.Windows.WindowKit;
 
 namespace Orvanta.Brisgald.UI.Windows;
@@ -13,13 +14,13 @@ internal static class WinWindowBuilder
 {
     private static readonly (float X, float Y, float Size)[] StarSlots = [(-260f, 0f, 200f), (0f, 30f, 250f), (260f, 0f, 200f)];
 
-    public static WinWindow Build(TemplateLibrary templates, string name)
+    public static WinWindow Build(TemplateLibrary templates, string name, WindowData upgrades)
     {
         var window = Window<WinWindow>(templates, name, closeTime: 0.18f);
         window.SceneObject.AddComponent<ResultScreen>();
         var root = window.Transform;
         Backdrop(root, WindowStyle.Backdrop);
-        var panel = Panel(root, "Panel", Centre, new Vector2(0f, 60f), new Vector2(880f, 1120f));
+        var panel = Panel(root, "Panel", Centre, new Vector2(0f, 40f), new Vector2(880f, 1320f));
         Grows(window, panel.Transform.Parent!.SceneObject);
 
         var level = panel.AddComponent<CurrentLevelField>();
@@ -35,12 +36,23 @@ internal static class WinWindowBuilder
         Coin(row.Transform, Left, Vector2.Zero, 96f);
         var gold = row.AddComponent<GoldWonField>();
         gold.textfield = Label(row.Transform, "Amount", "+0", 90f, WindowStyle.Gold, Left, new Vector2(120f, 0f), new Vector2(280f, 110f), TextAlign.Left);
+        window.note = Label(panel.Transform, "Note", "", 36f, WindowStyle.TextMuted, Centre, new Vector2(0f, -262f), new Vector2(820f, 50f));
 
+        UpgradesButton(panel.Transform, upgrades, 260f);
         var next = Button(panel.Transform, "Next", "NEXT LEVEL", WindowStyle.Primary, Bottom, new Vector2(0f, 80f), new Vector2(620f, 150f));
         next.SceneObject.AddComponent<NextSceneButton>();
         MainButton(window, next);
-        KeyHint(root, "Enter to play on", -570f);
+        KeyHint(root, "Enter to play on", -680f);
         return window;
+    }
+
+    /// <summary>The way from an end-of-level window to the upgrades, above its main button.</summary>
+    public static void UpgradesButton(Transform panel, WindowData upgrades, float y)
+    {
+        var button = Button(panel, "Upgrades", "UPGRADES", WindowStyle.Secondary, Bottom, new Vector2(0f, y), new Vector2(520f, 120f));
+        var open = button.SceneObject.AddComponent<OpenWindowButton>();
+        open.window = upgrades;
+        open.closeCurrentWindow = true;
     }
 
     private static void Stars(WinWindow window, Transform panel)

@@ -24,9 +24,17 @@ internal static class WindowStyle
     public static readonly Color Backdrop = new(0.03f, 0.03f, 0.05f, 0.6f);
     public static readonly Color ButtonShadow = new(0f, 0f, 0f, 0.35f);
     public static readonly Color Ink = new(0.2f, 0.13f, 0.06f);
+    /// <summary>A card on a panel: a step lighter than the panel's face, dark enough for every text colour above.</summary>
+    public static readonly Color Card = new(0.2f, 0.165f, 0.14f, 1f);
+    /// <summary>A locked tile's face.</summary>
+    public static readonly Color Locked = new(0.16f, 0.14f, 0.12f, 1f);
+    /// <summary>The tint of a button that cannot be pressed: duller, yet its ink label keeps 4.5:1 on the gold face.</summary>
+    public static readonly Color DisabledTint = new(0.72f, 0.72f, 0.72f, 1f);
 
     public static readonly Sprite StarFull = SpriteFactory.Star(256, Gold);
     public static readonly Sprite StarEmpty = SpriteFactory.Star(256, new Color(0.3f, 0.27f, 0.24f));
+    /// <summary>An unearned star on a tile, light enough to show against the tile's face.</summary>
+    public static readonly Sprite StarOnTile = SpriteFactory.Star(128, new Color(0.12f, 0.1f, 0.09f));
     public static readonly Sprite Coin = SpriteFactory.RoundButton(128, Gold, GoldDark);
     public static readonly Sprite CoinStamp = SpriteFactory.Star(64, GoldDark);
 

@@ -28,8 +28,16 @@ public static class WindowTemplates
     public const string LevelSelectId = "LevelSelectWindow";
     /// <summary>The pause window's identifier.</summary>
     public const string PauseId = "PauseWindow";
+    /// <summary>The upgrade window's identifier.</summary>
+    public const string UpgradeId = "UpgradeWindow";
+    /// <summary>The level map's identifier.</summary>
+    public const string LevelMapId = "LevelMapWindow";
     /// <summary>The template of the reward shown after a first-cycle win.</summary>
     public const string RewardTemplateName = "GildedBoltReward";
+    /// <summary>The template of the shield a level can give as its prize.</summary>
+    public const string ShieldRewardTemplateName = "BandedShieldReward";
+    /// <summary>The template of the winch wheel a level can give as its prize.</summary>
+    public const string WinchRewardTemplateName = "BrassWinchReward";
 
     /// <summary>Above the level canvas (order 0), so a window's controls take the pointer before the play area.</summary>
     public const int CanvasSortingOrder = 10;
@@ -65,16 +73,23 @@ public static class WindowTemplates
         var reward = Data(RewardId);
         var levelSelect = Data(LevelSelectId);
         var pause = Data(PauseId);
-        game.windowTemplate = GameWindowBuilder.Build(templates, GameId, levelSelect, host.BuildFlags.IsDevelopmentBuild, AmmoKinds.InOrder(host.Resources));
-        win.windowTemplate = WinWindowBuilder.Build(templates, WinId);
-        lose.windowTemplate = LoseWindowBuilder.Build(templates, LoseId);
+        var upgrade = Data(UpgradeId);
+        var map = Data(LevelMapId);
+        bool dev = host.BuildFlags.IsDevelopmentBuild;
+        game.windowTemplate = GameWindowBuilder.Build(templates, GameId, levelSelect, map, dev, AmmoKinds.InOrder(host.Resources));
+        win.windowTemplate = WinWindowBuilder.Build(templates, WinId, upgrade);
+        lose.windowTemplate = LoseWindowBuilder.Build(templates, LoseId, upgrade);
         reward.windowTemplate = RewardWindowBuilder.Build(templates, RewardId, win);
         levelSelect.windowTemplate = LevelSelectWindowBuilder.Build(templates, LevelSelectId);
-        pause.windowTemplate = PauseWindowBuilder.Build(templates, PauseId);
-        foreach (var data in new[] { game, win, lose, reward, levelSelect, pause })
+        pause.windowTemplate = PauseWindowBuilder.Build(templates, PauseId, upgrade, map);
+        upgrade.windowTemplate = UpgradeWindowBuilder.Build(templates, UpgradeId);
+        map.windowTemplate = LevelMapWindowBuilder.Build(templates, LevelMapId, levelSelect, dev);
+        foreach (var data in new[] { game, win, lose, reward, levelSelect, pause, upgrade, map })
             host.Resources.Add(data);
         var prize = RewardTemplateBuilder.Build(templates, RewardTemplateName);
-        return new WindowSet(canvas, game, win, lose, reward, levelSelect, pause, prize);
+        RewardTemplateBuilder.BuildShield(templates, ShieldRewardTemplateName);
+        RewardTemplateBuilder.BuildWinch(templates, WinchRewardTemplateName);
+        return new WindowSet(canvas, game, win, lose, reward, levelSelect, pause, prize) { Upgrade = upgrade, LevelMap = map };
     }
 
     private static WindowData Data(string id) => new() { Name = id, id = id };
@@ -84,6 +99,6 @@ public static class WindowTemplates
         WindowData Load(string id) => host.Resources.Load<WindowData>(id)
             ?? throw new InvalidOperationException($"The window templates are registered but the window data '{id}' is missing from the resources.");
         return new WindowSet(host.Templates.Get(CanvasName), Load(GameId), Load(WinId), Load(LoseId), Load(RewardId), Load(LevelSelectId), Load(PauseId),
-            host.Templates.Get(RewardTemplateName));
+            host.Templates.Get(RewardTemplateName)) { Upgrade = Load(UpgradeId), LevelMap = Load(LevelMapId) };
     }
 }
