@@ -56,7 +56,7 @@ public sealed partial class Autopilot
         if (loaded != null)
             Watch(loaded);
         var situation = new ThrowSituation(nock.Position.Y, shoot.projectileSpeed, -Physics.Gravity.Y, shoot.rotationLimit);
-        eyes.Look(camera, shoot.ballista, nock, player.EnemyShoterTarget, registry!, SceneObject.Host.GetModule<PhysicsWorld>());
+        eyes.Look(camera, shoot.ballista, nock, player.EnemyShoterTarget, registry!, SceneObject.Host.GetModule<PhysicsWorld>(), EngineTime.TimeSinceStart);
         if (drawing)
             KeepDrawing(shoot, loaded, camera, tilt, situation);
         else
