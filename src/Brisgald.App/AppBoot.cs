@@ -64,8 +64,11 @@ public static class AppBoot
         string? unwritable = CheckOutputs(options);
         if (unwritable != null)
             return Fail(errors, unwritable);
+        bool inPlace = ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected;
+        if (options.Balance is { Campaign: true } campaign)
+            return CampaignCommand.Run(campaign, output, errors, inPlace);
         if (options.Balance != null)
-            return BalanceCommand.Run(options.Balance, output, errors, inPlace: ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected);
+            return BalanceCommand.Run(options.Balance, output, errors, inPlace);
 
         bool windowed = !options.Headless;
         if (windowed && !Display.IsAvailable())
@@ -115,8 +118,10 @@ public static class AppBoot
     {
         if (options.ScreenshotPath != null)
             return OutputFile.Check("--screenshot", options.ScreenshotPath);
-        if (options.Balance?.ReportPath is { } reportPath)
-            return OutputFile.Check("--report", reportPath);
+        if (options.Balance?.ReportPath is { } reportPath && OutputFile.Check("--report", reportPath) is { } unwritable)
+            return unwritable;
+        if (options.Balance?.RecordsPath is { } recordsPath)
+            return OutputFile.Check("--records", recordsPath);
         return null;
     }
 
