@@ -64,11 +64,15 @@ public static class AppBoot
         string? unwritable = CheckOutputs(options);
         if (unwritable != null)
             return Fail(errors, unwritable);
-        bool inPlace = ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected;
-        if (options.Balance is { Campaign: true } campaign)
-            return CampaignCommand.Run(campaign, output, errors, inPlace);
         if (options.Balance != null)
-            return BalanceCommand.Run(options.Balance, output, errors, inPlace);
+        {
+            bool inPlace = ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected;
+            // Without --skill every profile plays, a table each.
+            var balance = options.Balance with { Skills = options.Balance.Skills ?? AutopilotSkill.All };
+            return balance.Campaign
+                ? CampaignCommand.Run(balance, output, errors, inPlace)
+                : BalanceCommand.Run(balance, output, errors, inPlace);
+        }
 
         bool windowed = !options.Headless;
         if (windowed && !Display.IsAvailable())

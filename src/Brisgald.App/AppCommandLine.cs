@@ -64,7 +64,7 @@ public sealed partial class AppCommandLine
             Folder, (o, dir) => o with { DataDirectory = dir }),
         Flag("--reset-progress", OptionGroup.Play, "delete the saved progress first, then start at the first level",
             o => o with { ResetProgress = true }),
-        Flag("--autoplay", OptionGroup.Play, "the autopilot plays through the pointer, level after level (also with --headless)",
+        Flag("--autoplay", OptionGroup.Play, "the autopilot plays through the pointer, level after level, as the expert of --skill (also with --headless)",
             o => o with { Autoplay = true }),
         Flag("--demo", OptionGroup.Play, "show the renderer and UI demo scene instead of a level",
             o => o with { Demo = true })
@@ -91,11 +91,8 @@ public sealed partial class AppCommandLine
             Seconds, (o, t) => Balanced(o, b => b with { TimeLimit = t })),
         Valued("--skill", "NAME", OptionGroup.Balance, $"with --balance: who plays, {SkillNames} (default: all three, a table each; "
             + "each table names its profile's figures)",
-            SkillName, (o, skill) => Balanced(o, b => b with { Skills = [skill] }))
-            .WhenAbsent(o => o.Balance == null ? o : Balanced(o, b => b with { Skills = AutopilotSkill.All })),
-        Flag("--campaign", OptionGroup.Balance, "with --balance: play the run from level 1 in order as one player would, carrying the gold, "
-            + "buying upgrades and retrying a lost level; --runs is the number of campaigns per skill, seeds S, S+1, ...",
-            o => Balanced(o, b => b with { Campaign = true })),
+            SkillName, (o, skill) => Balanced(o, b => b with { Skills = [skill] })),
+        // Declared before --campaign: given without --balance, the fault then names the option given, not --campaign.
         Valued("--attempts", "N", OptionGroup.Balance, $"with --campaign: attempts at a level before a campaign gives up there (default {BalanceOptions.DefaultAttempts})",
             Whole(1, BalanceOptions.MaxAttempts), (o, n) => Balanced(o, b => b with { Attempts = n }))
             .Needs("--campaign", "--attempts goes with --campaign: give --campaign too, or leave --attempts out."),
@@ -106,6 +103,9 @@ public sealed partial class AppCommandLine
         Valued("--records", "FILE", OptionGroup.Balance, "with --campaign: also write every campaign's levels to FILE (.csv), a line per campaign and level",
             RecordsFile, (o, path) => Balanced(o, b => b with { RecordsPath = path }))
             .Needs("--campaign", "--records goes with --campaign: give --campaign too, or leave --records out."),
+        Flag("--campaign", OptionGroup.Balance, "with --balance: play the run from level 1 in order as one player would, carrying the gold, "
+            + "buying upgrades and retrying a lost level; --runs is the number of campaigns per skill, seeds S, S+1, ...",
+            o => Balanced(o, b => b with { Campaign = true })),
     ];
 
     /// <summary>Parses <paramref name="args"/>; the outcome holds the options, or the first fault as one line.</summary>

@@ -8,7 +8,9 @@ namespace Orvanta.Brisgald.Dev;
 /// How the autopilot plays fair: from what is on screen it takes the most pressing target (a shot about to land,
 /// an enemy about to swing, a barrel among a group, then the nearest enemy), picks the kind on offer that suits it
 /// (the ricochet ball for a crowd in line or a thrower that banks its shots, the stunning stone for an enemy close
-/// by, the plain bolt otherwise) and the draw its range needs, leading a moving target by the flight time.
+/// by, the plain bolt otherwise) and the draw its range needs, leading a moving target by the flight time. Its
+/// <see cref="Skill"/> says how soon a shot counts as landing, how many enemies make a barrel or a crowd worth it, and
+/// which of the kinds' uses it knows.
 /// </summary>
 public sealed class AutopilotPolicy
 {

@@ -36,8 +36,14 @@ public sealed record BalanceOptions
     /// <summary>Game seconds after which a level that has not ended is cut off as a stalemate.</summary>
     public float TimeLimit { get; init; } = 600f;
 
-    /// <summary>Who plays, a table each, in this order; the expert alone unless told (the command line's default is every profile).</summary>
-    public IReadOnlyList<AutopilotSkill> Skills { get; init; } = [AutopilotSkill.Expert];
+    /// <summary>
+    /// Who plays, a table each, in this order; null when not chosen, which the runners read as the expert alone (the
+    /// app, given no <c>--skill</c>, asks for every profile).
+    /// </summary>
+    public IReadOnlyList<AutopilotSkill>? Skills { get; init; }
+
+    /// <summary>The skills that play: <see cref="Skills"/>, or the expert alone when none are chosen.</summary>
+    public IReadOnlyList<AutopilotSkill> SkillsPlayed => Skills ?? [AutopilotSkill.Expert];
 
     /// <summary>Plays the run as one player would, level after level, instead of each level on its own.</summary>
     public bool Campaign { get; init; }
@@ -54,7 +60,7 @@ public sealed record BalanceOptions
     /// <summary>The same options, with value equality over the list of skills as well.</summary>
     public bool Equals(BalanceOptions? other) =>
         other is not null && FirstLevel == other.FirstLevel && LastLevel == other.LastLevel && Runs == other.Runs
-        && ReportPath == other.ReportPath && Seed == other.Seed && TimeLimit.Equals(other.TimeLimit) && Skills.SequenceEqual(other.Skills)
+        && ReportPath == other.ReportPath && Seed == other.Seed && TimeLimit.Equals(other.TimeLimit) && (Skills == null ? other.Skills == null : other.Skills != null && Skills.SequenceEqual(other.Skills))
         && Campaign == other.Campaign && Attempts == other.Attempts && Jobs == other.Jobs && RecordsPath == other.RecordsPath;
 
     /// <summary>A hash over the same values as <see cref="Equals(BalanceOptions?)"/>.</summary>
@@ -67,7 +73,7 @@ public sealed record BalanceOptions
         hash.Add(ReportPath);
         hash.Add(Seed);
         hash.Add(TimeLimit);
-        foreach (var skill in Skills)
+        foreach (var skill in Skills ?? [])
             hash.Add(skill);
         hash.Add(Campaign);
         hash.Add(Attempts);

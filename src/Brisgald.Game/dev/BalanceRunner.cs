@@ -5,16 +5,16 @@ public static class BalanceRunner
 {
     /// <summary>
     /// Plays the levels <see cref="BalanceOptions.FirstLevel"/> to <see cref="BalanceOptions.LastLevel"/> of
-    /// <paramref name="levels"/> with the first of <see cref="BalanceOptions.Skills"/>; <paramref name="progress"/>
+    /// <paramref name="levels"/> with the first of <see cref="BalanceOptions.SkillsPlayed"/>; <paramref name="progress"/>
     /// hears after each run (done, total, level, wins so far).
     /// </summary>
     public static BalanceReport Run(BalanceOptions options, IReadOnlyList<BalanceLevel> levels, Action<BalanceProgress>? progress = null)
     {
         ArgumentNullException.ThrowIfNull(options);
-        return RunAll(options with { Skills = [options.Skills[0]] }, levels, progress)[0];
+        return RunAll(options with { Skills = [options.SkillsPlayed[0]] }, levels, progress)[0];
     }
 
-    /// <summary>As <see cref="Run"/>, once for each of <see cref="BalanceOptions.Skills"/> in turn, with the same seeds for each.</summary>
+    /// <summary>As <see cref="Run"/>, once for each of <see cref="BalanceOptions.SkillsPlayed"/> in turn, with the same seeds for each.</summary>
     public static IReadOnlyList<BalanceReport> RunAll(BalanceOptions options, IReadOnlyList<BalanceLevel> levels, Action<BalanceProgress>? progress = null)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -23,17 +23,17 @@ public static class BalanceRunner
         int last = Math.Min(options.LastLevel, levels.Count) - 1;
         if (first < 0 || first > last)
             throw new ArgumentOutOfRangeException(nameof(options), $"The levels {options.FirstLevel}-{options.LastLevel} are not among the {levels.Count} on offer.");
-        if (options.Skills.Count == 0)
+        if (options.SkillsPlayed.Count == 0)
             throw new ArgumentOutOfRangeException(nameof(options), "No skill to play the levels with.");
         string data = BalanceFolders.Fresh("balance");
-        var reports = new List<BalanceReport>(options.Skills.Count);
+        var reports = new List<BalanceReport>(options.SkillsPlayed.Count);
         try
         {
-            int total = (last - first + 1) * options.Runs * options.Skills.Count;
+            int total = (last - first + 1) * options.Runs * options.SkillsPlayed.Count;
             int done = 0;
-            foreach (var skill in options.Skills)
+            foreach (var skill in options.SkillsPlayed)
             {
-                string shown = options.Skills.Count > 1 ? skill.Name : "";
+                string shown = options.SkillsPlayed.Count > 1 ? skill.Name : "";
                 var setup = BalanceRunSetup.Default with { Skill = skill };
                 var rows = new List<BalanceRow>();
                 for (int l = first; l <= last; l++)

@@ -36,8 +36,8 @@ public static class CampaignCommand
         var played = levels.Where(l => l.Number >= first && l.Number <= last && !l.Extra).ToList();
         if (played.Count == 0)
             throw new ArgumentOutOfRangeException(nameof(options), $"The levels {first}-{options.LastLevel} hold none of the run to play.");
-        var work = new List<CampaignJob>(options.Skills.Count * options.Runs);
-        foreach (var skill in options.Skills)
+        var work = new List<CampaignJob>(options.SkillsPlayed.Count * options.Runs);
+        foreach (var skill in options.SkillsPlayed)
         {
             for (int run = 0; run < options.Runs; run++)
                 work.Add(new CampaignJob(skill, unchecked(options.Seed + run)));
@@ -98,8 +98,8 @@ public static class CampaignCommand
         }
         BalanceCommand.Show(progress, Timing(work.Count, clock.Elapsed, times, apart ? Math.Min(jobs, work.Count) : 1), true, inPlace);
 
-        var reports = new List<CampaignReport>(options.Skills.Count);
-        foreach (var skill in options.Skills)
+        var reports = new List<CampaignReport>(options.SkillsPlayed.Count);
+        foreach (var skill in options.SkillsPlayed)
         {
             var runs = results.Where(r => r.Skill == skill.Name).OrderBy(r => r.Seed - options.Seed).ToList();
             reports.Add(new CampaignReport(skill, played, runs, options.Seed, options.Attempts, shop.Name));
