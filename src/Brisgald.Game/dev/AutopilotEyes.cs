@@ -106,6 +106,10 @@ public sealed class AutopilotEyes
         ForgetWhatLeft();
     }
 
+    /// <summary>Game seconds <paramref name="thing"/> has been on screen up to the last look; infinite when it was not on screen then.</summary>
+    public float OnScreenFor(Component thing) =>
+        thing != null && onScreen.TryGetValue(thing, out var seen) && seen.Look == looks ? now - seen.Since : float.PositiveInfinity;
+
     /// <summary>Notes <paramref name="thing"/> as on screen in this look; true once it has been there for <paramref name="notice"/> seconds.</summary>
     private bool Noticed(Component thing, float notice)
     {

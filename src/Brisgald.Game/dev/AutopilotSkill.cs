@@ -14,6 +14,7 @@ public sealed record AutopilotSkill
     {
         Name = "novice",
         Notice = 0.6f,
+        ThrowNotice = 0.6f,
         ShotNotice = 0.6f,
         ReactionMin = 0.5f,
         ReactionMax = 1f,
@@ -31,6 +32,7 @@ public sealed record AutopilotSkill
     {
         Name = "casual",
         Notice = 0.35f,
+        ThrowNotice = 0.35f,
         ShotNotice = 0.35f,
         ReactionMin = 0.3f,
         ReactionMax = 0.7f,
@@ -43,11 +45,14 @@ public sealed record AutopilotSkill
         ReadsBankers = false,
     };
 
-    /// <summary>The autopilot as it has always played, now slow to notice a new enemy; it reads shots at once, as it always did.</summary>
+    /// <summary>
+    /// The autopilot as it has always played: it sees everything at once and starts the draw, but lets no throw go at an
+    /// enemy until the enemy has been on screen for its reaction time.
+    /// </summary>
     public static readonly AutopilotSkill Expert = new()
     {
         Name = "expert",
-        Notice = 0.15f,
+        ThrowNotice = 0.15f,
     };
 
     /// <summary>Every profile, from the weakest player to the strongest: the order of the tables.</summary>
@@ -58,6 +63,9 @@ public sealed record AutopilotSkill
 
     /// <summary>Seconds an enemy (or a barrel) must be on screen before it is noticed: nothing is aimed at sooner.</summary>
     public float Notice { get; init; }
+
+    /// <summary>Seconds an enemy must be on screen before a throw at it leaves: the reaction time to a new enemy.</summary>
+    public float ThrowNotice { get; init; }
 
     /// <summary>Seconds an enemy shot must be on screen before it is noticed.</summary>
     public float ShotNotice { get; init; }
@@ -112,7 +120,8 @@ public sealed record AutopilotSkill
             kinds.Add("the ball for banked shots");
         kinds.Add(StunsClose ? "the stone up close" : "no stone up close");
         return string.Create(c,
-            $"skill {Name}: notices an enemy after {Notice:0.00} s and a shot after {ShotNotice:0.00} s, {ReactionMin:0.00}-{ReactionMax:0.00} s between throws, "
+            $"skill {Name}: notices an enemy after {Notice:0.00} s and throws at it after {ThrowNotice:0.00} s at the soonest, "
+            + $"notices a shot after {ShotNotice:0.00} s, {ReactionMin:0.00}-{ReactionMax:0.00} s between throws, "
             + $"aim error {AimSpread:0.0} deg, draw error {DrawSpread * 100f:0} % of a full draw (one s.d.); "
             + $"{shots}, {barrels}, {string.Join(", ", kinds)}");
     }

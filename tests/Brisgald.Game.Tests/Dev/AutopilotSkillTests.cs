@@ -14,10 +14,11 @@ public sealed class AutopilotSkillTests
 {
     private const float Look = 1f / 60f;
 
+    /// <summary>How late each profile's eyes take in a new enemy; the expert sees at once and holds its throw instead (<see cref="AutopilotTests"/>).</summary>
     [Theory]
     [InlineData("novice", 0.6f)]
     [InlineData("casual", 0.35f)]
-    [InlineData("expert", 0.15f)]
+    [InlineData("expert", 0f)]
     public void AnEnemyThatComesIntoView_IsSeenNoSoonerThanTheProfilesDelay_AndAgainAfterItLeaves(string name, float floor)
     {
         var skill = AutopilotSkill.Named(name)!;
@@ -80,6 +81,7 @@ public sealed class AutopilotSkillTests
             var weaker = all[i - 1];
             var stronger = all[i];
             Assert.True(weaker.Notice > stronger.Notice && weaker.ShotNotice > stronger.ShotNotice, $"{weaker.Name} / {stronger.Name}: notice");
+            Assert.True(weaker.ThrowNotice > stronger.ThrowNotice && weaker.ThrowNotice >= weaker.Notice, $"{weaker.Name} / {stronger.Name}: reaction to an enemy");
             Assert.True(weaker.ReactionMin > stronger.ReactionMin && weaker.ReactionMax > stronger.ReactionMax, $"{weaker.Name} / {stronger.Name}: reaction");
             Assert.True(weaker.AimSpread > stronger.AimSpread && weaker.DrawSpread > stronger.DrawSpread, $"{weaker.Name} / {stronger.Name}: spread");
             Assert.True(weaker.ShotAlarm < stronger.ShotAlarm && weaker.BarrelWorth > stronger.BarrelWorth, $"{weaker.Name} / {stronger.Name}: targets");
