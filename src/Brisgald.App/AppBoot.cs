@@ -72,7 +72,14 @@ public static class AppBoot
         if (unwritable != null)
             return Fail(errors, unwritable);
         if (options.Balance != null)
-            return BalanceCommand.Run(options.Balance, output, errors, inPlace: ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected);
+        {
+            bool inPlace = ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected;
+            // Without --skill every profile plays, a table each.
+            var balance = options.Balance with { Skills = options.Balance.Skills ?? AutopilotSkill.All };
+            return balance.Campaign
+                ? CampaignCommand.Run(balance, output, errors, inPlace)
+                : BalanceCommand.Run(balance, output, errors, inPlace);
+        }
 
         bool windowed = !options.Headless;
         if (windowed && Display.Probe() is { } noDisplay)
@@ -179,8 +186,10 @@ public static class AppBoot
     {
         if (options.ScreenshotPath != null)
             return OutputFile.Check("--screenshot", options.ScreenshotPath);
-        if (options.Balance?.ReportPath is { } reportPath)
-            return OutputFile.Check("--report", reportPath);
+        if (options.Balance?.ReportPath is { } reportPath && OutputFile.Check("--report", reportPath) is { } unwritable)
+            return unwritable;
+        if (options.Balance?.RecordsPath is { } recordsPath)
+            return OutputFile.Check("--records", recordsPath);
         return null;
     }
 

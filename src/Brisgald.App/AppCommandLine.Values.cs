@@ -87,6 +87,25 @@ public sealed partial class AppCommandLine
         return text;
     }
 
+    private static string SkillNames => string.Join(", ", AutopilotSkill.All.Select(s => s.Name));
+
+    private static AutopilotSkill SkillName(ArgumentResult r, string name)
+    {
+        string text = Value(r);
+        var skill = AutopilotSkill.Named(text);
+        if (skill == null)
+            r.AddError($"{name} needs one of {SkillNames}, not '{text}'.");
+        return skill ?? AutopilotSkill.Expert;
+    }
+
+    private static string RecordsFile(ArgumentResult r, string name)
+    {
+        string text = Value(r);
+        if (!string.Equals(Path.GetExtension(text), ".csv", StringComparison.OrdinalIgnoreCase))
+            r.AddError($"{name} needs a file ending in .csv, not '{text}'.");
+        return text;
+    }
+
     private string LevelName(ArgumentResult r, string name)
     {
         string text = Value(r);

@@ -73,7 +73,7 @@ public sealed partial class AppCommandLine
         Flag("--discard-kept", OptionGroup.Play, "with --reset-progress: also delete the unreadable saves that were kept aside",
             o => o with { DiscardKept = true })
             .Needs("--reset-progress", "--discard-kept only goes with --reset-progress."),
-        Flag("--autoplay", OptionGroup.Play, "the autopilot plays through the pointer, level after level (also with --headless)",
+        Flag("--autoplay", OptionGroup.Play, "the autopilot plays through the pointer, level after level, as the expert of --skill (also with --headless)",
             o => o with { Autoplay = true }),
         Flag("--demo", OptionGroup.Play, "show the renderer and UI demo scene instead of a level",
             o => o with { Demo = true })
@@ -102,6 +102,23 @@ public sealed partial class AppCommandLine
             Whole(int.MinValue, int.MaxValue), (o, seed) => Balanced(o, b => b with { Seed = seed })),
         Valued("--time-limit", "SECONDS", OptionGroup.Balance, "with --balance: game seconds before a level that will not end is cut off as a loss (default 600)",
             Seconds, (o, t) => Balanced(o, b => b with { TimeLimit = t })),
+        Valued("--skill", "NAME", OptionGroup.Balance, $"with --balance: who plays, {SkillNames} (default: all three, a table each; "
+            + "each table names its profile's figures)",
+            SkillName, (o, skill) => Balanced(o, b => b with { Skills = [skill] })),
+        // Declared before --campaign: given without --balance, the fault then names the option given, not --campaign.
+        Valued("--attempts", "N", OptionGroup.Balance, $"with --campaign: attempts at a level before a campaign gives up there (default {BalanceOptions.DefaultAttempts})",
+            Whole(1, BalanceOptions.MaxAttempts), (o, n) => Balanced(o, b => b with { Attempts = n }))
+            .Needs("--campaign", "--attempts goes with --campaign: give --campaign too, or leave --attempts out."),
+        Valued("--jobs", "N", OptionGroup.Balance, "with --campaign: campaigns played at once, each in a process of its own (default: one per core; "
+            + "1 plays them one at a time in this process); the tables are the same either way",
+            Whole(1, BalanceOptions.MaxJobs), (o, n) => Balanced(o, b => b with { Jobs = n }))
+            .Needs("--campaign", "--jobs goes with --campaign: give --campaign too, or leave --jobs out."),
+        Valued("--records", "FILE", OptionGroup.Balance, "with --campaign: also write every campaign's levels to FILE (.csv), a line per campaign and level",
+            RecordsFile, (o, path) => Balanced(o, b => b with { RecordsPath = path }))
+            .Needs("--campaign", "--records goes with --campaign: give --campaign too, or leave --records out."),
+        Flag("--campaign", OptionGroup.Balance, "with --balance: play the run from level 1 in order as one player would, carrying the gold, "
+            + "buying upgrades and retrying a lost level; --runs is the number of campaigns per skill, seeds S, S+1, ...",
+            o => Balanced(o, b => b with { Campaign = true })),
     ];
 
     /// <summary>Parses <paramref name="args"/>; the outcome holds the options, or the first fault as one line.</summary>

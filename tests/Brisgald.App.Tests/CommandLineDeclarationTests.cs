@@ -30,6 +30,11 @@ public sealed partial class CommandLineDeclarationTests
         ["--report"] = ["r.md"],
         ["--seed"] = ["-9"],
         ["--time-limit"] = ["30.5"],
+        ["--skill"] = ["novice"],
+        ["--attempts"] = ["3"],
+        ["--jobs"] = ["2"],
+        ["--records"] = ["r.csv"],
+        ["--campaign"] = [],
     };
 
     private readonly AppCommandLine parser = CommandLineTests.Parser();

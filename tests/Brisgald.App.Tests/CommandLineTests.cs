@@ -49,6 +49,16 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--balance --time-limit 0.5", "--time-limit needs a number of seconds from 1 to 86400", 2)]
     [InlineData("--balance --report table.txt", "--report needs a file ending in .csv or .md", 2)]
     [InlineData("--balance --seed x", "--seed needs a whole number", 2)]
+    [InlineData("--campaign", "--campaign belongs to --balance", 2)]
+    [InlineData("--autoplay --skill novice", "--skill belongs to --balance", 2)]
+    [InlineData("--balance --skill master", "--skill needs one of novice, casual, expert, not 'master'", 2)]
+    [InlineData("--balance --attempts 3", "--attempts goes with --campaign", 2)]
+    [InlineData("--balance --jobs 4", "--jobs goes with --campaign", 2)]
+    [InlineData("--balance --records r.csv", "--records goes with --campaign", 2)]
+    [InlineData("--balance --campaign --attempts 0", "--attempts needs a whole number from 1 to 100, not '0'", 2)]
+    [InlineData("--balance --campaign --jobs 257", "--jobs needs a whole number from 1 to 256, not '257'", 2)]
+    [InlineData("--balance --campaign --records r.txt", "--records needs a file ending in .csv, not 'r.txt'", 2)]
+    [InlineData("--balance --campaign --records {tmp}/none/r.csv", "--records {tmp}/none/r.csv: the folder '{tmp}/none' does not exist", 1)]
     [InlineData("--screenshot {tmp}/shots.png", "shots.png: that is a folder", 1)]
     [InlineData("--screenshot {tmp}/none/shot.png", "the folder '{tmp}/none' does not exist", 1)]
     [InlineData("--screenshot {tmp}/plain/shot.png", "'{tmp}/plain' is a file, not a folder", 1)]
@@ -141,6 +151,29 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(new BalanceOptions { FirstLevel = 2, LastLevel = 3, Runs = 4, ReportPath = "r.md", Seed = -9, TimeLimit = 30.5f }, given.Options!.Balance);
         Assert.Equal(new BalanceOptions { FirstLevel = 1, LastLevel = 3 }, plain.Options!.Balance);
         Assert.Equal(new BalanceOptions { FirstLevel = 2, LastLevel = 2 }, Parser().Parse(["--balance", "--levels", "2"]).Options!.Balance);
+    }
+
+    [Fact]
+    public void Campaign_TakesItsOptions_AndTheSkillIsLeftOpenWhenNotGiven()
+    {
+        var given = Parser().Parse(["--balance", "--campaign", "--skill", "casual", "--attempts", "4", "--jobs", "3", "--records", "r.csv", "--runs", "20"]);
+        var plain = Parser().Parse(["--balance", "--campaign"]);
+
+        Assert.Equal(new BalanceOptions
+        {
+            FirstLevel = 1,
+            LastLevel = 3,
+            Runs = 20,
+            Skills = [AutopilotSkill.Casual],
+            Campaign = true,
+            Attempts = 4,
+            Jobs = 3,
+            RecordsPath = "r.csv",
+        }, given.Options!.Balance);
+        // Left open, the app plays every profile; --jobs left out plays one campaign per core.
+        Assert.Equal(new BalanceOptions { FirstLevel = 1, LastLevel = 3, Campaign = true }, plain.Options!.Balance);
+        Assert.Null(plain.Options.Balance!.Skills);
+        Assert.Equal(0, plain.Options.Balance.Jobs);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed partial class Autopilot
         if (loaded != null)
             Watch(loaded);
         var situation = new ThrowSituation(nock.Position.Y, shoot.projectileSpeed, -Physics.Gravity.Y, shoot.rotationLimit);
-        eyes.Look(camera, shoot.ballista, nock, player.EnemyShoterTarget, registry!, SceneObject.Host.GetModule<PhysicsWorld>());
+        eyes.Look(camera, shoot.ballista, nock, player.EnemyShoterTarget, registry!, SceneObject.Host.GetModule<PhysicsWorld>(), EngineTime.TimeSinceStart);
         if (drawing)
             KeepDrawing(shoot, loaded, camera, tilt, situation);
         else
@@ -118,7 +118,7 @@ public sealed partial class Autopilot
         float draw = DrawOf(shoot, nock);
         if (!aimed)
         {
-            if (now - drawStart > MaxHold && loaded != null && draw > 0.3f)
+            if (now - drawStart > MaxHold && loaded != null && draw > 0.3f && Noticed())
                 Release();
             return;
         }
@@ -145,7 +145,7 @@ public sealed partial class Autopilot
             drawTrim = Math.Clamp(drawTrim + 0.5f * drawMiss, -0.3f, 0.3f);
         bool drawn = full ? draw >= 0.97f : MathF.Abs(drawMiss) < DrawTolerance;
         bool steady = MathF.Abs(yawError) < YawTolerance && drawn;
-        if (loaded != null && (steady || (now - drawStart > MaxHold && draw > 0.3f)))
+        if (loaded != null && (steady || (now - drawStart > MaxHold && draw > 0.3f)) && Noticed())
             Release();
     }
 
@@ -186,10 +186,15 @@ public sealed partial class Autopilot
         return new ThrowPlan(nearest, kind, 1f, aim, heading);
     }
 
+    /// <summary>Whether the target, when an enemy, has been on screen long enough for a throw at it to leave.</summary>
+    private bool Noticed() => target is not BaseHealth enemy || eyes.OnScreenFor(enemy) >= skill.ThrowNotice;
+
     private void Release()
     {
         finger!.Up();
         Stats.NoteRelease();
+        if (target is BaseHealth enemy)
+            Stats.NoteThrowAfterSighting(eyes.OnScreenFor(enemy));
         drawing = false;
         readyAt = EngineTime.TimeSinceStart + jitter!.Reaction();
     }

@@ -30,6 +30,7 @@ public sealed partial class Autopilot : Component
     internal float windowLook = 2.5f;
 
     private readonly AutopilotEyes eyes = new();
+    private AutopilotSkill skill = AutopilotSkill.Expert;
     private int? seed;
     private AutopilotJitter? jitter;
     private AutopilotFinger? finger;
@@ -68,6 +69,19 @@ public sealed partial class Autopilot : Component
         set => pressEndWindows = value;
     }
 
+    /// <summary>How well it plays (the expert by default); chosen before its first frame, as the seed is.</summary>
+    public AutopilotSkill Skill
+    {
+        get => skill;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (jitter != null)
+                throw new InvalidOperationException($"{this} has started: choose its skill before its first frame.");
+            skill = value;
+        }
+    }
+
     /// <summary>
     /// Seeds the autopilot's own jitter before its first frame, so a run repeats. Without a seed it draws one from the
     /// host's random source, which repeats as well when that source is seeded.
@@ -82,7 +96,10 @@ public sealed partial class Autopilot : Component
     /// <summary>Seeds the jitter and puts its finger in front of the host's input.</summary>
     protected override void Start()
     {
-        jitter = new AutopilotJitter(seed ?? SceneObject.Host.Random.Next(int.MinValue, int.MaxValue));
+        jitter = new AutopilotJitter(seed ?? SceneObject.Host.Random.Next(int.MinValue, int.MaxValue), skill);
+        eyes.Notice = skill.Notice;
+        eyes.ShotNotice = skill.ShotNotice;
+        Policy.Skill = skill;
         TakeThePointer();
     }
 

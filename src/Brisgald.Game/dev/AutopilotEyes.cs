@@ -38,7 +38,20 @@ public sealed class AutopilotEyes
 
     private readonly List<Collider> around = new();
     private readonly List<ExplodingBarrel> barrels = new();
+    private readonly Dictionary<Component, (float Since, int Look)> onScreen = new();
+    private readonly List<Component> gone = new();
+    private int looks;
+    private float now;
     private int shotLayerMask;
+
+    /// <summary>
+    /// Game seconds an enemy or a barrel must stay on screen before it is seen: until then it is left out of
+    /// <see cref="Seen"/>, and one that leaves the screen is new again when it comes back. 0 sees it at once.
+    /// </summary>
+    public float Notice { get; set; }
+
+    /// <summary>The same for an enemy shot flying at the ballista: small and fast, it is read apart from the rest.</summary>
+    public float ShotNotice { get; set; }
 
     /// <summary>What <see cref="Look"/> saw last: enemies first, then shots, then barrels.</summary>
     public List<Sighting> Seen { get; } = new();
@@ -51,6 +64,7 @@ public sealed class AutopilotEyes
         Seen.Clear();
         around.Clear();
         barrels.Clear();
+        onScreen.Clear();
         foreach (var obj in scene.AllObjects())
         {
             var barrel = obj.GetComponent<ExplodingBarrel>();
@@ -61,10 +75,12 @@ public sealed class AutopilotEyes
         shotLayerMask = layer >= 0 ? 1 << layer : 0;
     }
 
-    /// <summary>Fills <see cref="Seen"/> with what is on screen now.</summary>
-    public void Look(Camera camera, Transform pivot, Transform nock, Transform shooterTarget, EnemiesController registry, PhysicsWorld world)
+    /// <summary>Fills <see cref="Seen"/> with what is on screen now, at game time <paramref name="time"/>, and has been for <see cref="Notice"/>.</summary>
+    public void Look(Camera camera, Transform pivot, Transform nock, Transform shooterTarget, EnemiesController registry, PhysicsWorld world, float time)
     {
         Seen.Clear();
+        looks++;
+        now = time;
         var enemies = registry.Enemies;
         for (int i = 0; i < enemies.Count; i++)
         {
@@ -72,7 +88,7 @@ public sealed class AutopilotEyes
             if (!health.IsSet() || !health.SceneObject.ActiveInHierarchy || health.Health <= 0)
                 continue;
             var aim = health.Transform.Position + new Vector3(0f, BodyAimHeight, 0f);
-            if (!OnScreen(camera, aim, nock.Position))
+            if (!OnScreen(camera, aim, nock.Position) || !Noticed(health, Notice))
                 continue;
             var agent = health.GetComponent<NavAgent>();
             var thrower = health.GetComponent<EnemyProjThrower>();
@@ -87,6 +103,33 @@ public sealed class AutopilotEyes
             Seen[i] = Seen[i] with { Crowd = CountInLane(i, enemyCount, nock.Position) };
         LookForShots(camera, pivot, nock, shooterTarget, world);
         LookForBarrels(camera, pivot, nock, enemyCount);
+        ForgetWhatLeft();
+    }
+
+    /// <summary>Game seconds <paramref name="thing"/> has been on screen up to the last look; infinite when it was not on screen then.</summary>
+    public float OnScreenFor(Component thing) =>
+        thing != null && onScreen.TryGetValue(thing, out var seen) && seen.Look == looks ? now - seen.Since : float.PositiveInfinity;
+
+    /// <summary>Notes <paramref name="thing"/> as on screen in this look; true once it has been there for <paramref name="notice"/> seconds.</summary>
+    private bool Noticed(Component thing, float notice)
+    {
+        float since = onScreen.TryGetValue(thing, out var seen) ? seen.Since : now;
+        onScreen[thing] = (since, looks);
+        return now - since >= notice;
+    }
+
+    /// <summary>What was not on screen in this look is new again when it comes back.</summary>
+    private void ForgetWhatLeft()
+    {
+        gone.Clear();
+        foreach (var (thing, seen) in onScreen)
+        {
+            if (seen.Look != looks)
+                gone.Add(thing);
+        }
+        for (int i = 0; i < gone.Count; i++)
+            onScreen.Remove(gone[i]);
+        gone.Clear();
     }
 
     private void LookForShots(Camera camera, Transform pivot, Transform nock, Transform shooterTarget, PhysicsWorld world)
@@ -104,7 +147,7 @@ public sealed class AutopilotEyes
             var at = shot.Transform.Position;
             var velocity = shot.body.Velocity;
             float impact = TimeToReach(at, velocity, target);
-            if (float.IsInfinity(impact) || !OnScreen(camera, at, nock.Position))
+            if (float.IsInfinity(impact) || !OnScreen(camera, at, nock.Position) )
                 continue;
             Seen.Add(Make(SightingKind.Shot, shot, at, velocity, pivot, nock) with { TimeToImpact = impact });
         }
@@ -119,7 +162,7 @@ public sealed class AutopilotEyes
             if (!barrel.IsSet() || !barrel.SceneObject.ActiveInHierarchy)
                 continue;
             var aim = barrel.Transform.Position + new Vector3(0f, BarrelAimHeight, 0f);
-            if (!OnScreen(camera, aim, nock.Position))
+            if (!OnScreen(camera, aim, nock.Position) )
                 continue;
             float r2 = barrel.explosionRadius * barrel.explosionRadius;
             int inBlast = 0;

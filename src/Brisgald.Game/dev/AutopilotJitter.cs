@@ -11,6 +11,17 @@ public sealed class AutopilotJitter
     /// <summary>The slack drawn from a generator seeded with <paramref name="seed"/>.</summary>
     public AutopilotJitter(int seed) => random = new Random(seed);
 
+    /// <summary>The slack of <paramref name="skill"/>, drawn from a generator seeded with <paramref name="seed"/>.</summary>
+    public AutopilotJitter(int seed, AutopilotSkill skill)
+        : this(seed)
+    {
+        ArgumentNullException.ThrowIfNull(skill);
+        ReactionMin = skill.ReactionMin;
+        ReactionMax = skill.ReactionMax;
+        AimSpread = skill.AimSpread;
+        DrawSpread = skill.DrawSpread;
+    }
+
     /// <summary>Seconds from seeing the next projectile on the nock to pressing.</summary>
     public float ReactionMin { get; init; } = 0.2f;
 

@@ -8,7 +8,9 @@ namespace Orvanta.Brisgald.Dev;
 /// How the autopilot plays fair: from what is on screen it takes the most pressing target (a shot about to land,
 /// an enemy about to swing, a barrel among a group, then the nearest enemy), picks the kind on offer that suits it
 /// (the ricochet ball for a crowd in line or a thrower that banks its shots, the stunning stone for an enemy close
-/// by, the plain bolt otherwise) and the draw its range needs, leading a moving target by the flight time.
+/// by, the plain bolt otherwise) and the draw its range needs, leading a moving target by the flight time. Its
+/// <see cref="Skill"/> says how soon a shot counts as landing, how many enemies make a barrel or a crowd worth it, and
+/// which of the kinds' uses it knows.
 /// </summary>
 public sealed class AutopilotPolicy
 {
@@ -31,6 +33,9 @@ public sealed class AutopilotPolicy
     public const int CrowdWorth = 3;
 
     private readonly List<KindTraits> offered = new();
+
+    /// <summary>What the policy thinks worth a throw and which kinds it reaches for; the expert's by default.</summary>
+    public AutopilotSkill Skill { get; set; } = AutopilotSkill.Expert;
 
     /// <summary>The kinds the level offers, in the order offered.</summary>
     public IReadOnlyList<KindTraits> Offered => offered;
@@ -66,7 +71,7 @@ public sealed class AutopilotPolicy
         float best = float.PositiveInfinity;
         for (int i = 0; i < seen.Count; i++)
         {
-            float urgency = Urgency(seen[i]);
+            float urgency = Urgency(seen[i], Skill);
             if (urgency >= best || !Plan(seen, i, situation, out var candidate))
                 continue;
             best = urgency;
@@ -108,10 +113,10 @@ public sealed class AutopilotPolicy
     }
 
     /// <summary>Lower is sooner: landing shots, enemies at the ballista, barrels among a group, then the rest by distance.</summary>
-    internal static float Urgency(in Sighting s) => s.Kind switch
+    internal static float Urgency(in Sighting s, AutopilotSkill skill) => s.Kind switch
     {
-        SightingKind.Shot => s.TimeToImpact < ShotAlarm ? s.TimeToImpact : float.PositiveInfinity,
-        SightingKind.Barrel => s.InBlast >= BarrelWorth ? 3f + s.Distance / 20f : float.PositiveInfinity,
+        SightingKind.Shot => s.TimeToImpact < skill.ShotAlarm ? s.TimeToImpact : float.PositiveInfinity,
+        SightingKind.Barrel => s.InBlast >= skill.BarrelWorth ? 3f + s.Distance / 20f : float.PositiveInfinity,
         _ when s.Distance < CloseRange && !s.Ranged => 1f + s.Distance / 10f,
         _ => 4f + s.Distance / 10f - (s.Ranged ? 0.5f : 0f),
     };
@@ -122,8 +127,8 @@ public sealed class AutopilotPolicy
         KindTraits kind;
         bool found = s.Kind switch
         {
-            SightingKind.Enemy when s.Crowd + 1 >= CrowdWorth || s.Banker => TryFind(static k => k.Bounces, out kind),
-            SightingKind.Enemy when s.Distance < CloseRange && !s.Ranged => TryFind(static k => k.Stuns && !k.Bounces, out kind),
+            SightingKind.Enemy when s.Crowd + 1 >= Skill.CrowdWorth || (s.Banker && Skill.ReadsBankers) => TryFind(static k => k.Bounces, out kind),
+            SightingKind.Enemy when s.Distance < CloseRange && !s.Ranged && Skill.StunsClose => TryFind(static k => k.Stuns && !k.Bounces, out kind),
             _ => TryFind(static k => k.IsPlain, out kind),
         };
         if (found || TryFind(static k => k.IsPlain, out kind) || TryFind(static k => !k.Bounces, out kind))

@@ -22,6 +22,9 @@ public sealed class AutopilotStats
     /// <summary>The shortest game time between two throws; infinite until there are two.</summary>
     public float ShortestThrowGap { get; private set; } = float.PositiveInfinity;
 
+    /// <summary>The shortest game time from an enemy coming on screen to a throw at it; infinite until a throw at an enemy.</summary>
+    public float QuickestThrowAfterSighting { get; private set; } = float.PositiveInfinity;
+
     /// <summary>Every kind chosen through the kinds' own choice, once each, in the order first chosen.</summary>
     public IReadOnlyList<ProjectileData> KindsChosen => kindsChosen;
 
@@ -43,6 +46,8 @@ public sealed class AutopilotStats
 
     internal void NoteHit() => Hits++;
 
+    internal void NoteThrowAfterSighting(float seconds) => QuickestThrowAfterSighting = MathF.Min(QuickestThrowAfterSighting, seconds);
+
     internal void NoteChoice(ProjectileData kind)
     {
         Choices++;
@@ -57,5 +62,6 @@ public sealed class AutopilotStats
         Releases = Throws = Hits = Choices = 0;
         LastThrowTime = float.NaN;
         ShortestThrowGap = float.PositiveInfinity;
+        QuickestThrowAfterSighting = float.PositiveInfinity;
     }
 }

@@ -19,13 +19,13 @@ public static class BalanceCommand
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(progress);
         levels ??= BalanceLevel.All();
-        var report = BalanceRunner.Run(options, levels, p => Show(progress, p, inPlace));
-        output.Write(report.Render(BalanceFormat.Text));
+        var reports = BalanceRunner.RunAll(options, levels, p => Show(progress, p, inPlace));
+        output.Write(BalanceReport.Render(reports, BalanceFormat.Text));
         if (options.ReportPath == null)
             return 0;
         try
         {
-            File.WriteAllText(options.ReportPath, report.Render(BalanceReport.FormatOf(options.ReportPath)!.Value));
+            File.WriteAllText(options.ReportPath, BalanceReport.Render(reports, BalanceReport.FormatOf(options.ReportPath)!.Value));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -36,17 +36,20 @@ public static class BalanceCommand
         return 0;
     }
 
-    private static void Show(TextWriter progress, BalanceProgress p, bool inPlace)
+    /// <summary>Shows one progress line: rewritten where it stands on a terminal, a line of its own otherwise.</summary>
+    internal static void Show(TextWriter progress, string line, bool finished, bool inPlace)
     {
         if (!inPlace)
         {
-            progress.WriteLine(p.ToString());
+            progress.WriteLine(line);
             return;
         }
         // Carriage return and clear to the end of the line: the line is rewritten where it stands.
-        progress.Write("\r\u001b[K" + p);
-        if (p.Finished)
+        progress.Write("\r\u001b[K" + line);
+        if (finished)
             progress.WriteLine();
         progress.Flush();
     }
+
+    private static void Show(TextWriter progress, BalanceProgress p, bool inPlace) => Show(progress, p.ToString(), p.Finished, inPlace);
 }

@@ -10,12 +10,13 @@ public sealed class BalanceReport
     public static readonly IReadOnlyList<string> Columns =
         ["level", "kinds met", "runs", "wins", "win rate", "mean stars", "mean health left", "mean time s", "throws", "hit rate", "notes"];
 
-    /// <summary>A report over <paramref name="rows"/>, played from <paramref name="seed"/>.</summary>
-    public BalanceReport(IReadOnlyList<BalanceRow> rows, int seed)
+    /// <summary>A report over <paramref name="rows"/>, played from <paramref name="seed"/> by <paramref name="skill"/> (printed with the table when given).</summary>
+    public BalanceReport(IReadOnlyList<BalanceRow> rows, int seed, AutopilotSkill? skill = null)
     {
         ArgumentNullException.ThrowIfNull(rows);
         Rows = rows;
         Seed = seed;
+        Skill = skill;
     }
 
     /// <summary>One row per level, in the order played.</summary>
@@ -23,6 +24,9 @@ public sealed class BalanceReport
 
     /// <summary>The seed the runs were played from.</summary>
     public int Seed { get; }
+
+    /// <summary>Who played the runs; null when not said.</summary>
+    public AutopilotSkill? Skill { get; }
 
     /// <summary>The format a report file's extension asks for (.csv, .md or .markdown), or null for any other.</summary>
     public static BalanceFormat? FormatOf(string path)
@@ -67,74 +71,50 @@ public sealed class BalanceReport
 
     private string Text()
     {
-        var table = new List<string[]>(Rows.Count + 1);
-        table.Add([.. Columns]);
-        foreach (var row in Rows)
-            table.Add(Cells(row));
-        var widths = new int[Columns.Count];
-        foreach (var line in table)
-        {
-            for (int i = 0; i < line.Length; i++)
-                widths[i] = Math.Max(widths[i], line[i].Length);
-        }
         var sb = new StringBuilder();
-        foreach (var line in table)
-        {
-            for (int i = 0; i < line.Length; i++)
-            {
-                // Names and notes read left to right; numbers line up on the right.
-                bool left = i is 0 or 1 || i == line.Length - 1;
-                string cell = left ? line[i].PadRight(widths[i]) : line[i].PadLeft(widths[i]);
-                sb.Append(i == 0 ? "" : "  ").Append(cell);
-            }
-            sb.Append('\n');
-        }
+        ReportTable.Text(sb, Columns, AllCells(), IsLeft);
         sb.Append(CultureInfo.InvariantCulture, $"seed {Seed}; throws are per run, hit rate over all throws\n");
-        return TrimLines(sb.ToString());
+        if (Skill != null)
+            sb.Append(Skill.Describe()).Append('\n');
+        return ReportTable.TrimLines(sb.ToString());
     }
 
     private string Csv()
     {
         var sb = new StringBuilder();
-        sb.AppendJoin(',', Columns).Append('\n');
-        foreach (var row in Rows)
-        {
-            var cells = Cells(row);
-            for (int i = 0; i < cells.Length; i++)
-                sb.Append(i == 0 ? "" : ",").Append(CsvField(cells[i]));
-            sb.Append('\n');
-        }
+        ReportTable.Csv(sb, Columns, AllCells());
         return sb.ToString();
     }
 
     private string Markdown()
     {
         var sb = new StringBuilder();
-        sb.Append("| ").AppendJoin(" | ", Columns).Append(" |\n");
-        sb.Append('|');
-        for (int i = 0; i < Columns.Count; i++)
-            sb.Append(i is 0 or 1 || i == Columns.Count - 1 ? " --- |" : " ---: |");
-        sb.Append('\n');
-        foreach (var row in Rows)
-        {
-            var cells = Cells(row);
-            sb.Append("| ");
-            for (int i = 0; i < cells.Length; i++)
-                sb.Append(i == 0 ? "" : " | ").Append(cells[i].Replace("|", "\\|", StringComparison.Ordinal));
-            sb.Append(" |\n");
-        }
+        ReportTable.Markdown(sb, Columns, AllCells(), IsLeft);
         sb.Append(CultureInfo.InvariantCulture, $"\nSeed {Seed}; throws are per run, hit rate over all throws.\n");
+        if (Skill != null)
+            sb.Append('\n').Append(Skill.Describe()).Append(".\n");
         return sb.ToString();
     }
 
-    private static string CsvField(string value) =>
-        value.AsSpan().IndexOfAny(",\"\n\r") >= 0 ? "\"" + value.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"" : value;
-
-    private static string TrimLines(string text)
+    /// <summary>
+    /// The tables of <paramref name="reports"/> (one per skill) in <paramref name="format"/>: one after another in text
+    /// and Markdown; in CSV one table, a column naming the skill first when there are several.
+    /// </summary>
+    public static string Render(IReadOnlyList<BalanceReport> reports, BalanceFormat format)
     {
-        var lines = text.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
-            lines[i] = lines[i].TrimEnd();
-        return string.Join('\n', lines);
+        ArgumentNullException.ThrowIfNull(reports);
+        if (reports.Count == 1)
+            return reports[0].Render(format);
+        if (format != BalanceFormat.Csv)
+            return string.Join("\n", reports.Select(r => r.Render(format)));
+        var sb = new StringBuilder();
+        ReportTable.Csv(sb, ["skill", .. Columns],
+            reports.SelectMany(r => r.AllCells().Select(cells => (string[])[r.Skill?.Name ?? "", .. cells])));
+        return sb.ToString();
     }
+
+    private IEnumerable<string[]> AllCells() => Rows.Select(Cells);
+
+    // Names and notes read left to right; numbers line up on the right.
+    private static bool IsLeft(int column, int count) => column is 0 or 1 || column == count - 1;
 }

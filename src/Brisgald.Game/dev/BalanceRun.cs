@@ -4,6 +4,7 @@ using Orvanta.Brisgald.Level.Ending;
 using Orvanta.Brisgald.Level.Opening;
 using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
+using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Services;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Hosting;
@@ -23,12 +24,26 @@ public static class BalanceRun
     public const float FrameTime = 1f / 60f;
 
     /// <summary>Plays <paramref name="level"/> until it is won, lost or <paramref name="timeLimit"/> game seconds have passed.</summary>
-    public static RunResult Play(BalanceLevel level, int seed, float timeLimit, string dataDirectory)
+    public static RunResult Play(BalanceLevel level, int seed, float timeLimit, string dataDirectory) =>
+        Play(level, seed, timeLimit, dataDirectory, BalanceRunSetup.Default);
+
+    /// <summary>
+    /// Plays <paramref name="level"/> as <paramref name="setup"/> says until it is won, lost or <paramref name="timeLimit"/>
+    /// game seconds have passed: its gold is put into the game's currency and its upgrades through its shop before
+    /// the first frame, and both are read back at the end.
+    /// </summary>
+    public static RunResult Play(BalanceLevel level, int seed, float timeLimit, string dataDirectory, BalanceRunSetup setup)
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
+        ArgumentNullException.ThrowIfNull(setup);
         var previous = GameHost.CurrentOrNull;
         ResetRunWideState();
+        // Every run starts as a new install: what an earlier run in this folder saved (progress, best stars, prizes
+        // and upgrades owned) must not change what this one pays or gives.
+        string saves = Path.Combine(dataDirectory, GameSaverSettings.DefaultSettings.SavesRelativeDirectory);
+        if (Directory.Exists(saves))
+            Directory.Delete(saves, recursive: true);
         var host = new GameHost(logToConsole: false);
         var errors = new CountingLogSink();
         try
@@ -42,10 +57,15 @@ public static class BalanceRun
             GameBuild.Prepare(host, new SilentAnalytics());
             if (level.Options != null)
                 TestLevel.AddToBuild(host, level.Options, level.ScenePath);
+            setup.Shop.Equip(host, setup.Upgrades);
             var scene = host.Scenes.LoadSceneNow(level.ScenePath);
-            var pilot = AddAutopilot(host, seed);
+            var pilot = AddAutopilot(host, seed, setup.Skill);
             var container = scene.GetContainer()
                 ?? throw new InvalidOperationException($"The level '{level.Name}' ({level.ScenePath}) has no container.");
+            var currency = container.Resolve<CurrencyController>();
+            // After the progression has loaded the save's gold, before anything reads it.
+            if (setup.Gold is { } gold)
+                currency.SetMoneyCallbackless(gold);
             var end = container.Resolve<EndGameController>();
             var health = container.Resolve<PlayerUnit>().Health;
             float start = host.Time.ScaledTime;
@@ -68,6 +88,8 @@ public static class BalanceRun
                 Throws = pilot.Stats.Throws,
                 Hits = pilot.Stats.Hits,
                 Errors = errors.Errors,
+                Gold = currency.Money,
+                Upgrades = setup.Shop.Collect(host, setup.Upgrades),
                 KindsOffered = KindIds(pilot),
             };
         }
@@ -79,10 +101,11 @@ public static class BalanceRun
         }
     }
 
-    private static Autopilot AddAutopilot(GameHost host, int seed)
+    private static Autopilot AddAutopilot(GameHost host, int seed, AutopilotSkill skill)
     {
         var obj = new SceneObject("[Autopilot]");
         var pilot = obj.AddComponent<Autopilot>();
+        pilot.Skill = skill;
         // The runner ends the level itself; the jitter gets a stream of its own.
         pilot.PressEndWindows = false;
         pilot.Seed(BalanceSeeds.Mix(seed, 0x41505154));

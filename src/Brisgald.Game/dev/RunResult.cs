@@ -27,6 +27,12 @@ public sealed record RunResult
     /// <summary>Errors the game logged during the run.</summary>
     public int Errors { get; init; }
 
+    /// <summary>The gold held at the end: what the level started with and what it paid.</summary>
+    public int Gold { get; init; }
+
+    /// <summary>The upgrades owned at the end, as the shop reads them back.</summary>
+    public CampaignUpgrades Upgrades { get; init; }
+
     /// <summary>The projectile kinds the level offered, by identifier.</summary>
     public IReadOnlyList<string> KindsOffered { get; init; } = [];
 }

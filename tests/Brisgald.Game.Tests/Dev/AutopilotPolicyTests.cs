@@ -113,6 +113,39 @@ public sealed class AutopilotPolicyTests : IDisposable
         Assert.Equal(expected, plan.Target);
     }
 
+    public static TheoryData<string, Sighting[], int, string> SkilledChoices => new()
+    {
+        // A shot landing in 1.5 s: the expert and the casual player shoot it down, the novice keeps to the enemy.
+        { "expert", [Enemy(20f), At(SightingKind.Shot, 14f, 0f, 1.6f) with { TimeToImpact = 1.5f }], 1, "bolt" },
+        { "casual", [Enemy(20f), At(SightingKind.Shot, 14f, 0f, 1.6f) with { TimeToImpact = 1.5f }], 1, "bolt" },
+        { "novice", [Enemy(20f), At(SightingKind.Shot, 14f, 0f, 1.6f) with { TimeToImpact = 1.5f }], 0, "bolt" },
+        // A barrel among two: only the expert reads it as worth a throw.
+        { "expert", [Enemy(25f), At(SightingKind.Barrel, 28f, 5f, 0.65f) with { InBlast = 2 }], 1, "bolt" },
+        { "casual", [Enemy(25f), At(SightingKind.Barrel, 28f, 5f, 0.65f) with { InBlast = 2 }], 0, "bolt" },
+        { "novice", [Enemy(25f), At(SightingKind.Barrel, 28f, 5f, 0.65f) with { InBlast = 3 }], 0, "bolt" },
+        // The kinds: a banked thrower and a crowd in line call for the ball, an enemy close by for the stone.
+        { "expert", [Enemy(30f, ranged: true, banker: true)], 0, "ball" },
+        { "casual", [Enemy(30f, ranged: true, banker: true)], 0, "bolt" },
+        { "casual", [Enemy(20f, crowd: 2)], 0, "ball" },
+        { "novice", [Enemy(20f, crowd: 2)], 0, "bolt" },
+        { "casual", [Enemy(6f)], 0, "stone" },
+        { "novice", [Enemy(6f)], 0, "bolt" },
+        // Out of a bolt's reach even the novice takes the ball, which flies level.
+        { "novice", [Enemy(65f)], 0, "ball" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SkilledChoices))]
+    public void Decide_WhatIsWorthAThrow_AndWithWhat_FollowsTheSkill(string skill, Sighting[] seen, int target, string kind)
+    {
+        var policy = Offering("bolt stone ball");
+        policy.Skill = AutopilotSkill.Named(skill)!;
+
+        Assert.True(policy.Decide(seen, Ballista, out var plan));
+
+        Assert.Equal((target, kind), (plan.Target, plan.Kind.ID));
+    }
+
     [Fact]
     public void Decide_NothingInReachOrAim_PlansNoThrow()
     {

@@ -1,3 +1,4 @@
+using Orvanta.Brisgald.Dev;
 using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Projectiles.Kinds;
@@ -16,6 +17,19 @@ public sealed class AutopilotTests
         EnemyCount = 4,
         FirstEnemyZ = 45f,
         EnemySpacing = 12f,
+        RangedEnemies = false,
+        HeldBackWave = false,
+    };
+
+    /// <summary>Two melee enemies straight down the road: a throw at either needs no turn of the turret.</summary>
+    private static readonly TestLevelOptions StraightAhead = new()
+    {
+        Length = 120f,
+        FinishZ = 110f,
+        EnemyCount = 2,
+        FirstEnemyZ = 25f,
+        EnemySpacing = 10f,
+        Lanes = [0f],
         RangedEnemies = false,
         HeldBackWave = false,
     };
@@ -89,6 +103,40 @@ public sealed class AutopilotTests
         Assert.Equal(stats.Releases, stats.Throws);
         Assert.True(stats.ShortestThrowGap >= rig.Shoot.projectileSpawnDelay - 1e-3f,
             $"two throws {stats.ShortestThrowGap} s apart, under the reload of {rig.Shoot.projectileSpawnDelay} s");
+    }
+
+    /// <summary>
+    /// The reaction table. While the autopilot draws at one enemy, that one is gone and another steps into view where
+    /// it stood, so that the draw is already right for the newcomer: the throw at it still leaves no sooner than the
+    /// skill's reaction time after it came into view.
+    /// </summary>
+    [Theory]
+    [InlineData("novice", 0.6f)]
+    [InlineData("casual", 0.35f)]
+    [InlineData("expert", 0.15f)]
+    public void ThrowAtAnEnemyThatStepsIntoView_LeavesNoSoonerThanTheSkillsReactionTime(string skill, float reaction)
+    {
+        using var rig = new AutopilotRig(StraightAhead, seed: 3, ProjectileKinds.BoltId);
+        rig.Pilot.Skill = AutopilotSkill.Named(skill)!;
+        var first = rig.Registry.Enemies[0];
+        var newcomer = rig.Registry.Enemies[1];
+        newcomer.SceneObject.SetActive(false);
+        int frames = 0;
+        while (rig.Pilot.Finger is not { IsDown: true } && frames++ < 5 * 60)
+            rig.World.Frame(AutopilotRig.Dt);
+        // Well into the draw, short of the release.
+        rig.World.Frames(26, AutopilotRig.Dt);
+        Assert.Equal(0, rig.Pilot.Stats.Throws);
+
+        first.SceneObject.SetActive(false);
+        newcomer.Transform.Position = first.Transform.Position;
+        newcomer.SceneObject.SetActive(true);
+        rig.World.Frames(3 * 60, AutopilotRig.Dt);
+
+        var stats = rig.Pilot.Stats;
+        Assert.True(stats.Throws >= 1, $"{skill} never threw at the enemy that stepped into view");
+        Assert.InRange(stats.QuickestThrowAfterSighting, reaction, reaction + 1f);
+        Assert.True(rig.Pilot.Skill.ThrowNotice >= reaction);
     }
 
     [Theory]
