@@ -68,12 +68,15 @@ public partial class EnemyLogicStandard
         var destination = dz <= player.EnemyGoFaceDistance
             ? targetPosition
             : position - Vector3.Dot(position, dirMovementDefault) * dirMovementDefault + targetPosition;
-        // Up against the cart (pushed there by the others, or rolled up on) with the way on leading into it: it
-        // stands at the hull instead of walking into the mesh, and walks on once the way leads clear.
+        // Up against the cart (pushed there by the others, or rolled up on) with the way on leading into it: it has
+        // reached the ballista and strikes from the hull instead of walking into the mesh. Standing there without
+        // striking would leave a level that neither side can end.
         if (HeldByHull(position, destination))
         {
-            Hold();
-            return true;
+            StopMove();
+            if (!player.IsBroken && HasAnimator())
+                anim!.SetTrigger(ATTACK_KEY);
+            return false;
         }
         SetMove(destination);
         return true;
@@ -95,18 +98,6 @@ public partial class EnemyLogicStandard
 
     /// <summary>How far ahead along its way the enemy looks for the hull.</summary>
     private const float HullProbeStep = 0.1f;
-
-    /// <summary>Stands this frame without ending the walk: no steering, and the walk animation at rest.</summary>
-    private void Hold()
-    {
-        if (HasAgent())
-        {
-            agent!.Velocity = Vector3.Zero;
-            agent.IsStopped = true;
-        }
-        if (HasAnimator())
-            anim!.SetFloat(MOVESPEED_KEY, 0f);
-    }
 
     /// <summary>The knock-back, readied to start.</summary>
     private EachFrame ReboundCoroutine(float reboundStrength, float reboundTime, float stunTime)
