@@ -83,17 +83,20 @@ public static class ProjectileFlight
         return false;
     }
 
-    private static readonly Collider[] Overlaps = new Collider[8];
+    // Scratch for the overlap query, one per thread as every host runs on its own; emptied after each use.
+    [ThreadStatic]
+    private static Collider[]? overlaps;
 
     /// <summary>Whether a trigger of the mask holds the sphere at <paramref name="center"/>.</summary>
     private static bool InsideTrigger(Vector3 center, float radius, int layerMask)
     {
-        int n = EnginePhysics.OverlapSphereNonAlloc(center, radius, Overlaps, layerMask, QueryTriggerInteraction.Collide);
+        var found = overlaps ??= new Collider[8];
+        int n = EnginePhysics.OverlapSphereNonAlloc(center, radius, found, layerMask, QueryTriggerInteraction.Collide);
         bool inside = false;
         for (int i = 0; i < n; i++)
         {
-            inside |= Overlaps[i].IsTrigger;
-            Overlaps[i] = null!;
+            inside |= found[i].IsTrigger;
+            found[i] = null!;
         }
         return inside;
     }
