@@ -131,6 +131,14 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         World.SphereCast(ray.Origin, radius, ray.Direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
+    /// <summary>
+    /// Moves a capsule (its segment along <paramref name="rotation"/>'s local y, <paramref name="halfSegment"/> to each
+    /// side of <paramref name="center"/>) along the direction; colliders it starts inside are not reported.
+    /// </summary>
+    public static bool CapsuleCast(Vector3 center, Quaternion rotation, float radius, float halfSegment, Vector3 direction, out RaycastHit hitInfo,
+        float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        World.CapsuleCast(center, rotation, radius, halfSegment, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
+
     /// <summary>Every collider touching or inside the sphere.</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)

@@ -175,6 +175,35 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Sweeps a capsule along <paramref name="direction"/>: centred at <paramref name="center"/>, its segment along
+    /// the local y axis of <paramref name="rotation"/>, <paramref name="halfSegment"/> to either side, rounded by
+    /// <paramref name="radius"/>. The nearest collider it touches; colliders it starts inside are not reported.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">
+    /// <paramref name="radius"/> is not above 0, <paramref name="halfSegment"/> is negative, or <paramref name="maxDistance"/> is negative.
+    /// </exception>
+    public bool CapsuleCast(Vector3 center, Quaternion rotation, float radius, float halfSegment, Vector3 direction, out RaycastHit hit,
+        float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        var dir = CheckDirection(direction);
+        PhysicsChecks.Distance(maxDistance);
+        PhysicsChecks.Positive(radius, nameof(radius));
+        PhysicsChecks.NonNegative(halfSegment, nameof(halfSegment));
+        EnsureSynced();
+        SetQuery(layerMask, triggers, null);
+        JVector o = center, d = dir;
+        JQuaternion q = rotation;
+        bool ok = float.IsPositiveInfinity(maxDistance)
+            ? World.DynamicTree.SweepCastCapsule(radius, halfSegment, q, o, d, sweepPre, sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda)
+            : World.DynamicTree.SweepCastCapsule(radius, halfSegment, q, o, d, maxDistance, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda);
+        if (!ok || ColliderShape.Of(proxy) is not { } s)
+            return false;
+        hit = new RaycastHit { Collider = s.Collider, Point = pointB, Normal = -(Vector3)normal, Distance = lambda };
+        return true;
+    }
+
     /// <summary>Colliders that overlap the sphere, into <paramref name="results"/>; returns how many were written.</summary>
     public int OverlapSphereNonAlloc(Vector3 center, float radius, Span<Collider> results, int layerMask, QueryTriggerInteraction triggers, List<Collider>? all = null)
     {

@@ -16,7 +16,7 @@ public sealed class AutopilotPolicy
 {
     /// <summary>
     /// The least draw worth pulling: a held pull keeps the nock a hand's breadth behind the turret, where the aim is
-    /// steady. Thrown level from the nock, even this draw strikes a close enemy's head.
+    /// steady. Thrown level from the nock at an enemy's chest, even this draw meets a close enemy's body.
     /// </summary>
     public const float LeastDraw = 0.8f;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Logging;
@@ -41,6 +42,23 @@ public partial class BallistaShootController
         else
             Log.Error($"{this} has no camera controller (cameraController): the throw does not shake the camera.");
         inputDir = default;
+    }
+
+    /// <summary>
+    /// Where a release now would throw from and how fast: the nock's pose and the launch velocity the throw gives
+    /// the current kind at the present draw (whether or not a projectile is on the nock yet). False at rest.
+    /// </summary>
+    public bool GetThrowLaunch(out Vector3 position, out Quaternion rotation, out Vector3 velocity)
+    {
+        position = default;
+        rotation = Quaternion.Identity;
+        velocity = default;
+        if (projectilePoint == null || currProjectileData == null || inputDir.Y == 0f)
+            return false;
+        position = projectilePoint.Position;
+        rotation = projectilePoint.Rotation;
+        velocity = projectilePoint.Forward * BaseProjectile.LaunchSpeed(projectileSpeed, inputDir.Y, currProjectileData);
+        return true;
     }
 
     /// <summary>

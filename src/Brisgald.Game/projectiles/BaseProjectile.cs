@@ -126,12 +126,19 @@ public partial class BaseProjectile : Component, IDurability
         rb.IsKinematic = false;
         Transform.SetParent(null, true);
         Durability = GetDurabilityByInput(input);
-        rb.Velocity = Transform.Forward * (ballistaForce * input * data.BaseSpeed);
+        rb.Velocity = Transform.Forward * LaunchSpeed(ballistaForce, input, data);
         currLifeTime = data.LifeTime;
         StopRoutine(lifeRoutine);
         lifeRoutine = StartRoutine((lifeBody ??= new WaitThen(null, LifeEnded)).For(currLifeTime));
         OnThrow(this);
         MakeASweep();
+    }
+
+    /// <summary>The speed a throw of <paramref name="data"/> leaves at: <paramref name="ballistaForce"/> × <paramref name="input"/> × the kind's speed.</summary>
+    public static float LaunchSpeed(float ballistaForce, float input, ProjectileData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return ballistaForce * input * data.BaseSpeed;
     }
 
     /// <summary>Ends the flight where the projectile is: at rest, kinematic.</summary>

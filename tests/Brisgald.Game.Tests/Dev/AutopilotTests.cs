@@ -37,11 +37,14 @@ public sealed class AutopilotTests
     /// <summary>Enough enemies, close and far, ranged and held back, to keep it throwing for a while.</summary>
     private static readonly TestLevelOptions BusyLevel = new() { EnemyCount = 12 };
 
-    /// <summary>A column down the middle of the road: a crowd in line while it is long, lone enemies close by at the end.</summary>
+    /// <summary>
+    /// A column down the middle of the road, its head already near: a crowd in line while it is long, lone enemies
+    /// close by (throws at chest height bring the far ones down before they come close).
+    /// </summary>
     private static readonly TestLevelOptions Column = new()
     {
         EnemyCount = 8,
-        FirstEnemyZ = 30f,
+        FirstEnemyZ = 18f,
         EnemySpacing = 8f,
         Lanes = [0f],
         RangedEnemies = false,

@@ -66,8 +66,8 @@ public sealed class GoreRoadTests
     [Fact]
     public void ThrowIntoTheArm_TearsItOffTheLivingEnemy_AndTheBoltFallsWithIt_UntilBothAreGone()
     {
-        // Off the middle of the road by the arm's reach, so the straight throw meets the enemy's left arm.
-        using var road = new RoadThrow(new TestLevelOptions { EnemyCount = 1, FirstEnemyZ = 45f, Lanes = [-0.41f] });
+        // Off the middle of the road by the arm's reach, so the straight throw, at chest height, meets the enemy's upper left arm.
+        using var road = new RoadThrow(new TestLevelOptions { EnemyCount = 1, FirstEnemyZ = 45f, Lanes = [-0.45f] });
         var pool = road.Level.Root(TemplateNames.LevelControllers).GetComponent<ObjectPoolController>()!;
         road.WalkUpTo(16f);
 

@@ -31,7 +31,8 @@ public sealed class SpearRoadTests
         Assert.Equal(3, column.Length);
         spear.Choose();
         Assert.Same(spear, road.Shoot.CurrentProjectile!.Data);
-        road.WalkUpTo(16f);
+        // The whole column well inside the straight drag's reach, which comes down a little beyond 20 units.
+        road.WalkUpTo(14f);
 
         var thrown = road.ThrowAndFly();
 

@@ -39,6 +39,9 @@ public sealed record BallistaModel(
     /// <summary>The nock's local z at full draw.</summary>
     public const float NockFullZ = -0.85f;
 
+    /// <summary>The stock's pivot above the turntable: the nock rides 0.26 above it, about 1.55 above the ground.</summary>
+    public const float TiltHeight = 0.15f;
+
     /// <summary>Builds the wooden body, wheels, turret, tilting stock, bow arms, string and nock under <paramref name="root"/>.</summary>
     public static BallistaModel Build(SceneObject root)
     {
@@ -56,12 +59,13 @@ public sealed record BallistaModel(
         foreach (var (x, z, name) in new[] { (-1.12f, 1.0f, "Wheel FL"), (1.12f, 1.0f, "Wheel FR"), (-1.12f, -1.0f, "Wheel BL"), (1.12f, -1.0f, "Wheel BR") })
             wheels[w++] = Wheel(t, name, new Vector3(x, 0.62f, z));
 
-        // The turret yaws on a turntable; the stock tilts on its trunnions.
+        // The turret yaws on a turntable; the stock tilts on its trunnions, low in the cheeks so that the nock sits
+        // at an enemy's chest and a throw along the aim meets the bodies it passes over on screen.
         var yaw = Node(t, YawPartName, new Vector3(0f, 1.14f, 0.1f));
         Shape(yaw, MeshKind.Cylinder, new Vector3(1.25f, 0.16f, 1.25f), Palette.TimberDark);
-        Part(yaw.Transform, "Cheek L", MeshKind.Box, new Vector3(-0.42f, 0.42f, 0f), new Vector3(0.16f, 0.7f, 0.7f), Palette.TimberDark);
-        Part(yaw.Transform, "Cheek R", MeshKind.Box, new Vector3(0.42f, 0.42f, 0f), new Vector3(0.16f, 0.7f, 0.7f), Palette.TimberDark);
-        var tilt = Node(yaw.Transform, TiltPartName, new Vector3(0f, 0.72f, 0f));
+        Part(yaw.Transform, "Cheek L", MeshKind.Box, new Vector3(-0.42f, 0.2f, 0f), new Vector3(0.16f, 0.36f, 0.7f), Palette.TimberDark);
+        Part(yaw.Transform, "Cheek R", MeshKind.Box, new Vector3(0.42f, 0.2f, 0f), new Vector3(0.16f, 0.36f, 0.7f), Palette.TimberDark);
+        var tilt = Node(yaw.Transform, TiltPartName, new Vector3(0f, TiltHeight, 0f));
         Part(tilt.Transform, "Trunnion", MeshKind.Cylinder, Vector3.Zero, new Vector3(0.18f, 0.95f, 0.18f), Palette.Iron, new Vector3(0f, 0f, 90f));
         Part(tilt.Transform, "Stock", MeshKind.Box, new Vector3(0f, 0.06f, 0.35f), new Vector3(0.32f, 0.22f, 3.0f), Palette.Timber);
         Part(tilt.Transform, "Rail", MeshKind.Box, new Vector3(0f, 0.18f, 0.35f), new Vector3(0.12f, 0.04f, 2.9f), Palette.Brass);

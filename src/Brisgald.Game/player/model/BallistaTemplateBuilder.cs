@@ -25,8 +25,9 @@ public static class BallistaTemplateBuilder
     public const float ReloadSeconds = 0.7f;
 
     /// <summary>
-    /// The stock rests level: a bolt leaves at head height and sinks through the enemies' bodies on its way down, so
-    /// the draw picks the range; pitched up, mid-range bolts sail over their heads.
+    /// The stock rests level: a throw leaves at chest height and sinks through the enemies' bodies on its way down, so
+    /// the draw picks the range and whatever stands on the aim between the ballista and the landing is met; pitched
+    /// up, mid-range bolts would sail over their heads, and the spiked ball, which flies level, would climb over them.
     /// </summary>
     public const float RestTiltDegrees = 0f;
 
@@ -53,6 +54,13 @@ public static class BallistaTemplateBuilder
     /// <summary>The footprint's centre: a little forward, where the bow's head reaches past the bed.</summary>
     public static readonly Vector2 HullCenter = new(0f, 0.175f);
 
+    /// <summary>
+    /// The ballista's force on every throw. The nock rides at an enemy's chest, and at this force a full draw still
+    /// brings a bolt down about 40 units out, a stone and a spear about 30 (each draw carries as far as it would
+    /// from a head-high nock at the kinds' own speeds).
+    /// </summary>
+    public const float ThrowForce = 1.17f;
+
     /// <summary>Registers the ballista's template, loading <paramref name="defaultKind"/> when no other is chosen; returns its model.</summary>
     public static BallistaModel Build(TemplateLibrary templates, ProjectileData defaultKind)
     {
@@ -60,6 +68,7 @@ public static class BallistaTemplateBuilder
         var m = BallistaModel.Build(root);
         BallistaHitBox.Add(root);
         AimTemplateBuilder.AddAimLine(m);
+        AimTemplateBuilder.AddLandingMark(m);
         m.TiltPart.LocalRotation = Mathx.FromEulerDegrees(RestTiltDegrees, 0f, 0f);
 
         var unit = root.AddComponent<PlayerUnit>();
@@ -83,6 +92,7 @@ public static class BallistaTemplateBuilder
         shoot.projectilePoint = m.Nock;
         shoot.projectilePointPos = Curve.Linear(0f, BallistaModel.NockRestZ, 1f, BallistaModel.NockFullZ);
         shoot.defaultProjectileData = defaultKind;
+        shoot.projectileSpeed = ThrowForce;
         shoot.rotationSpeed = 45f;
         shoot.projectileSpawnDelay = ReloadSeconds;
         shoot.shakeOnShootStrength = 1.5f;
