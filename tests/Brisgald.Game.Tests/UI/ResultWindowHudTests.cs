@@ -53,7 +53,13 @@ public sealed class ResultWindowHudTests : IDisposable
             run.Frames(30);
             Assert.NotNull(manager.CurrentWindow!.GetComponent<ResultScreen>());
             Assert.False(HealthBar(run).ActiveInHierarchy, "the health bar shows over the lose window");
-            run.Click(manager.CurrentWindow.GetComponentInChildren<ReloadSceneButton>()!.SceneObject);
+            run.Click(manager.CurrentWindow.GetComponentInChildren<OpenWindowButton>()!.SceneObject);
+            run.Frames(30);
+            Assert.IsType<UpgradeWindow>(manager.CurrentWindow);
+            Assert.False(HealthBar(run).ActiveInHierarchy, "the health bar shows over the upgrade window opened from the lose window");
+            run.Click(manager.CurrentWindow.GetComponentInChildren<ReturnToPrevWindowButton>()!.SceneObject);
+            run.Frames(30);
+            run.Click(manager.CurrentWindow!.GetComponentInChildren<ReloadSceneButton>()!.SceneObject);
         }
         run.Frames(2);
         Assert.IsType<GameWindow>(WindowsController.Instance!.CurrentWindow);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
@@ -23,6 +24,7 @@ internal static class LevelMapWindowBuilder
     public static LevelMapWindow Build(TemplateLibrary templates, string name, WindowData levelSelect, bool devPicker)
     {
         var window = Window<LevelMapWindow>(templates, name, closeTime: 0.18f);
+        window.SceneObject.AddComponent<ResultScreen>();
         var root = window.Transform;
         Backdrop(root, WindowStyle.Backdrop);
         var panel = Panel(root, "Panel", Centre, new Vector2(0f, 40f), new Vector2(880f, 1480f));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Player.Model;
 using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Projectiles.Kinds;
+using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Brisgald.UI;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
@@ -24,6 +25,7 @@ internal static class UpgradeWindowBuilder
     public static UpgradeWindow Build(TemplateLibrary templates, string name)
     {
         var window = Window<UpgradeWindow>(templates, name, closeTime: 0.18f);
+        window.SceneObject.AddComponent<ResultScreen>();
         var root = window.Transform;
         Backdrop(root, WindowStyle.Backdrop);
         var panel = Panel(root, "Panel", Centre, new Vector2(0f, 40f), new Vector2(900f, 1420f));
