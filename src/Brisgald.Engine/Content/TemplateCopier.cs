@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Hosting;

@@ -1,5 +1,5 @@
-using Orvanta.Engine.Files;
 using System.Text.Json;
+using Orvanta.Engine.Files;
 
 namespace Orvanta.Brisgald.LevelFiles;
 

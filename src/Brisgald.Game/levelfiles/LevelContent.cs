@@ -2,8 +2,8 @@ using Orvanta.Brisgald.Composition;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Registry;
-using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Files;
+using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.LevelFiles;
 

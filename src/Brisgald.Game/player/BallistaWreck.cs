@@ -1,10 +1,10 @@
+using System.Numerics;
 using Orvanta.Brisgald.Level;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Rendering;
 using Orvanta.Engine.Timing;
 using Orvanta.Engine.Tweening;
-using System.Numerics;
 
 namespace Orvanta.Brisgald.Player;
 

@@ -1,5 +1,5 @@
-using Orvanta.Brisgald.Level;
 using System.Numerics;
+using Orvanta.Brisgald.Level;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.Navigation;
 

@@ -1,10 +1,10 @@
 using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Enemies.Kinds;
 using Orvanta.Brisgald.Enemies.Melee;
-using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Level.Test;
-using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Animation;
 using Orvanta.Engine.Core;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Enemies.Kinds;
 using Orvanta.Brisgald.Enemies.Melee;
-using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Helpers;
-using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Content;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Enemies.Boss;
 using Orvanta.Brisgald.Enemies.Kinds;
 using Orvanta.Brisgald.Enemies.Melee;
-using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Animation;

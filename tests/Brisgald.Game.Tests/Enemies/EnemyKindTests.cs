@@ -1,12 +1,12 @@
 using System.Numerics;
 using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Enemies.Kinds;
 using Orvanta.Brisgald.Enemies.Melee;
-using Orvanta.Brisgald.Enemies;
-using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Level;
-using Orvanta.Brisgald.Projectiles.Kinds;
+using Orvanta.Brisgald.Level.Test;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
 

@@ -1,15 +1,15 @@
 using Orvanta.Brisgald.Common;
+using Orvanta.Brisgald.Enemies;
 using Orvanta.Brisgald.Enemies.Boss;
 using Orvanta.Brisgald.Enemies.Kinds;
-using Orvanta.Brisgald.Enemies;
+using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Ending;
 using Orvanta.Brisgald.Level.Test;
-using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Tests.Content;
 using Orvanta.Brisgald.Tests.Support;
+using Orvanta.Brisgald.UI;
 using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Brisgald.UI.Windows;
-using Orvanta.Brisgald.UI;
 using ToolsAndMechanics.ObjectPool;
 using ToolsAndMechanics.UserInterfaceManager;
 

@@ -1,8 +1,8 @@
 using Orvanta.Brisgald.Enemies.Boss;
 using Orvanta.Brisgald.Enemies.Kinds;
 using Orvanta.Brisgald.Enemies.Melee;
-using Orvanta.Brisgald.Level.Data;
 using Orvanta.Brisgald.Level;
+using Orvanta.Brisgald.Level.Data;
 using Orvanta.Brisgald.Projectiles.Kinds;
 using Orvanta.Engine.Hosting;
 

@@ -6,11 +6,11 @@ using Orvanta.Brisgald.Player;
 using Orvanta.Brisgald.Projectiles;
 using Orvanta.Engine.Cameras;
 using Orvanta.Engine.Content;
+using Orvanta.Engine.Core;
 using Orvanta.Engine.Mathematics;
 using Orvanta.Engine.Navigation;
 using Orvanta.Engine.Physics;
 using Orvanta.Engine.Rendering;
-using Orvanta.Engine.Core;
 using Orvanta.Engine.Tweening;
 
 namespace Orvanta.Brisgald.Player.Model;

@@ -1,8 +1,8 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using Orvanta.Engine.Logging;
 using Orvanta.Engine.Files;
+using Orvanta.Engine.Logging;
 
 namespace Orvanta.GameSaver;
 

@@ -1,7 +1,7 @@
 using Orvanta.Brisgald.Common;
 using Orvanta.Brisgald.Enemies;
-using Orvanta.Brisgald.Projectiles.Props;
 using Orvanta.Brisgald.Projectiles;
+using Orvanta.Brisgald.Projectiles.Props;
 using Orvanta.Engine.Physics;
 
 namespace Orvanta.Brisgald.Sound.Hooks;

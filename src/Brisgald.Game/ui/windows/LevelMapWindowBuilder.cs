@@ -1,6 +1,6 @@
 using System.Numerics;
-using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Brisgald.UI;
+using Orvanta.Brisgald.UI.Screens;
 using Orvanta.Engine.Content;
 using Orvanta.Engine.Core;
 using Orvanta.Engine.UI;
