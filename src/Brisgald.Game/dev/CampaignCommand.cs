@@ -10,8 +10,8 @@ namespace Orvanta.Brisgald.Dev;
 /// </summary>
 public static class CampaignCommand
 {
-    /// <summary>The shop the campaigns buy from: nothing is on sale until the game's upgrade shop is wired in here.</summary>
-    public static ICampaignShop DefaultShop => NoCampaignShop.Instance;
+    /// <summary>The shop the campaigns buy from: the game's upgrade table, in this process and in the runs' own processes alike.</summary>
+    public static ICampaignShop DefaultShop => GameCampaignShop.Content;
 
     /// <summary>Plays the campaigns, prints the summaries and writes the report and records files when asked for.</summary>
     /// <param name="options">The levels, runs (seeds per skill), first seed, skills, attempts, jobs, time limit and files.</param>

@@ -1,9 +1,14 @@
 using Orvanta.Brisgald.Dev;
+using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Level.Test;
+using Orvanta.Brisgald.Progression;
 using Orvanta.Brisgald.Tests.Support;
 using Orvanta.Engine.Hosting;
 
 namespace Orvanta.Brisgald.Tests.Dev;
+
+using GameKind = Orvanta.Brisgald.Progression.UpgradeKind;
+using UpgradeKind = Orvanta.Brisgald.Dev.UpgradeKind;
 
 /// <summary>The campaign: a player going through the levels in order, carrying gold, buying, retrying; and that it replays exactly.</summary>
 [Collection(StaticStateCollection.Name)]
@@ -23,6 +28,29 @@ public sealed class CampaignTests
         new(2, "longer", "levels/campaign-longer", Road(5)),
         new(3, "extra", "levels/campaign-extra", Road(1), Extra: true),
     ];
+
+    /// <summary>
+    /// The game's shop selling damage alone, so that the policy buys it; after each attempt it notes what a blow of
+    /// 20 deals to an enemy, asked of the level's own damage rules while the level still stands.
+    /// </summary>
+    private sealed class DamageOnlyShop(GameCampaignShop inner) : ICampaignShop
+    {
+        public List<(CampaignUpgrades Owned, int Dealt)> Attempts { get; } = new();
+
+        public string Name => inner.Name;
+
+        public IReadOnlyList<CampaignOffer> Offers(CampaignUpgrades owned) =>
+            [.. inner.Offers(owned).Where(o => o.Kind == UpgradeKind.Damage)];
+
+        public void Equip(GameHost host, CampaignUpgrades owned) => inner.Equip(host, owned);
+
+        public CampaignUpgrades Collect(GameHost host, CampaignUpgrades owned)
+        {
+            var probe = new Orvanta.Engine.Core.SceneObject("[Probe]").AddComponent<BaseHealth>();
+            Attempts.Add((owned, host.GetModule<DamageRules>().Apply(probe, 20)));
+            return inner.Collect(host, owned);
+        }
+    }
 
     private static TestLevelOptions Road(int enemies) => new()
     {
@@ -135,5 +163,47 @@ public sealed class CampaignTests
         Assert.Contains("campaign, skill novice", output.ToString());
         Assert.Contains("2 runs, seeds 5 to 6", output.ToString());
         Assert.DoesNotContain("extra", output.ToString());
+    }
+
+    [Fact]
+    public void TheDefaultShop_SellsTheContentsTable_AndADamageLevelBought_RaisesTheDamageDealtInTheNextAttempt()
+    {
+        var table = GameCampaignShop.Content.Table;
+        var damage = table.Line(GameKind.Damage)!;
+        Assert.Same(GameCampaignShop.Content, CampaignCommand.DefaultShop);
+        Assert.Equal(new CampaignOffer(UpgradeKind.Damage, damage.PriceOf(2)),
+            CampaignCommand.DefaultShop.Offers(new CampaignUpgrades(0, 1, 0)).Single(o => o.Kind == UpgradeKind.Damage));
+        using var dir = new TempDirectory();
+        var shop = new DamageOnlyShop(GameCampaignShop.Content);
+        var inGame = CampaignRun.InGame(dir.Path, shop);
+        var setup = new CampaignSetup { Levels = Small.Take(2).ToList(), Skill = AutopilotSkill.Expert, MaxAttempts = 1, TimeLimit = 60f, Shop = shop };
+
+        // The first level pays exactly the first damage level's price, whatever it paid in the game.
+        var run = CampaignRun.Play(setup, seed: 3, a => a.Level.Number == 1 ? inGame(a) with { Gold = damage.PriceOf(1) } : inGame(a));
+
+        Assert.True(run.Levels[0].Won);
+        Assert.Equal((new CampaignUpgrades(0, 1, 0), 0), (run.Levels[0].Upgrades, run.Levels[0].Gold));
+        Assert.Equal([(default, 20), (new CampaignUpgrades(0, 1, 0), DamageUpgradeRule.Scale(20, damage.EffectAt(1)))], shop.Attempts);
+        Assert.True(DamageUpgradeRule.Scale(20, damage.EffectAt(1)) > 20);
+    }
+
+    [Fact]
+    public void TheGameShop_OffersEachKindsNextPrice_LeavesMaxedKindsOut_AndCollectsAPrizeGiven()
+    {
+        var table = new UpgradeTable();
+        table.Add(new UpgradeLine(GameKind.Damage, "DAMAGE", [10, 30], [5, 9]));
+        table.Add(new UpgradeLine(GameKind.Health, "HEALTH", [20], [7]));
+        var shop = new GameCampaignShop(table);
+
+        Assert.Equal([new(UpgradeKind.Damage, 10), new(UpgradeKind.Health, 20)], shop.Offers(default));
+        Assert.Equal([new CampaignOffer(UpgradeKind.Damage, 30)], shop.Offers(new CampaignUpgrades(0, 1, 1)));
+        Assert.Empty(shop.Offers(new CampaignUpgrades(3, 2, 1)));
+
+        using var save = new SaveWorld();
+        shop.Equip(save.World.Host, new CampaignUpgrades(0, 1, 0));
+        Assert.Equal(new BallistaUpgrades { damage = 1 }, RecordsSaver.Records.upgrades);
+        // A prize of health, as the level's end gives it.
+        RecordsSaver.Records.upgrades.health = 1;
+        Assert.Equal(new CampaignUpgrades(0, 1, 1), shop.Collect(save.World.Host, new CampaignUpgrades(0, 1, 0)));
     }
 }
