@@ -81,7 +81,6 @@ public static class EnemyKinds
         KnockBack = 1.4f,
         // Little to cut through: a throw loses less passing a runner.
         Durability = 10,
-        HeadTop = null,
     };
 
     /// <summary>Big and slow, strikes hard, and a hit barely moves it.</summary>
@@ -98,7 +97,6 @@ public static class EnemyKinds
         KnockBack = 0.5f,
         // Heavy to cut through: a spear that passes a brute has little left for the next.
         Durability = 40,
-        HeadTop = null,
     };
 
     /// <summary>
