@@ -13,14 +13,30 @@ namespace Orvanta.Brisgald.Bench.Level;
 /// </summary>
 public sealed class LevelScenario : IScenario
 {
+    /// <summary>The test level's own column of melee enemies.</summary>
+    public static readonly int DefaultEnemies = new TestLevelOptions().EnemyCount;
+
+    /// <summary>The level as it is, or with <paramref name="enemies"/> melee enemies in its column.</summary>
+    public LevelScenario(int? enemies = null)
+    {
+        Enemies = enemies ?? DefaultEnemies;
+    }
+
+    /// <summary>How many melee enemies come down the road.</summary>
+    public int Enemies { get; }
+
     public string Name => "level";
 
-    public string Description => $"the test level with {new TestLevelOptions().EnemyCount} walking melee enemies, no input";
+    public string Description => $"the test level with {DefaultEnemies} walking melee enemies (unless --enemies), no input";
 
     public void Setup(GameHost host)
     {
         PrepareHost(host);
-        TestLevel.AddToBuild(host);
+        var defaults = new TestLevelOptions();
+        // A longer column closes up so that it still stands between the first enemy's place and the finish.
+        float room = defaults.FinishZ - defaults.FirstEnemyZ;
+        float spacing = Math.Min(defaults.EnemySpacing, room / Math.Max(1, Enemies));
+        TestLevel.AddToBuild(host, defaults with { EnemyCount = Enemies, EnemySpacing = spacing });
         host.Scenes.LoadSceneNow(TestLevel.ScenePath);
     }
 
