@@ -33,10 +33,12 @@ public sealed class LevelScenario : IScenario
     {
         PrepareHost(host);
         var defaults = new TestLevelOptions();
-        // A longer column closes up so that it still stands between the first enemy's place and the finish.
-        float room = defaults.FinishZ - defaults.FirstEnemyZ;
-        float spacing = Math.Min(defaults.EnemySpacing, room / Math.Max(1, Enemies));
-        TestLevel.AddToBuild(host, defaults with { EnemyCount = Enemies, EnemySpacing = spacing });
+        // A longer column keeps its spacing on a road lengthened to hold it, so that every enemy meets the same
+        // crowd and the cost per enemy is the cost of one more enemy, not of a denser column.
+        float column = defaults.FirstEnemyZ + Enemies * defaults.EnemySpacing;
+        float finish = Math.Max(defaults.FinishZ, column);
+        var options = defaults with { EnemyCount = Enemies, FinishZ = finish, Length = finish + (defaults.Length - defaults.FinishZ) };
+        TestLevel.AddToBuild(host, options);
         host.Scenes.LoadSceneNow(TestLevel.ScenePath);
     }
 
