@@ -15,8 +15,9 @@ using Orvanta.Engine.Rendering;
 if (args.Length == 2 && args[0] == ColdLoadPhases.ChildFlag)
     return ColdLoadPhases.Run(args[1]);
 
+var sweep = new ProjectileSweepScenario();
 IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario(), new LevelScenario(), new CombatScenario(), new RunLevelScenario() };
-IComparedScenario[] compared = { new ProjectileSweepScenario(), new RigCrowdScenario() };
+IComparedScenario[] compared = { sweep, new RigCrowdScenario() };
 IOperationScenario[] operations = { new LevelLoadScenario(), new PngScenario() };
 IOneShotScenario[] oneShots = { new SoundSynthesisScenario(), new ColdLevelLoadScenario() };
 var soak = new SoakScenario();
@@ -32,6 +33,7 @@ int traceLevel = 0;
 string level = RenderScenario.DefaultLevel;
 var quality = RenderQuality.Medium;
 string? screenshot = null;
+int[]? bodies = null, enemies = null;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
@@ -50,6 +52,8 @@ for (int i = 0; i < args.Length; i++)
         case "--trace-level": traceLevel = NextInt(); break;
         case "--level": level = Next(); break;
         case "--screenshot": screenshot = Next(); break;
+        case "--bodies": bodies = Counts("--bodies", Next()); break;
+        case "--enemies": enemies = Counts("--enemies", Next()); break;
         case "--quality":
             string q = Next();
             if (!RenderQualityPreference.TryParse(q, out quality))
@@ -62,6 +66,8 @@ for (int i = 0; i < args.Length; i++)
             Console.WriteLine("         --phases (then split each frame scenario's time and bytes by module and phase, with sampled types),");
             Console.WriteLine($"         --seed N, --cycles N (the soak's seed, 1, and full cycles of the run, {SoakScenario.DefaultCycles}),");
             Console.WriteLine("         --trace FILE, --trace-level N (the soak: a digest of every frame to diff two runs by; level N in full),");
+            Console.WriteLine($"         --bodies N[,N...] (physics-sweep: boxes, {ProjectileSweepScenario.DefaultBodies}; a row each and the cost per box),");
+            Console.WriteLine($"         --enemies N[,N...] (level: melee enemies, {LevelScenario.DefaultEnemies}; a row each and the cost per enemy),");
             Console.WriteLine($"         --level NAME, --quality low|medium|high (render only: {RenderScenario.DefaultLevel}, medium; 300 frames, 120 warm-up). Scenarios:");
             foreach (var s in scenarios)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
@@ -92,6 +98,9 @@ if (only == soak.Name)
     return soak.Run(seed, cycles, Console.Out, Console.Error, tracePath, traceLevel);
 }
 
+if (bodies != null)
+    sweep.Bodies = bodies;
+
 if (only == render.Name)
     return render.Run(level, quality, warmup ?? 120, frames ?? 300, runs, Console.Out, screenshot);
 
@@ -112,15 +121,29 @@ Console.WriteLine("Warning: a Debug build; measure with -c Release.");
 #endif
 if (chosen.Length > 0)
 {
-    Console.WriteLine($"{"scenario",-14} {"frames",7} {"median µs",10} {"p95 µs",10} {"B/frame",9}");
+    // The level runs once per enemy count asked for, a row each; the others once.
+    var runList = new List<IScenario>();
     foreach (var s in chosen)
     {
-        var r = FrameTimer.Run(s, warmup ?? 600, frames ?? 5000, 1f / 60f);
-        Console.WriteLine($"{r.Scenario,-14} {r.Frames,7} {r.MedianMicroseconds,10:F1} {r.P95Microseconds,10:F1} {r.BytesPerFrame,9:F1}");
+        if (s is LevelScenario && enemies != null)
+            runList.AddRange(Array.ConvertAll(enemies, n => (IScenario)new LevelScenario(n)));
+        else
+            runList.Add(s);
     }
+    Console.WriteLine($"{"scenario",-14} {"frames",7} {"median µs",10} {"p95 µs",10} {"B/frame",9}");
+    var levelRows = new List<ScalingRow>();
+    foreach (var s in runList)
+    {
+        var r = FrameTimer.Run(s, warmup ?? 600, frames ?? 5000, 1f / 60f);
+        string label = s is LevelScenario l && enemies != null ? $"{r.Scenario} {l.Enemies}" : r.Scenario;
+        Console.WriteLine($"{label,-14} {r.Frames,7} {r.MedianMicroseconds,10:F1} {r.P95Microseconds,10:F1} {r.BytesPerFrame,9:F1}");
+        if (s is LevelScenario level2 && enemies != null)
+            levelRows.Add(new ScalingRow(level2.Enemies, r.MedianMicroseconds / 1000.0, double.NaN, double.NaN));
+    }
+    ScalingRow.Print(levelRows, "enemies", "enemy", Console.Out);
     if (phases)
     {
-        foreach (var s in chosen)
+        foreach (var s in runList)
             PhaseReport.Run(s, warmup ?? 600, frames ?? 5000, 1f / 60f, Console.Out);
     }
 }
@@ -131,3 +154,16 @@ foreach (var s in chosenOperations)
 foreach (var s in chosenOneShots)
     s.Run(runs);
 return 0;
+
+static int[] Counts(string option, string text)
+{
+    var parts = text.Split(',');
+    var counts = new int[parts.Length];
+    for (int i = 0; i < parts.Length; i++)
+    {
+        if (!int.TryParse(parts[i], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out counts[i])
+            || counts[i] < 1 || counts[i] > 100_000)
+            throw new ArgumentException($"{option} takes whole numbers from 1 to 100000 split by commas, not '{text}'.");
+    }
+    return counts;
+}

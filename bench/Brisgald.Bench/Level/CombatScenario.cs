@@ -12,15 +12,23 @@ namespace Orvanta.Brisgald.Bench.Level;
 /// <summary>
 /// The combat at its busiest: twenty melee enemies close together and the ranged ones throwing, the ballista
 /// throwing at the nearest enemy as fast as it reloads, enemies bursting into parts, barrels by the road. Every
-/// enemy that dies is replaced further down the road, so the fight never thins out.
+/// enemy that dies is replaced further down the road, so the fight never thins out. The replacements are made
+/// with the level, as a level makes its held-back wave, and wait hidden until they are sent in: the frames
+/// allocate what play allocates, not the making of enemies.
 /// </summary>
 public sealed class CombatScenario : IScenario
 {
     public const int ActiveEnemies = 20;
 
+    /// <summary>
+    /// Enemies made ahead to replace the fallen: more than die in the default warm-up and timed frames (about one
+    /// in 80 frames). Should a longer run use them up, the rest are made as they are needed, and the bytes show it.
+    /// </summary>
+    public const int Reserve = 200;
+
     public string Name => "combat";
 
-    public string Description => $"{ActiveEnemies} melee enemies kept up, ranged throws, bursts, barrels; the ballista throws every reload";
+    public string Description => $"{ActiveEnemies} melee enemies kept up from a reserve of {Reserve}, ranged throws, bursts, barrels; the ballista throws every reload";
 
     public void Setup(GameHost host)
     {
@@ -44,6 +52,7 @@ public sealed class CombatScenario : IScenario
         private PlayerUnit? player;
         private EnemiesController? registry;
         private SceneObject? template;
+        private readonly Stack<SceneObject> reserve = new();
         private float spawnZ = 90f;
 
         protected internal override void Start()
@@ -54,7 +63,16 @@ public sealed class CombatScenario : IScenario
             template = SceneObject.Host.Templates.Get(TemplateNames.MeleeEnemy);
             // The fight is what is measured, not its end.
             player.SetUnkillable(true);
+            // Made and woken now, then hidden like a held-back wave; each stays registered until it falls.
+            for (int i = 0; i < Reserve; i++)
+            {
+                var enemy = container.Instantiate(template!, null, new Vector3(0f, 0f, -50f), Facing);
+                enemy.SetActive(false);
+                reserve.Push(enemy);
+            }
         }
+
+        private static Quaternion Facing => Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
 
         protected internal override void Update()
         {
@@ -91,14 +109,37 @@ public sealed class CombatScenario : IScenario
 
         private void KeepUp()
         {
-            int missing = ActiveEnemies - registry!.EnemiesLeft;
+            int missing = ActiveEnemies - InPlay();
             for (int i = 0; i < missing; i++)
             {
                 float x = (i % 5 - 2) * 2f;
                 var at = new Vector3(x, 0f, player!.Transform.Position.Z + spawnZ);
-                container!.Instantiate(template!, null, at, Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f));
+                if (reserve.Count > 0)
+                {
+                    var enemy = reserve.Pop();
+                    enemy.Transform.SetPositionAndRotation(at, Facing);
+                    enemy.SetActive(true);
+                }
+                else
+                {
+                    container!.Instantiate(template!, null, at, Facing);
+                }
                 spawnZ = spawnZ >= 110f ? 90f : spawnZ + 2.5f;
             }
+        }
+
+        /// <summary>Registered enemies still fighting; the hidden reserve is registered too, but not in play.</summary>
+        private int InPlay()
+        {
+            int count = 0;
+            var enemies = registry!.Enemies;
+            for (int i = 0; i < enemies.Count; i++)
+            {
+                var e = enemies[i];
+                if (e.IsAlive && e.SceneObject.ActiveInHierarchy && e.Health > 0)
+                    count++;
+            }
+            return count;
         }
     }
 }

@@ -13,14 +13,32 @@ namespace Orvanta.Brisgald.Bench.Level;
 /// </summary>
 public sealed class LevelScenario : IScenario
 {
+    /// <summary>The test level's own column of melee enemies.</summary>
+    public static readonly int DefaultEnemies = new TestLevelOptions().EnemyCount;
+
+    /// <summary>The level as it is, or with <paramref name="enemies"/> melee enemies in its column.</summary>
+    public LevelScenario(int? enemies = null)
+    {
+        Enemies = enemies ?? DefaultEnemies;
+    }
+
+    /// <summary>How many melee enemies come down the road.</summary>
+    public int Enemies { get; }
+
     public string Name => "level";
 
-    public string Description => $"the test level with {new TestLevelOptions().EnemyCount} walking melee enemies, no input";
+    public string Description => $"the test level with {DefaultEnemies} walking melee enemies (unless --enemies), no input";
 
     public void Setup(GameHost host)
     {
         PrepareHost(host);
-        TestLevel.AddToBuild(host);
+        var defaults = new TestLevelOptions();
+        // A longer column keeps its spacing on a road lengthened to hold it, so that every enemy meets the same
+        // crowd and the cost per enemy is the cost of one more enemy, not of a denser column.
+        float column = defaults.FirstEnemyZ + Enemies * defaults.EnemySpacing;
+        float finish = Math.Max(defaults.FinishZ, column);
+        var options = defaults with { EnemyCount = Enemies, FinishZ = finish, Length = finish + (defaults.Length - defaults.FinishZ) };
+        TestLevel.AddToBuild(host, options);
         host.Scenes.LoadSceneNow(TestLevel.ScenePath);
     }
 

@@ -18,12 +18,18 @@ internal sealed class BenchProjectile : Component
     public int Age;
     public int Hits;
 
+    /// <summary>What the hits reported, summed, so that reading a hit is part of the work.</summary>
+    public float HitDistance;
+
     protected internal override void FixedUpdate()
     {
         var v = Body.Velocity;
         float distance = v.Length() * SceneObject.Host.Time.FixedDeltaTime;
-        if (distance > 0f && Body.SweepTest(v, out _, distance))
+        if (distance > 0f && Body.SweepTest(v, out var hit, distance) && hit.Collider != null)
+        {
             Hits++;
+            HitDistance += hit.Distance + hit.Normal.Z + hit.Point.Z;
+        }
         if (++Age >= Period || Transform.Position.Z > EndZ)
         {
             Age = 0;

@@ -16,7 +16,11 @@ internal sealed class RawProjectiles
     private readonly JVector launch;
     private readonly float endZ;
     private readonly int period;
+    private readonly float radius;
     private readonly DynamicTree.SweepCastFilterPre skipMarked = static p => p is RigidBodyShape s && s.RigidBody.Tag == null;
+
+    // A body the shot already touches at the start is not in its way, as the engine's sweep has it.
+    private readonly DynamicTree.SweepCastFilterPost skipTouching = static r => r.Normal.LengthSquared() > 0f;
 
     public RawProjectiles(World world, int count, Func<int, JVector> home, JVector launch, float radius, float endZ, int period)
     {
@@ -24,6 +28,7 @@ internal sealed class RawProjectiles
         this.launch = launch;
         this.endZ = endZ;
         this.period = period;
+        this.radius = radius;
         bodies = new RigidBody[count];
         homes = new JVector[count];
         ages = new int[count];
@@ -44,6 +49,9 @@ internal sealed class RawProjectiles
 
     public int Hits { get; private set; }
 
+    /// <summary>What the hits reported, summed, as the engine side's shots sum theirs.</summary>
+    public float HitDistance { get; private set; }
+
     /// <summary>Staggers when the shots start over, as the engine side does.</summary>
     public void SetAge(int index, int age) => ages[index] = age;
 
@@ -56,8 +64,14 @@ internal sealed class RawProjectiles
             var v = b.Velocity;
             float distance = v.Length() * dt;
             b.Tag = b;   // marks the body the sweep skips
-            if (distance > 0f && world.DynamicTree.SweepCast(b.Shapes[0], b.Orientation, b.Position, JVector.Normalize(v), distance, skipMarked, null, out _, out _, out _, out _, out _))
+            if (distance > 0f
+                && world.DynamicTree.SweepCast(b.Shapes[0], b.Orientation, b.Position, JVector.Normalize(v), distance, skipMarked, skipTouching,
+                    out var proxy, out _, out var pointB, out var normal, out float lambda)
+                && proxy is RigidBodyShape { RigidBody: not null })
+            {
                 Hits++;
+                HitDistance += lambda - normal.Z + pointB.Z;
+            }
             b.Tag = null;
             if (++ages[i] >= period || b.Position.Z > endZ)
             {
@@ -67,6 +81,11 @@ internal sealed class RawProjectiles
                 b.Velocity = launch;
                 b.AngularVelocity = JVector.Zero;
             }
+            // Continuous detection while the step carries the shot over a quarter of its size, as the engine
+            // decides it for a body left to choose: a rebounding, slow shot is stepped without it.
+            bool ccd = b.Velocity.Length() * dt > 0.5f * radius;
+            if (b.EnableCcd != ccd)
+                b.EnableCcd = ccd;
         }
     }
 }
