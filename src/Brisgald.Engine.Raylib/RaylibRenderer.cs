@@ -17,7 +17,7 @@ namespace Orvanta.Engine.RaylibBackend;
 /// </summary>
 public sealed partial class RaylibRenderer : IDisposable
 {
-    private const int InstancingThreshold = 3;
+    private int instancingThreshold = 3;
     private const int ShadowSlot = 10;
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -28,6 +28,9 @@ public sealed partial class RaylibRenderer : IDisposable
     private readonly ShaderProgram effect;
     private readonly MeshCache meshes = new();
     private readonly RenderCollector collector = new();
+    private readonly InstanceBuffer worldInstances = new();
+    private readonly InstanceBuffer shadowInstances = new();
+    private int[] instanceStarts = new int[64];
     private (ShaderPair Solids, ShaderPair Planes)? vertexLit;
     private ShadowMap? shadowMap;
     private bool disposed;
@@ -53,6 +56,22 @@ public sealed partial class RaylibRenderer : IDisposable
     /// <summary>What the last frame's world pass drew (meshes, lines and particles).</summary>
     public PassCounts World { get; private set; }
 
+    /// <summary>
+    /// Whether the sky is drawn after the world's shapes, only where none covers it (the default), or first across
+    /// the whole viewport as the shapes' backdrop; the second is kept for measuring what the first saves.
+    /// </summary>
+    public bool SkyBehindGeometry { get; set; } = true;
+
+    /// <summary>
+    /// Batches of at least this many instances are drawn instanced from the pass's shared buffer, smaller ones as
+    /// plain draws; 1 draws every batch instanced, <see cref="int.MaxValue"/> none.
+    /// </summary>
+    public int InstancingThreshold
+    {
+        get => instancingThreshold;
+        set => instancingThreshold = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The threshold is at least one instance.");
+    }
+
     /// <summary>Instances drawn by the last frame's main pass.</summary>
     public int InstancesDrawn { get; private set; }
 
@@ -68,10 +87,14 @@ public sealed partial class RaylibRenderer : IDisposable
         InstancesDrawn = 0;
         var settings = host.GetModule<RenderSettings>();
         var quality = QualityProfile.For(settings.Quality);
-        DrawSky(settings, viewport, windowHeight);
         var camera = host.FindModule<CameraRegistry>()?.Main;
         if (camera == null || viewport.Width < 1 || viewport.Height < 1)
+        {
+            DrawSky(settings, viewport, windowHeight);
             return;
+        }
+        if (!SkyBehindGeometry)
+            DrawSky(settings, viewport, windowHeight);
 
         var world = host.GetModule<RenderWorld>();
         var light = settings.Light;
@@ -97,7 +120,9 @@ public sealed partial class RaylibRenderer : IDisposable
             SetSceneUniforms(solids, settings, eye, shadow);
             if (planes != solids)
                 SetSceneUniforms(planes, settings, eye, shadow);
-            var counts = DrawBatches(collector.Camera, solids, planes);
+            var counts = DrawBatches(collector.Camera, solids, planes, view, projection);
+            if (SkyBehindGeometry)
+                DrawSkyBehind(settings, view, projection);
             InstancesDrawn = collector.Camera.InstanceCount;
             World = counts + DrawEffects(world, settings, eye);
         }
@@ -105,6 +130,38 @@ public sealed partial class RaylibRenderer : IDisposable
         {
             EndWorldPass();
         }
+    }
+
+    /// <summary>
+    /// The sky's gradient across the viewport at the far plane, after every solid shape: the depth test passes only
+    /// where nothing was drawn, so the ground's pixels under it (most of a view looking down the road) are never
+    /// shaded twice. Leaves the camera's matrices as they were, for the effects after it.
+    /// </summary>
+    private static void DrawSkyBehind(RenderSettings settings, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        var top = Conv.ToRl(settings.SkyColor);
+        var bottom = Conv.ToRl(settings.FogEnabled ? settings.FogColor : settings.SkyColor);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(Conv.ToRl(projection));
+        Rlgl.SetMatrixModelView(Conv.ToRl(view));
     }
 
     private static void DrawSky(RenderSettings settings, Rect viewport, int windowHeight)
@@ -152,8 +209,9 @@ public sealed partial class RaylibRenderer : IDisposable
         Rlgl.SetMatrixModelView(Conv.ToRl(sv.View));
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        var counts = DrawBatchRange(collector.Shadows.Batches, new ShaderPair(depth, depthInstanced), shaded: false, planes: null, reverse: false);
-        Rlgl.DrawRenderBatchActive();
+        var batches = collector.Shadows.Batches;
+        GatherInstances(batches, shadowInstances);
+        var counts = DrawBatchRange(batches, new ShaderPair(depth, depthInstanced), sv.View, sv.Projection, shadowInstances, shaded: false, planes: null, reverse: false);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
@@ -227,49 +285,87 @@ public sealed partial class RaylibRenderer : IDisposable
     /// topmost layer first, so that the depth test rejects the ground's pixels under them before they are shaded:
     /// a software rasteriser pays for every shaded pixel.
     /// </summary>
-    private PassCounts DrawBatches(RenderBatcher batcher, ShaderPair solids, ShaderPair planes)
+    private PassCounts DrawBatches(RenderBatcher batcher, ShaderPair solids, ShaderPair planes, in Matrix4x4 view, in Matrix4x4 projection)
     {
         var batches = batcher.Batches;
-        return DrawBatchRange(batches, solids, shaded: true, planes: false, reverse: false) +
-            DrawBatchRange(batches, planes, shaded: true, planes: true, reverse: true);
+        GatherInstances(batches, worldInstances);
+        return DrawBatchRange(batches, solids, view, projection, worldInstances, shaded: true, planes: false, reverse: false) +
+            DrawBatchRange(batches, planes, view, projection, worldInstances, shaded: true, planes: true, reverse: true);
     }
 
-    private unsafe PassCounts DrawBatchRange(IReadOnlyList<Orvanta.Engine.Rendering.RenderBatch> batches, ShaderPair programs, bool shaded, bool? planes, bool reverse)
+    /// <summary>Every instanced batch's transforms into the pass's buffer, uploaded once; each batch's first index kept.</summary>
+    private void GatherInstances(IReadOnlyList<Orvanta.Engine.Rendering.RenderBatch> batches, InstanceBuffer buffer)
+    {
+        if (instanceStarts.Length < batches.Count)
+            instanceStarts = new int[batches.Count * 2];
+        buffer.Begin();
+        for (int n = 0; n < batches.Count; n++)
+            instanceStarts[n] = batches[n].Count >= InstancingThreshold ? buffer.Append(batches[n].Transforms) : -1;
+        buffer.Upload();
+    }
+
+    private unsafe PassCounts DrawBatchRange(IReadOnlyList<Orvanta.Engine.Rendering.RenderBatch> batches, ShaderPair programs,
+        in Matrix4x4 view, in Matrix4x4 projection, InstanceBuffer buffer, bool shaded, bool? planes, bool reverse)
     {
         int calls = 0;
         long triangles = 0;
+        // Drawn straight through rlgl: raylib's mesh draw sets a dozen uniforms and binds every material map per
+        // call, and its instanced draw makes a buffer per call.
+        Rlgl.DrawRenderBatchActive();
+        // Multiplied in raylib's order (model and view first), so that shapes drawn flush keep the same pixels.
+        var viewGl = Conv.ToRl(view);
+        var projectionGl = Conv.ToRl(projection);
+        var viewProjectionGl = Conv.Multiply(viewGl, projectionGl);
+        bool instancedMvpSet = false;
         for (int n = 0; n < batches.Count; n++)
         {
-            var batch = batches[reverse ? batches.Count - 1 - n : n];
+            int index = reverse ? batches.Count - 1 - n : n;
+            var batch = batches[index];
             if (planes is { } wantPlanes && (batch.Mesh.Kind == MeshKind.Plane) != wantPlanes)
                 continue;
             var mesh = meshes.Get(batch.Mesh);
-            bool instancedDraw = batch.Count >= InstancingThreshold;
+            int start = instanceStarts[index];
+            bool instancedDraw = start >= 0;
             var program = instancedDraw ? programs.Instanced : programs.Single;
+            Rlgl.EnableShader(program.Shader.Id);
             if (shaded)
             {
                 var m = batch.Material;
-                program.Material.Maps[(int)MaterialMapIndex.Diffuse].Color = Conv.ToRl(m.Color);
+                program.SetColor(m.Color);
                 program.Set("emissive", Conv.Rgb(m.Emissive));
                 program.Set("lit", m.Lit ? 1f : 0f);
             }
             var transforms = batch.Transforms;
+            int indexCount = mesh.TriangleCount * 3;
             triangles += (long)mesh.TriangleCount * transforms.Length;
-            for (int i = 0; i < transforms.Length; i++)
-                transforms[i] = Matrix4x4.Transpose(transforms[i]);
             if (instancedDraw)
             {
-                fixed (Matrix4x4* p = transforms)
-                    Raylib.DrawMeshInstanced(mesh, program.Material, p, transforms.Length);
+                if (!instancedMvpSet)
+                {
+                    Rlgl.SetUniformMatrix(program.MvpLocation, viewProjectionGl);
+                    instancedMvpSet = true;
+                }
+                buffer.Bind(mesh.VaoId, start);
+                Rlgl.DrawVertexArrayElementsInstanced(0, indexCount, null, transforms.Length);
+                InstanceBuffer.Unbind();
                 calls++;
             }
             else
             {
+                Rlgl.EnableVertexArray(mesh.VaoId);
                 for (int i = 0; i < transforms.Length; i++)
-                    Raylib.DrawMesh(mesh, program.Material, transforms[i]);
+                {
+                    var model = Conv.ToRl(transforms[i]);
+                    if (program.ModelLocation >= 0)
+                        Rlgl.SetUniformMatrix(program.ModelLocation, model);
+                    Rlgl.SetUniformMatrix(program.MvpLocation, Conv.Multiply(Conv.Multiply(model, viewGl), projectionGl));
+                    Rlgl.DrawVertexArrayElements(0, indexCount, null);
+                }
+                Rlgl.DisableVertexArray();
                 calls += transforms.Length;
             }
         }
+        Rlgl.DisableShader();
         return new PassCounts(calls, triangles);
     }
 
@@ -280,6 +376,8 @@ public sealed partial class RaylibRenderer : IDisposable
             return;
         disposed = true;
         shadowMap?.Dispose();
+        worldInstances.Dispose();
+        shadowInstances.Dispose();
         meshes.Dispose();
         foreach (var pair in litByTaps.Values)
             pair.Dispose();
