@@ -32,6 +32,7 @@ int traceLevel = 0;
 string level = RenderScenario.DefaultLevel;
 var quality = RenderQuality.Medium;
 string? screenshot = null;
+var without = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
@@ -50,6 +51,7 @@ for (int i = 0; i < args.Length; i++)
         case "--trace-level": traceLevel = NextInt(); break;
         case "--level": level = Next(); break;
         case "--screenshot": screenshot = Next(); break;
+        case "--without": without.AddRange(Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)); break;
         case "--quality":
             string q = Next();
             if (!RenderQualityPreference.TryParse(q, out quality))
@@ -62,7 +64,8 @@ for (int i = 0; i < args.Length; i++)
             Console.WriteLine("         --phases (then split each frame scenario's time and bytes by module and phase, with sampled types),");
             Console.WriteLine($"         --seed N, --cycles N (the soak's seed, 1, and full cycles of the run, {SoakScenario.DefaultCycles}),");
             Console.WriteLine("         --trace FILE, --trace-level N (the soak: a digest of every frame to diff two runs by; level N in full),");
-            Console.WriteLine($"         --level NAME, --quality low|medium|high (render only: {RenderScenario.DefaultLevel}, medium; 300 frames, 120 warm-up). Scenarios:");
+            Console.WriteLine($"         --level NAME, --quality low|medium|high (render only: {RenderScenario.DefaultLevel}, medium; 300 frames, 120 warm-up),");
+            Console.WriteLine($"         --without PART[,PART] (render only, to see what a part saves: {string.Join(", ", RenderScenario.Parts)}). Scenarios:");
             foreach (var s in scenarios)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
             foreach (var s in compared)
@@ -93,7 +96,7 @@ if (only == soak.Name)
 }
 
 if (only == render.Name)
-    return render.Run(level, quality, warmup ?? 120, frames ?? 300, runs, Console.Out, screenshot);
+    return render.Run(level, quality, warmup ?? 120, frames ?? 300, runs, Console.Out, screenshot, without);
 
 var chosen = Array.FindAll(scenarios, s => only == null || s.Name == only);
 var chosenCompared = Array.FindAll(compared, s => only == null || s.Name == only);

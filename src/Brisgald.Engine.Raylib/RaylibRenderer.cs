@@ -32,7 +32,17 @@ public sealed partial class RaylibRenderer : IDisposable
     private readonly InstanceBuffer shadowInstances = new();
     private int[] instanceStarts = new int[64];
     private (ShaderPair Solids, ShaderPair Planes)? vertexLit;
+    private readonly InstanceBuffer staticInstances = new();
+    private readonly StaticShadowCache staticCache = new();
     private ShadowMap? shadowMap;
+    private ShadowMap? staticMap;
+    private bool[] restoreTiles = Array.Empty<bool>();
+    private bool cacheStaticShadows = GlNative.CanBlit;
+    private ShadowView? keptBox;
+
+    // Texels the kept shadow map reaches beyond the fitted box on each side: the view rolls about 4 m before the
+    // still casters are drawn again.
+    private const int KeptMargin = 128;
     private bool disposed;
 
     /// <summary>Needs an open window (a GL context).</summary>
@@ -72,6 +82,36 @@ public sealed partial class RaylibRenderer : IDisposable
         set => instancingThreshold = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The threshold is at least one instance.");
     }
 
+    /// <summary>
+    /// Whether the casters that stand still are drawn once into a kept shadow map and only the moving ones each
+    /// frame (the default where the GL library offers framebuffer copies), or every caster each frame; see
+    /// <see cref="StaticShadowCache"/>.
+    /// </summary>
+    public bool CacheStaticShadows
+    {
+        get => cacheStaticShadows;
+        set
+        {
+            if (value && !GlNative.CanBlit)
+                throw new InvalidOperationException("Kept shadows need glBlitFramebuffer, which this GL library does not give.");
+            if (value != cacheStaticShadows)
+            {
+                staticCache.Invalidate();
+                keptBox = null;
+            }
+            cacheStaticShadows = value;
+        }
+    }
+
+    /// <summary>How many times the kept shadow map has been drawn.</summary>
+    public int ShadowCacheRedraws => staticCache.Redraws;
+
+    /// <summary>How many of <see cref="ShadowCacheRedraws"/> a new shadow box caused (the rest: casters that changed).</summary>
+    public int ShadowCacheBoxChanges => staticCache.BoxChanges;
+
+    /// <summary>Frames rendered with a camera so far.</summary>
+    public int FramesRendered { get; private set; }
+
     /// <summary>Instances drawn by the last frame's main pass.</summary>
     public int InstancesDrawn { get; private set; }
 
@@ -101,13 +141,28 @@ public sealed partial class RaylibRenderer : IDisposable
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         var eye = camera.Transform.Position;
-        ShadowView? shadow = light.Shadows && quality.Shadows ? ShadowView.Fit(view, projection, light) : null;
+        ShadowView? fit = light.Shadows && quality.Shadows ? ShadowView.Fit(view, projection, light) : null;
         collector.Detail = quality.Detail;
         collector.ViewDistance = quality.CullFogged && settings.FogEnabled ? settings.FogEnd : float.PositiveInfinity;
+        FramesRendered++;
+        // With kept shadows the map is drawn in a wider box that stays put while the fitted one moves inside it.
+        ShadowView? shadow = fit;
+        int mapSize = light.ShadowMapSize;
+        if (fit is { } f && CacheStaticShadows)
+        {
+            int keptSize = mapSize + 2 * KeptMargin;
+            if (keptBox is not { } kept || !kept.Covers(f, keptSize, mapSize))
+                keptBox = f.Widen(KeptMargin, mapSize);
+            shadow = keptBox;
+            mapSize = keptSize;
+        }
+        if (shadow.HasValue && EnsureShadowMaps(mapSize))
+            staticCache.Invalidate();
+        collector.StaticCache = CacheStaticShadows ? staticCache : null;
         collector.Collect(world, view * projection, shadow, eye);
 
         if (shadow is { } sv)
-            Shadow = RenderShadowPass(sv, light.ShadowMapSize);
+            Shadow = CacheStaticShadows ? RenderCachedShadowPass(sv) : RenderShadowPass(sv);
 
         BeginWorldPass(view, projection, viewport);
         try
@@ -117,9 +172,9 @@ public sealed partial class RaylibRenderer : IDisposable
             if (shadow.HasValue)
                 shadowMap?.UseHardwareCompare(hardware);
             var (solids, planes) = quality.VertexLighting && !shadow.HasValue ? VertexLit() : (Lit(taps, hardware), Lit(taps, hardware));
-            SetSceneUniforms(solids, settings, eye, shadow);
+            SetSceneUniforms(solids, settings, eye, shadow, fit);
             if (planes != solids)
-                SetSceneUniforms(planes, settings, eye, shadow);
+                SetSceneUniforms(planes, settings, eye, shadow, fit);
             var counts = DrawBatches(collector.Camera, solids, planes, view, projection);
             if (SkyBehindGeometry)
                 DrawSkyBehind(settings, view, projection);
@@ -196,13 +251,28 @@ public sealed partial class RaylibRenderer : IDisposable
         new ShaderProgram("vertex-lit", Shaders.VertexLitVertex, Shaders.VertexLitFragment, instanced: false, defines),
         new ShaderProgram("vertex-lit", Shaders.VertexLitVertex, Shaders.VertexLitFragment, instanced: true, defines));
 
-    private PassCounts RenderShadowPass(ShadowView sv, int size)
+    /// <summary>Makes the frame's shadow map (and the kept one) when missing or of another size; true when made anew.</summary>
+    private bool EnsureShadowMaps(int size)
     {
+        bool made = false;
         if (shadowMap == null || shadowMap.Size != size)
         {
             shadowMap?.Dispose();
             shadowMap = new ShadowMap(size);
+            made = true;
         }
+        if (CacheStaticShadows && (staticMap == null || staticMap.Size != size))
+        {
+            staticMap?.Dispose();
+            staticMap = new ShadowMap(size);
+            made = true;
+        }
+        return made;
+    }
+
+    private PassCounts RenderShadowPass(ShadowView sv)
+    {
+        var shadowMap = this.shadowMap!;
         Raylib.BeginTextureMode(shadowMap.Target);
         Raylib.ClearBackground(Raylib_cs.Color.White);
         Rlgl.SetMatrixProjection(Conv.ToRl(sv.Projection));
@@ -248,13 +318,18 @@ public sealed partial class RaylibRenderer : IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    private void SetSceneUniforms(ShaderPair pair, RenderSettings s, Vector3 eye, ShadowView? shadow)
+    private void SetSceneUniforms(ShaderPair pair, RenderSettings s, Vector3 eye, ShadowView? shadow, ShadowView? fit)
     {
-        SetSceneUniforms(pair.Single, s, eye, shadow);
-        SetSceneUniforms(pair.Instanced, s, eye, shadow);
+        SetSceneUniforms(pair.Single, s, eye, shadow, fit);
+        SetSceneUniforms(pair.Instanced, s, eye, shadow, fit);
     }
 
-    private void SetSceneUniforms(ShaderProgram p, RenderSettings s, Vector3 eye, ShadowView? shadow)
+    /// <summary>
+    /// The scene's uniforms; <paramref name="shadow"/> is the box the map was drawn in, <paramref name="fit"/> the
+    /// one fitted to this view. Where they differ, the map's reads stop at the fitted box's edges and the depth
+    /// bias is scaled to the drawn box's depth range, so that the shadows fall exactly as the fitted box alone gives.
+    /// </summary>
+    private void SetSceneUniforms(ShaderProgram p, RenderSettings s, Vector3 eye, ShadowView? shadow, ShadowView? fit)
     {
         var light = s.Light;
         p.Set("lightDir", light.Direction);
@@ -273,6 +348,10 @@ public sealed partial class RaylibRenderer : IDisposable
             Rlgl.EnableTexture(shadowMap.DepthTextureId);
             Rlgl.ActiveTextureSlot(0);
             p.Set("shadowMap", ShadowSlot);
+            var (l, r, b, t, n, f) = sv.Bounds();
+            var (fl, fr, fb, ft, fn, ff) = (fit ?? sv).Bounds();
+            p.Set("shadowBox", new Vector4((fl - l) / (r - l), (fb - b) / (t - b), (fr - l) / (r - l), (ft - b) / (t - b)));
+            p.Set("shadowDepth", new Vector2((ff - n) / (f - n), (ff - fn) / (f - n)));
         }
         else
         {
@@ -376,6 +455,8 @@ public sealed partial class RaylibRenderer : IDisposable
             return;
         disposed = true;
         shadowMap?.Dispose();
+        staticMap?.Dispose();
+        staticInstances.Dispose();
         worldInstances.Dispose();
         shadowInstances.Dispose();
         meshes.Dispose();

@@ -67,6 +67,10 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Set(string uniform, System.Numerics.Vector3 v) => Raylib.SetShaderValue(Shader, Loc(uniform), v, ShaderUniformDataType.Vec3);
 
+    public void Set(string uniform, System.Numerics.Vector2 v) => Raylib.SetShaderValue(Shader, Loc(uniform), v, ShaderUniformDataType.Vec2);
+
+    public void Set(string uniform, System.Numerics.Vector4 v) => Raylib.SetShaderValue(Shader, Loc(uniform), v, ShaderUniformDataType.Vec4);
+
     /// <summary>Takes a System.Numerics matrix; transposes it for GL.</summary>
     public void Set(string uniform, System.Numerics.Matrix4x4 m) => Raylib.SetShaderValueMatrix(Shader, Loc(uniform), Conv.ToRl(m));
 
