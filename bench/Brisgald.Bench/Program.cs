@@ -34,6 +34,7 @@ string level = RenderScenario.DefaultLevel;
 var quality = RenderQuality.Medium;
 string? screenshot = null;
 int[]? bodies = null, enemies = null;
+var without = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
@@ -54,6 +55,7 @@ for (int i = 0; i < args.Length; i++)
         case "--screenshot": screenshot = Next(); break;
         case "--bodies": bodies = Counts("--bodies", Next()); break;
         case "--enemies": enemies = Counts("--enemies", Next()); break;
+        case "--without": without.AddRange(Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)); break;
         case "--quality":
             string q = Next();
             if (!RenderQualityPreference.TryParse(q, out quality))
@@ -68,7 +70,8 @@ for (int i = 0; i < args.Length; i++)
             Console.WriteLine("         --trace FILE, --trace-level N (the soak: a digest of every frame to diff two runs by; level N in full),");
             Console.WriteLine($"         --bodies N[,N...] (physics-sweep: boxes, {ProjectileSweepScenario.DefaultBodies}; a row each and the cost per box),");
             Console.WriteLine($"         --enemies N[,N...] (level: melee enemies, {LevelScenario.DefaultEnemies}; a row each and the cost per enemy),");
-            Console.WriteLine($"         --level NAME, --quality low|medium|high (render only: {RenderScenario.DefaultLevel}, medium; 300 frames, 120 warm-up). Scenarios:");
+            Console.WriteLine($"         --level NAME, --quality low|medium|high (render only: {RenderScenario.DefaultLevel}, medium; 300 frames, 120 warm-up),");
+            Console.WriteLine($"         --without PART[,PART] (render only, to see what a part saves: {string.Join(", ", RenderScenario.Parts)}). Scenarios:");
             foreach (var s in scenarios)
                 Console.WriteLine($"  {s.Name,-14} {s.Description}");
             foreach (var s in compared)
@@ -102,7 +105,7 @@ if (bodies != null)
     sweep.Bodies = bodies;
 
 if (only == render.Name)
-    return render.Run(level, quality, warmup ?? 120, frames ?? 300, runs, Console.Out, screenshot);
+    return render.Run(level, quality, warmup ?? 120, frames ?? 300, runs, Console.Out, screenshot, without);
 
 var chosen = Array.FindAll(scenarios, s => only == null || s.Name == only);
 var chosenCompared = Array.FindAll(compared, s => only == null || s.Name == only);

@@ -23,6 +23,23 @@ internal static unsafe class GlNative
     private static readonly delegate* unmanaged<int, uint, void> bindTexture = (delegate* unmanaged<int, uint, void>)Export("glBindTexture");
     private static readonly delegate* unmanaged<int, int, int, void> texParameteri = (delegate* unmanaged<int, int, int, void>)Export("glTexParameteri");
 
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> blitFramebuffer =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)Extension("glBlitFramebuffer");
+
+    /// <summary>Whether framebuffers can be copied here (GL 3.0's blit, found through the system GL library).</summary>
+    public static bool CanBlit => blitFramebuffer != null;
+
+    /// <summary>
+    /// Copies a rectangle (corners x0, y0 to x1, y1) of the bound read framebuffer's <paramref name="mask"/> buffers to
+    /// the same place in the bound draw framebuffer, texel for texel.
+    /// </summary>
+    public static void Blit(int x0, int y0, int x1, int y1, uint mask)
+    {
+        if (blitFramebuffer == null)
+            throw new InvalidOperationException("glBlitFramebuffer could not be found.");
+        blitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, mask, Nearest);
+    }
+
     /// <summary>Whether texture parameters can be set here (false when no GL library could be opened).</summary>
     public static bool CanSetTextureParameters => bindTexture != null && texParameteri != null;
 
@@ -58,6 +75,28 @@ internal static unsafe class GlNative
                 return handle;
         }
         return 0;
+    }
+
+    /// <summary>An entry point beyond GL 1.1: asked of the window system's loader where exports stop at 1.1.</summary>
+    private static nint Extension(string name)
+    {
+        if (Library == 0)
+            return 0;
+        if (OperatingSystem.IsMacOS())
+            return Export(name);
+        string loader = OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB";
+        if (!NativeLibrary.TryGetExport(Library, loader, out nint getProc))
+            return Export(name);
+        nint text = Marshal.StringToHGlobalAnsi(name);
+        try
+        {
+            nint address = ((delegate* unmanaged<nint, nint>)getProc)(text);
+            return address != 0 && address != 1 && address != 2 && address != 3 && address != -1 ? address : Export(name);
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(text);
+        }
     }
 
     private static nint Export(string name) =>

@@ -6,6 +6,7 @@ namespace Orvanta.Engine.RaylibBackend;
 internal sealed class ShaderProgram : IDisposable
 {
     private readonly Dictionary<string, int> locations = new();
+    private readonly int colorLocation;
     private bool disposed;
 
     public ShaderProgram(string name, string vertex, string fragment, bool instanced, string defines = "")
@@ -21,6 +22,9 @@ internal sealed class ShaderProgram : IDisposable
                 Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
             }
         }
+        MvpLocation = Loc("mvp");
+        ModelLocation = Loc("matModel");
+        colorLocation = Loc("colDiffuse");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -31,6 +35,21 @@ internal sealed class ShaderProgram : IDisposable
 
     /// <summary>A material that draws with this shader; its diffuse colour becomes colDiffuse.</summary>
     public Material Material;
+
+    /// <summary>Where the view-projection (instanced) or model-view-projection (single) matrix goes.</summary>
+    public int MvpLocation { get; }
+
+    /// <summary>Where a single draw's model matrix goes; -1 when the shader has none.</summary>
+    public int ModelLocation { get; }
+
+    /// <summary>Sets the material colour (colDiffuse), as raylib's mesh draw would from the diffuse map.</summary>
+    public unsafe void SetColor(Orvanta.Engine.Mathematics.Color c)
+    {
+        if (colorLocation < 0)
+            return;
+        var rgba = new System.Numerics.Vector4(c.RByte / 255f, c.GByte / 255f, c.BByte / 255f, c.AByte / 255f);
+        Rlgl.SetUniform(colorLocation, &rgba, (int)ShaderUniformDataType.Vec4, 1);
+    }
 
     public int Loc(string uniform)
     {
@@ -47,6 +66,10 @@ internal sealed class ShaderProgram : IDisposable
     public void Set(string uniform, int v) => Raylib.SetShaderValue(Shader, Loc(uniform), v, ShaderUniformDataType.Int);
 
     public void Set(string uniform, System.Numerics.Vector3 v) => Raylib.SetShaderValue(Shader, Loc(uniform), v, ShaderUniformDataType.Vec3);
+
+    public void Set(string uniform, System.Numerics.Vector2 v) => Raylib.SetShaderValue(Shader, Loc(uniform), v, ShaderUniformDataType.Vec2);
+
+    public void Set(string uniform, System.Numerics.Vector4 v) => Raylib.SetShaderValue(Shader, Loc(uniform), v, ShaderUniformDataType.Vec4);
 
     /// <summary>Takes a System.Numerics matrix; transposes it for GL.</summary>
     public void Set(string uniform, System.Numerics.Matrix4x4 m) => Raylib.SetShaderValueMatrix(Shader, Loc(uniform), Conv.ToRl(m));

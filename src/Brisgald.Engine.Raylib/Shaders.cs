@@ -89,6 +89,8 @@ internal static class Shaders
         #endif
         uniform vec3 shadowParams;       // on, strength, texel size in uv
         uniform float normalOffset;
+        uniform vec4 shadowBox;          // the fitted box within the map, in uv: min x, min y, max x, max y
+        uniform vec2 shadowDepth;        // the fitted box's far end in the map's depth, and its depth range over the map's
         out vec4 finalColor;
 
         // Without branches or early returns: some GL drivers misbehave on texture reads in divergent flow.
@@ -102,9 +104,10 @@ internal static class Shaders
             vec4 lp = lightVP * vec4(fragWorld + n * normalOffset * (2.0 - ndl), 1.0);
             vec3 p = lp.xyz / lp.w;
             vec2 uv = p.xy * 0.5 + 0.5;
-            float inside = step(0.0, uv.x) * step(uv.x, 1.0) * step(0.0, uv.y) * step(uv.y, 1.0) * step(p.z, 1.0) * shadowParams.x;
+            float inside = step(shadowBox.x, uv.x) * step(uv.x, shadowBox.z) * step(shadowBox.y, uv.y) * step(uv.y, shadowBox.w) * step(p.z, shadowDepth.x) * shadowParams.x;
             uv = clamp(uv, vec2(0.0), vec2(1.0));
-            float depth = p.z * 0.5 + 0.5 - 0.0003 - 0.0006 * (1.0 - ndl);
+            // The bias is a length of world: scaled when the map's depth range is longer than the fitted box's.
+            float depth = p.z * 0.5 + 0.5 - (0.0003 + 0.0006 * (1.0 - ndl)) * shadowDepth.y;
             float lightSum = 0.0;
         #if SHADOW_TAPS == 1
             lightSum = LIT(uv);

@@ -16,7 +16,9 @@ namespace Orvanta.Brisgald.Bench.Render;
 /// The renderer in a real window (under xvfb on a machine without a display): a shipped level played by the
 /// autopilot at a fixed step, vsync off, at one quality level. Each run first times empty frames (clear and swap
 /// only) as the floor of this machine's GL, then the level's frames, and reports medians, the renderer's share
-/// of the frame as a ratio over the floor, and what each pass drew.
+/// of the frame as a ratio over the floor, and what each pass drew. Each run also times the bare library drawing
+/// what the game's world pass drew (its triangles in its number of calls, <see cref="BareDraw"/>), so the game's
+/// frame is read against it in the same run. <c>--without</c> switches parts off one at a time to show what each costs.
 /// </summary>
 public sealed class RenderScenario
 {
@@ -27,8 +29,21 @@ public sealed class RenderScenario
 
     public string Description => $"a level in the window at a quality (--level, default {DefaultLevel}; --quality low|medium|high)";
 
-    public int Run(string level, RenderQuality quality, int warmup, int frames, int runs, TextWriter output, string? screenshot = null)
+    /// <summary>The parts <c>--without</c> can switch off: the sky behind the shapes, the shared instance buffer, the UI, the cached shadows.</summary>
+    public static readonly string[] Parts = { "sky-behind", "instancing", "ui", "shadow-cache" };
+
+    public int Run(string level, RenderQuality quality, int warmup, int frames, int runs, TextWriter output, string? screenshot = null,
+        IReadOnlyCollection<string>? without = null)
     {
+        without ??= Array.Empty<string>();
+        foreach (var part in without)
+        {
+            if (Array.IndexOf(Parts, part) < 0)
+            {
+                output.WriteLine($"--without takes {string.Join(", ", Parts)}, not '{part}'.");
+                return 2;
+            }
+        }
         if (!Display.IsAvailable())
         {
             output.WriteLine("The render scenario needs a display; run it under xvfb-run -a.");
@@ -43,41 +58,62 @@ public sealed class RenderScenario
         GameBuild.Prepare(host, new QuietSink());
         host.GetModule<RenderSettings>().Quality = quality;
         host.Scenes.LoadSceneNow(level);
+        window.Renderer.SkyBehindGeometry = !without.Contains("sky-behind");
+        if (without.Contains("instancing"))
+            window.Renderer.InstancingThreshold = int.MaxValue;
+        window.Renderer.CacheStaticShadows = !without.Contains("shadow-cache");
+        bool paintUi = !without.Contains("ui");
         var pilot = new SceneObject("[Autopilot]");
         pilot.AddComponent<Autopilot>();
         host.Scenes.MarkPersistent(pilot);
 
         output.WriteLine($"render: {level} at {RenderQualityPreference.Name(quality)} ({profile}), {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, " +
-            $"GL renderer '{window.Renderer.RendererName}', {warmup} warm-up and {frames} timed frames, {runs} runs");
-        output.WriteLine($"{"run",4} {"floor ms",9} {"frame ms",9} {"game ms",8} {"render ms",10} {"× floor",8} {"fps",6}");
-        var medians = new List<(double Floor, double Frame, double Game, double Render)>();
+            $"GL renderer '{window.Renderer.RendererName}', {warmup} warm-up and {frames} timed frames, {runs} runs" +
+            (without.Count > 0 ? $", without {string.Join(", ", without)}" : ""));
+        output.WriteLine($"{"run",4} {"floor ms",9} {"frame ms",9} {"mean ms",8} {"game ms",8} {"render ms",10} {"× floor",8} {"bare ms",8} {"× bare",7} {"fps",6}");
+        var medians = new List<(double Floor, double Frame, double Game, double Render, double Bare, double Mean)>();
         var samples = new Samples(frames);
-        for (int r = 0; r < runs; r++)
-        {
-            double floor = EmptyFrames(frames, samples);
-            for (int i = 0; i < warmup; i++)
-                Frame(host, window, samples, record: false);
-            samples.Clear();
-            for (int i = 0; i < frames; i++)
-                Frame(host, window, samples, record: true);
-            var m = (floor, Samples.Median(samples.Frame), Samples.Median(samples.Game), Samples.Median(samples.Render));
-            medians.Add(m);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r + 1,4} {m.floor,9:F2} {m.Item2,9:F2} {m.Item3,8:F2} {m.Item4,10:F2} {m.Item4 / m.floor,8:F2} {1000.0 / m.Item2,6:F1}"));
-        }
-        medians.Sort((a, b) => a.Frame.CompareTo(b.Frame));
-        var mid = medians[medians.Count / 2];
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median of runs: frame {mid.Frame:F2} ms ({1000.0 / mid.Frame:F1} fps), game {mid.Game:F2} ms, render {mid.Render:F2} ms, floor {mid.Floor:F2} ms, render {mid.Render / mid.Floor:F2} × floor"));
         var renderer = window.Renderer;
+        BareDraw? bare = null;
+        try
+        {
+            for (int r = 0; r < runs; r++)
+            {
+                double floor = EmptyFrames(frames, samples);
+                for (int i = 0; i < warmup; i++)
+                    Frame(host, window, samples, record: false, paintUi);
+                samples.Clear();
+                for (int i = 0; i < frames; i++)
+                    Frame(host, window, samples, record: true, paintUi);
+                double frame = Samples.Median(samples.Frame), mean = samples.Frame.Average();
+                double game = Samples.Median(samples.Game), render = Samples.Median(samples.Render);
+                // The bare draw of what the world pass drew at the end of the first run, timed right after the game's frames.
+                bare ??= new BareDraw(Math.Max(1, renderer.World.DrawCalls), Math.Max(2L * Math.Max(1, renderer.World.DrawCalls), renderer.World.Triangles));
+                double bareMs = BareFrames(bare, frames, samples);
+                medians.Add((floor, frame, game, render, bareMs, mean));
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{r + 1,4} {floor,9:F2} {frame,9:F2} {mean,8:F2} {game,8:F2} {render,10:F2} {render / floor,8:F2} {bareMs,8:F2} {frame / bareMs,7:F2} {1000.0 / frame,6:F1}"));
+            }
+            medians.Sort((a, b) => (a.Frame / a.Bare).CompareTo(b.Frame / b.Bare));
+            var mid = medians[medians.Count / 2];
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"median of runs: frame {mid.Frame:F2} ms ({1000.0 / mid.Frame:F1} fps, mean {mid.Mean:F2} ms), game {mid.Game:F2} ms, render {mid.Render:F2} ms, floor {mid.Floor:F2} ms, render {mid.Render / mid.Floor:F2} × floor"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"game against the bare library: {mid.Frame / mid.Bare:F2} × (bare {mid.Bare:F2} ms drawing {bare!.Triangles} triangles in {bare.Calls} calls; the run with the median ratio)"));
+        }
+        finally
+        {
+            bare?.Dispose();
+        }
         if (screenshot != null)
         {
             // One more frame, drawn the same way, kept as a picture to compare qualities and versions by eye.
-            Frame(host, window, samples, record: false, screenshot);
+            Frame(host, window, samples, record: false, paintUi, screenshot);
             output.WriteLine($"screenshot: {Path.GetFullPath(screenshot)}");
         }
         Breakdown(host, output);
         output.WriteLine($"last frame: shadow pass {renderer.Shadow}; world pass {renderer.World}; UI {window.Painter.Painted.DrawCalls} shapes (batched by raylib), {window.Painter.Painted.Triangles} triangles");
+        output.WriteLine($"shadow cache: {renderer.ShadowCacheRedraws} redraws of the static casters ({renderer.ShadowCacheBoxChanges} for a new box) over {renderer.FramesRendered} frames");
         return 0;
     }
 
@@ -124,8 +160,22 @@ public sealed class RenderScenario
         return Samples.Median(samples.Frame);
     }
 
+    /// <summary>The bare library's frames; returns their median, ms.</summary>
+    private static double BareFrames(BareDraw bare, int frames, Samples samples)
+    {
+        samples.Clear();
+        for (int i = 0; i < frames + 10; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            bare.Frame();
+            if (i >= 10)
+                samples.Frame.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return Samples.Median(samples.Frame);
+    }
+
     /// <summary>One frame as the window loop runs it: the game, then the world and the UI drawn, then the swap.</summary>
-    private static void Frame(GameHost host, RaylibWindow window, Samples samples, bool record, string? screenshot = null)
+    private static void Frame(GameHost host, RaylibWindow window, Samples samples, bool record, bool paintUi, string? screenshot = null)
     {
         long start = Stopwatch.GetTimestamp();
         host.Frame(Step);
@@ -136,7 +186,8 @@ public sealed class RenderScenario
         var layout = ScreenLayout.For(Raylib.GetScreenWidth(), windowHeight, RaylibWindow.ReferenceWidth, RaylibWindow.ReferenceHeight);
         window.Renderer.Render(host, layout.Screen, windowHeight);
         window.Painter.Begin(layout.Canvas, windowHeight);
-        host.FindModule<UiSystem>()?.Paint(window.Painter);
+        if (paintUi)
+            host.FindModule<UiSystem>()?.Paint(window.Painter);
         if (screenshot != null)
             RaylibWindow.WriteScreenshot(screenshot);
         Rlgl.DrawRenderBatchActive();

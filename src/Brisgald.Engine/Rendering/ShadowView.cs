@@ -88,6 +88,51 @@ public readonly record struct ShadowView(Matrix4x4 View, Matrix4x4 Projection, f
         return new ShadowView(lightRot, proj, MathF.Max(texelX, texelY), dir);
     }
 
+    /// <summary>The box's sides across the light and its depth range along it, in the light's view space (metres).</summary>
+    public (float Left, float Right, float Bottom, float Top, float Near, float Far) Bounds()
+    {
+        var p = Projection;
+        float near = p.M43 / p.M33;
+        return ((-1f - p.M41) / p.M11, (1f - p.M41) / p.M11, (-1f - p.M42) / p.M22, (1f - p.M42) / p.M22, near, near - 1f / p.M33);
+    }
+
+    /// <summary>
+    /// This box grown by <paramref name="margin"/> texels of a <paramref name="mapSize"/>-texel map on every side
+    /// (and as many texel lengths at each end of its depth), for a map of <paramref name="mapSize"/> + 2 ×
+    /// <paramref name="margin"/> texels: the same texels in the same places, with room for the view to move.
+    /// </summary>
+    public ShadowView Widen(int margin, int mapSize)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(margin);
+        ArgumentOutOfRangeException.ThrowIfLessThan(mapSize, 1);
+        var (l, r, b, t, n, f) = Bounds();
+        float tx = (r - l) / mapSize, ty = (t - b) / mapSize;
+        float dz = margin * MathF.Max(tx, ty);
+        var proj = Matrix4x4.CreateOrthographicOffCenter(l - margin * tx, r + margin * tx, b - margin * ty, t + margin * ty, n - dz, f + dz);
+        return this with { Projection = proj };
+    }
+
+    /// <summary>
+    /// Whether this box, drawn into <paramref name="size"/> texels, holds all of <paramref name="inner"/> (drawn into
+    /// <paramref name="innerSize"/>) on the same texels: the same light, the same texel lengths, its sides and depth inside.
+    /// </summary>
+    public bool Covers(in ShadowView inner, int size, int innerSize)
+    {
+        if (inner.View != View)
+            return false;
+        var (l, r, b, t, n, f) = Bounds();
+        var (il, ir, ib, it, inear, ifar) = inner.Bounds();
+        float tx = (r - l) / size, ty = (t - b) / size;
+        float itx = (ir - il) / innerSize, ity = (it - ib) / innerSize;
+        // A hundredth of a texel is rounding, not a step. Fit's sides go up in whole metres and a texel, and flick
+        // between neighbours as the view bobs: a side up to that much longer or shorter is taken as the same grid
+        // (its texels differ by under 2 % on a map across tens of metres).
+        float slack = 0.01f * MathF.Max(tx, ty);
+        if (MathF.Abs(tx - itx) * innerSize > SideStep + 1.5f * tx || MathF.Abs(ty - ity) * innerSize > SideStep + 1.5f * ty)
+            return false;
+        return il >= l - slack && ir <= r + slack && ib >= b - slack && it <= t + slack && inear >= n - slack && ifar <= f + slack;
+    }
+
     private static void Grow(Vector3 p, ref Vector3 min, ref Vector3 max)
     {
         min = Vector3.Min(min, p);
