@@ -18,7 +18,7 @@ if (args.Length == 2 && args[0] == ColdLoadPhases.ChildFlag)
 IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario(), new LevelScenario(), new CombatScenario(), new RunLevelScenario() };
 IComparedScenario[] compared = { new ProjectileSweepScenario(), new RigCrowdScenario() };
 IOperationScenario[] operations = { new LevelLoadScenario(), new PngScenario() };
-IOneShotScenario[] oneShots = { new SoundSynthesisScenario(), new ColdLevelLoadScenario() };
+IOneShotScenario[] oneShots = { new SoundSynthesisScenario(), new ColdLevelLoadScenario(), new Orvanta.Brisgald.Bench.Replay.ReplayScenario() };
 var soak = new SoakScenario();
 var render = new RenderScenario();
 

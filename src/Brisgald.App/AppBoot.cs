@@ -59,8 +59,24 @@ public static class AppBoot
             commandLine!.WriteHelp(output);
             return ExitCodes.Ok;
         }
-        var options = outcome.Options!;
+        return Start(outcome.Options!, output, errors, checkBuild: true);
+    }
 
+    /// <summary>
+    /// Plays the recording at <paramref name="path"/> headless and checks every frame, as --replay does, but accepts
+    /// a recording made by another commit of the same version and content: the regression replays that ship with
+    /// the tests fail on a change of play, not on every commit. Exit 0 when every frame is as recorded.
+    /// </summary>
+    public static int CheckRegressionReplay(string path, TextWriter output, TextWriter errors)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        return Start(new AppOptions { Headless = true, ReplayPath = path }, output, errors, checkBuild: false);
+    }
+
+    private static int Start(AppOptions options, TextWriter output, TextWriter errors, bool checkBuild)
+    {
         if (options.Version)
         {
             output.WriteLine(VersionText);
@@ -91,7 +107,7 @@ public static class AppBoot
         string? replayFolder = null;
         if (options.ReplayPath != null)
         {
-            string? refused = LoadReplay(options.ReplayPath, content, out replay);
+            string? refused = LoadReplay(options.ReplayPath, content, checkBuild, out replay);
             if (refused != null)
                 return Fail(errors, refused);
             // The replay keeps its settings, its save and its log in a folder of its own, never the player's.
@@ -344,7 +360,7 @@ public static class AppBoot
     }
 
     /// <summary>Reads and checks a recording to replay; the fault in one line when it cannot be.</summary>
-    private static string? LoadReplay(string path, string content, out ReplayRecording? replay)
+    private static string? LoadReplay(string path, string content, bool checkBuild, out ReplayRecording? replay)
     {
         replay = null;
         try
@@ -356,7 +372,7 @@ public static class AppBoot
         {
             return ex.Message;
         }
-        if (ReplaySession.Refusal(replay, content) is { } refusal)
+        if (ReplaySession.Refusal(replay, content, checkBuild) is { } refusal)
             return $"{path}: {refusal}.";
         if (replay.Get(ReplayHeaderKeys.Level) is { } level && !LevelBoot.KnownLevels().Contains(level))
             return $"{path}: header '{ReplayHeaderKeys.Level}': names '{Orvanta.Engine.Diagnostics.PrintableText.Of(level, 64)}', which is no level of this build.";

@@ -3,29 +3,24 @@ using System.Numerics;
 namespace Orvanta.Engine.Diagnostics;
 
 /// <summary>
-/// A 64-bit running hash of exact values (floats by their bits), for telling whether two runs meant to repeat each
+/// A 64-bit running hash of exact values, in order, (floats by their bits), for telling whether two runs meant to repeat each
 /// other are still in step. A value type that allocates nothing, so a frame can be digested while it plays.
 /// </summary>
 public struct StateDigest
 {
     private const ulong Offset = 14695981039346656037UL;
-    private const ulong Prime = 1099511628211UL;
+    private const ulong Multiplier = 0x9E3779B97F4A7C15UL;
 
     private ulong hash;
 
-    /// <summary>The hash of everything added so far; the empty digest's value is the FNV offset basis.</summary>
+    /// <summary>The hash of everything added so far; the empty digest's value is a fixed offset.</summary>
     public readonly ulong Value => hash == 0 ? Offset : hash;
 
-    /// <summary>Adds a whole number.</summary>
+    /// <summary>Adds a whole number: one multiply and a shift, cheap enough to digest every body every frame.</summary>
     public void Add(long value)
     {
-        ulong h = Value;
-        ulong v = (ulong)value;
-        for (int i = 0; i < 8; i++)
-        {
-            h = (h ^ (v & 0xFF)) * Prime;
-            v >>= 8;
-        }
+        ulong h = (Value ^ (ulong)value) * Multiplier;
+        h ^= h >> 29;
         hash = h == 0 ? 1 : h;
     }
 
@@ -35,20 +30,20 @@ public struct StateDigest
     /// <summary>Adds a float by its exact bits, so that the smallest difference shows.</summary>
     public void Add(float value) => Add((long)BitConverter.SingleToInt32Bits(value));
 
-    /// <summary>Adds a vector's three components.</summary>
+    /// <summary>Adds a vector's three components (two of them in one word).</summary>
     public void Add(Vector3 value)
     {
-        Add(value.X);
-        Add(value.Y);
+        Add(Pair(value.X, value.Y));
         Add(value.Z);
     }
 
-    /// <summary>Adds a rotation's four components.</summary>
+    /// <summary>Adds a rotation's four components, two to a word.</summary>
     public void Add(Quaternion value)
     {
-        Add(value.X);
-        Add(value.Y);
-        Add(value.Z);
-        Add(value.W);
+        Add(Pair(value.X, value.Y));
+        Add(Pair(value.Z, value.W));
     }
+
+    private static long Pair(float a, float b) =>
+        ((long)BitConverter.SingleToInt32Bits(a) << 32) | (uint)BitConverter.SingleToInt32Bits(b);
 }

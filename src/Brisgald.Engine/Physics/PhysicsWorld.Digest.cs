@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
     internal long NextSequence() => ++sequence;
 
     /// <summary>
-    /// Adds every body's state (its sequence number, pose, velocities and whether it is awake) to the digest, in
+    /// Adds every body's state (its sequence number and whether it is awake; for an awake one its pose and velocities) to the digest, in
     /// this world's own order of bodies: the library's lists reorder bodies as they fall asleep together, so they
     /// are not walked. Allocates nothing.
     /// </summary>
@@ -22,14 +22,16 @@ public sealed partial class PhysicsWorld
         {
             var host = bodies[i];
             var body = host.Body;
-            digest.Add(host.Sequence);
+            bool moving = !host.IsStatic && body.IsActive;
+            digest.Add(host.Sequence * 2 + (moving ? 1 : 0));
+            // A static body goes where its transform is put, by play that the digest sees elsewhere, and a body
+            // asleep keeps the pose it fell asleep in; only the awake ones are read, to keep the digest cheap.
+            if (!moving)
+                continue;
             digest.Add(body.Position);
             digest.Add(body.Orientation);
-            if (host.IsStatic)
-                continue;
             digest.Add(body.Velocity);
             digest.Add(body.AngularVelocity);
-            digest.Add(body.IsActive);
         }
     }
 }
