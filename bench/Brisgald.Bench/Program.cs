@@ -19,7 +19,7 @@ var sweep = new ProjectileSweepScenario();
 IScenario[] scenarios = { new EngineLoopScenario(), new TweensScenario(), new LevelScenario(), new CombatScenario(), new RunLevelScenario() };
 IComparedScenario[] compared = { sweep, new RigCrowdScenario() };
 IOperationScenario[] operations = { new LevelLoadScenario(), new PngScenario() };
-IOneShotScenario[] oneShots = { new SoundSynthesisScenario(), new ColdLevelLoadScenario() };
+IOneShotScenario[] oneShots = { new SoundSynthesisScenario(), new ColdLevelLoadScenario(), new Orvanta.Brisgald.Bench.Replay.ReplayScenario() };
 var soak = new SoakScenario();
 var render = new RenderScenario();
 

@@ -59,8 +59,24 @@ public static class AppBoot
             commandLine!.WriteHelp(output);
             return ExitCodes.Ok;
         }
-        var options = outcome.Options!;
+        return Start(outcome.Options!, output, errors, checkBuild: true);
+    }
 
+    /// <summary>
+    /// Plays the recording at <paramref name="path"/> headless and checks every frame, as --replay does, but accepts
+    /// a recording made by another commit of the same version and content: the regression replays that ship with
+    /// the tests fail on a change of play, not on every commit. Exit 0 when every frame is as recorded.
+    /// </summary>
+    public static int CheckRegressionReplay(string path, TextWriter output, TextWriter errors)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        return Start(new AppOptions { Headless = true, ReplayPath = path }, output, errors, checkBuild: false);
+    }
+
+    private static int Start(AppOptions options, TextWriter output, TextWriter errors, bool checkBuild)
+    {
         if (options.Version)
         {
             output.WriteLine(VersionText);
@@ -85,6 +101,32 @@ public static class AppBoot
         if (windowed && Display.Probe() is { } noDisplay)
             return Fail(errors, noDisplay + " Use --headless --frames N to run without one.");
 
+        // Every run of the game is recorded; a replay is checked against the build and content that recorded it.
+        string content = options.Demo ? "" : ReplaySession.ContentHash(ContentFolder.NextToApp().Path);
+        ReplayRecording? replay = null;
+        string? replayFolder = null;
+        if (options.ReplayPath != null)
+        {
+            string? refused = LoadReplay(options.ReplayPath, content, checkBuild, out replay);
+            if (refused != null)
+                return Fail(errors, refused);
+            // The replay keeps its settings, its save and its log in a folder of its own, never the player's.
+            replayFolder = Path.Combine(Path.GetTempPath(), "brisgald-replay-" + Guid.NewGuid().ToString("N"));
+            options = options with { Level = replay!.Get(ReplayHeaderKeys.Level), DataDirectory = replayFolder, Frames = replay.Frames.Length };
+        }
+        try
+        {
+            return RunGame(options, output, errors, content, replay, windowed);
+        }
+        finally
+        {
+            if (replayFolder != null)
+                TryDeleteFolder(replayFolder);
+        }
+    }
+
+    private static int RunGame(AppOptions options, TextWriter output, TextWriter errors, string content, ReplayRecording? replay, bool windowed)
+    {
         using var host = new GameHost();
         // The save store is static: a run in a process that ran one before starts from nothing, as a new process does.
         GameSaverBase.ResetState();
@@ -95,6 +137,17 @@ public static class AppBoot
         using var folderLock = HoldDataFolder(data, errors);
         if (folderLock == null)
             return ExitCodes.Environment;
+        if (replay != null)
+        {
+            try
+            {
+                ReplaySession.Restore(host, replay, options.ReplayPath!);
+            }
+            catch (ReplayFileException ex)
+            {
+                return Fail(errors, ex.Message);
+            }
+        }
         // A setting changed in play is written soon after, not only at a clean exit.
         host.AddModule(new PreferencesAutosave());
         using var logFile = LogSetup.Open(host, data, errors);
@@ -109,21 +162,32 @@ public static class AppBoot
         if (needsLevels && options.Headless && !PrepareLevels(host))
             return ExitCodes.Environment;
         int code;
-        if (options.Headless)
+        RunTape? tape = null;
+        try
         {
-            OpenScene(host, options);
-            int ran = 0;
-            while (ran < options.Frames && !host.IsQuitRequested)
+            if (options.Headless)
             {
-                host.Frame(1f / 60f);
-                ran++;
+                tape = OpenScene(host, options, data, content, replay);
+                var playback = tape?.Playback;
+                int ran = 0;
+                while (ran < options.Frames && !host.IsQuitRequested)
+                {
+                    host.Frame(playback?.NextDeltaTime ?? 1f / 60f);
+                    ran++;
+                }
+                output.WriteLine($"Ran {ran} frames headless.");
+                code = ExitCodes.Ok;
             }
-            output.WriteLine($"Ran {ran} frames headless.");
-            code = ExitCodes.Ok;
+            else
+            {
+                code = RunWindowed(host, options, output, errors, needsLevels, data, content, replay, t => tape = t);
+            }
+            if (tape?.Playback != null && code == ExitCodes.Ok)
+                code = ReportReplay(tape, replay!, output, errors);
         }
-        else
+        finally
         {
-            code = RunWindowed(host, options, output, errors, needsLevels);
+            tape?.Dispose();
         }
         return Finish(host, options, signals, code);
     }
@@ -188,8 +252,10 @@ public static class AppBoot
             return OutputFile.Check("--screenshot", options.ScreenshotPath);
         if (options.Balance?.ReportPath is { } reportPath && OutputFile.Check("--report", reportPath) is { } unwritable)
             return unwritable;
-        if (options.Balance?.RecordsPath is { } recordsPath)
-            return OutputFile.Check("--records", recordsPath);
+        if (options.Balance?.RecordsPath is { } recordsPath && OutputFile.Check("--records", recordsPath) is { } unwritableRecords)
+            return unwritableRecords;
+        if (options.RecordPath is { } recording)
+            return OutputFile.Check("--record", recording);
         return null;
     }
 
@@ -211,11 +277,12 @@ public static class AppBoot
     }
 
     /// <summary>The window; a screenshot that cannot be written at the end is one line and exit 1.</summary>
-    private static int RunWindowed(GameHost host, AppOptions options, TextWriter output, TextWriter errors, bool needsLevels)
+    private static int RunWindowed(GameHost host, AppOptions options, TextWriter output, TextWriter errors, bool needsLevels,
+        string data, string content, ReplayRecording? replay, Action<RunTape?> opened)
     {
         try
         {
-            return RunWindow(host, options, output, needsLevels);
+            return RunWindow(host, options, output, needsLevels, data, content, replay, opened);
         }
         catch (Exception ex) when (options.ScreenshotPath != null && ex is IOException or UnauthorizedAccessException)
         {
@@ -282,12 +349,65 @@ public static class AppBoot
     }
 
     /// <summary>The renderer demo when asked for, otherwise the level (the test level until progress picks one).</summary>
-    private static void OpenScene(GameHost host, AppOptions options)
+    private static RunTape? OpenScene(GameHost host, AppOptions options, string data, string content, ReplayRecording? replay)
     {
         if (options.Demo)
+        {
             DemoScene.Build(host);
-        else
-            LevelBoot.Open(host, options.Level, options.Autoplay);
+            return null;
+        }
+        return RunTape.Open(host, options, data, content, replay, pilotSeed => LevelBoot.Open(host, options.Level, options.Autoplay, pilotSeed));
+    }
+
+    /// <summary>Reads and checks a recording to replay; the fault in one line when it cannot be.</summary>
+    private static string? LoadReplay(string path, string content, bool checkBuild, out ReplayRecording? replay)
+    {
+        replay = null;
+        try
+        {
+            replay = ReplayReader.Read(path);
+            ReplaySession.Seed(replay, path);
+        }
+        catch (ReplayFileException ex)
+        {
+            return ex.Message;
+        }
+        if (ReplaySession.Refusal(replay, content, checkBuild) is { } refusal)
+            return $"{path}: {refusal}.";
+        if (replay.Get(ReplayHeaderKeys.Level) is { } level && !LevelBoot.KnownLevels().Contains(level))
+            return $"{path}: header '{ReplayHeaderKeys.Level}': names '{Orvanta.Engine.Diagnostics.PrintableText.Of(level, 64)}', which is no level of this build.";
+        return null;
+    }
+
+    /// <summary>What the replay found: every frame as recorded, or the first that was not and what differed in it (exit 1).</summary>
+    private static int ReportReplay(RunTape tape, ReplayRecording replay, TextWriter output, TextWriter errors)
+    {
+        var playback = tape.Playback!;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        if (playback.DivergedAt > 0)
+        {
+            var recorded = replay.Frames[playback.DivergedAt - 1].Digest;
+            return Fail(errors, string.Create(inv,
+                $"{tape.Path}: frame {playback.DivergedAt}: the replay differs from the recording in {playback.Difference} (recorded {recorded.Whole:x8})."));
+        }
+        if (!playback.Done)
+            return Fail(errors, string.Create(inv, $"{tape.Path}: frame {playback.Checked + 1}: the replay stopped before the recording's end ({replay.Frames.Length} frames)."));
+        string ending = replay.Complete ? "" : " (the recording ends without its end mark: the run that wrote it did not finish)";
+        output.WriteLine(string.Create(inv, $"Replay {tape.Path}: all {playback.Checked} frames as recorded, final digest {playback.LastDigest.Whole:x8}{ending}."));
+        return ExitCodes.Ok;
+    }
+
+    private static void TryDeleteFolder(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A temporary folder left behind harms nothing.
+        }
     }
 
     /// <summary>
@@ -296,7 +416,8 @@ public static class AppBoot
     /// each other, so the levels are prepared on a worker meanwhile; a broken level file closes the window again
     /// with every fault named, before any frame.
     /// </summary>
-    private static int RunWindow(GameHost host, AppOptions options, TextWriter output, bool needsLevels)
+    private static int RunWindow(GameHost host, AppOptions options, TextWriter output, bool needsLevels,
+        string data, string content, ReplayRecording? replay, Action<RunTape?> taped)
     {
         // Read before the worker starts: the preferences are not shared across threads.
         var stored = RenderQualityPreference.Stored(host.Preferences);
@@ -324,13 +445,18 @@ public static class AppBoot
             return ExitCodes.Environment;
         host.MakeCurrent();
         RenderQualityPreference.Load(host, window.Renderer.RendererName);
-        OpenScene(host, options);
+        var tape = OpenScene(host, options, data, content, replay);
+        taped(tape);
+        var playback = tape?.Playback;
         window.Run(host, new RunOptions
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FixedDeltaTime = options.ScreenshotPath != null ? 1f / 60f : null,
-            RememberWindow = true,
+            // A replay shown in the window plays at the recording's own pace and input, and leaves the window where it is.
+            RememberWindow = playback == null,
+            Input = playback,
+            NextDeltaTime = playback != null ? () => playback.NextDeltaTime : null,
         });
         output.WriteLine($"Window: {window.Stats}");
         return ExitCodes.Ok;

@@ -77,6 +77,17 @@ public sealed partial class AppCommandLine
         return text;
     }
 
+    /// <summary>A recording's path: any file name, checked for its encoding; whether it can be read or written is checked before the run.</summary>
+    private static string RecordingFile(ArgumentResult r, string name)
+    {
+        string text = Value(r);
+        if (string.IsNullOrWhiteSpace(text))
+            r.AddError($"{name} needs a file path, not an empty one.");
+        else
+            _ = CheckEncoding(r, name, text);
+        return text;
+    }
+
     private static string ReportFile(ArgumentResult r, string name)
     {
         string text = Value(r);

@@ -57,7 +57,7 @@ public sealed partial class AppCommandLine
     [
         Flag("--headless", OptionGroup.Play, "run without a window (needs --frames)",
             o => o with { Headless = true })
-            .Needs("--frames", $"--headless needs --frames N (a whole number from 1 to {int.MaxValue})."),
+            .Needs("--frames", $"--headless needs --frames N (a whole number from 1 to {int.MaxValue}).", unless: "--replay"),
         Valued("--frames", "N", OptionGroup.Play, $"run N frames, then exit (with --screenshot {DefaultScreenshotFrames} unless given)",
             Whole(1, int.MaxValue), (o, n) => o with { Frames = n })
             .WhenAbsent(o => o.ScreenshotPath != null ? o with { Frames = DefaultScreenshotFrames } : o),
@@ -66,6 +66,14 @@ public sealed partial class AppCommandLine
             .Excludes("--screenshot needs a window; it cannot be combined with --headless.", "--headless"),
         Valued("--level", "NAME", OptionGroup.Play, "open the level NAME instead of the saved progress (see the level list below)",
             LevelName, (o, name) => o with { Level = name }),
+        Valued("--record", "FILE", OptionGroup.Play, "record the run to FILE: the seed, the level, the settings and save it starts from, every frame's time step and input",
+            RecordingFile, (o, path) => o with { RecordPath = path })
+            .Excludes("--record records a run of the game; it cannot be combined with --demo or --replay.", "--demo", "--replay"),
+        Valued("--replay", "FILE", OptionGroup.Play, "play the recording FILE back (windowed to watch, with --headless to check), comparing every frame with it; "
+            + "exit 1 names the first frame that differs",
+            RecordingFile, (o, path) => o with { ReplayPath = path })
+            .Excludes("--replay plays what the recording holds; it cannot be combined with --level, --autoplay, --demo, --frames, --screenshot, --reset-progress or --data-dir.",
+                "--level", "--autoplay", "--demo", "--frames", "--screenshot", "--reset-progress", "--data-dir"),
         Valued("--data-dir", "DIR", OptionGroup.Setting, "keep saves, settings and the log in DIR (see the data folder below)",
             Folder, (o, dir) => o with { DataDirectory = dir }),
         Flag("--reset-progress", OptionGroup.Play, "delete the saved progress first (the game's own files in Prog; it says what it kept), then start at the first level",

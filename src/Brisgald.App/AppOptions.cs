@@ -36,6 +36,12 @@ public sealed record AppOptions
     /// <summary>Prints the version and exits.</summary>
     public bool Version { get; init; }
 
+    /// <summary>Records the run into this file (--record); null records it among the data folder's last runs.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Plays this recording back, checking every frame against it (--replay).</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Set with --balance: the balance report runs instead of the game.</summary>
     public BalanceOptions? Balance { get; init; }
 }

@@ -12,7 +12,7 @@ namespace Orvanta.Brisgald.App;
 public abstract class CommandLineOption
 {
     private readonly List<(string[] Others, string Message)> excluded = [];
-    private readonly List<(string Other, string Message)> needed = [];
+    private readonly List<(string Other, string Message, string? Unless)> needed = [];
     private Func<AppOptions, AppOptions>? whenAbsent;
 
     private protected CommandLineOption(string name, string? valueName, OptionGroup group, string description)
@@ -48,7 +48,7 @@ public abstract class CommandLineOption
     internal IReadOnlyList<(string[] Others, string Message)> Exclusions => excluded;
 
     /// <summary>The options that must be given with this one, each with the fault without it.</summary>
-    internal IReadOnlyList<(string Other, string Message)> Requirements => needed;
+    internal IReadOnlyList<(string Other, string Message, string? Unless)> Requirements => needed;
 
     /// <summary>With <see cref="HeadsGroup"/>: the fault for a given option of another group, by its name.</summary>
     internal Func<string, string>? HeadRefusal { get; private set; }
@@ -80,10 +80,13 @@ public abstract class CommandLineOption
         return this;
     }
 
-    /// <summary>This option needs <paramref name="other"/> beside it; <paramref name="message"/> is the fault without it.</summary>
-    internal CommandLineOption Needs(string other, string message)
+    /// <summary>
+    /// This option needs <paramref name="other"/> beside it; <paramref name="message"/> is the fault without it.
+    /// <paramref name="unless"/> names an option that stands in for <paramref name="other"/> when given.
+    /// </summary>
+    internal CommandLineOption Needs(string other, string message, string? unless = null)
     {
-        needed.Add((other, message));
+        needed.Add((other, message, unless));
         return this;
     }
 

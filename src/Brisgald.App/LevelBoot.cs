@@ -45,22 +45,29 @@ public static class LevelBoot
     /// <summary>
     /// Opens <paramref name="level"/> directly, or without one the start-up scene, which continues after the last
     /// level completed, on a host made ready by <see cref="Prepare"/>. With <paramref name="autoplay"/> the autopilot
-    /// plays, for the whole run.
+    /// plays, for the whole run; <paramref name="autopilotSeed"/> seeds it, so that it draws nothing from the host's
+    /// random source (a recorded run's replay plays without it, and must find the same draws); without one it draws
+    /// its seed from the host.
     /// </summary>
-    public static Scene Open(GameHost host, string? level = null, bool autoplay = false)
+    public static Scene Open(GameHost host, string? level = null, bool autoplay = false, int? autopilotSeed = null)
     {
         if (level != null)
             CheckName(level);
         var scene = level == null ? GameBuild.OpenStartup(host) : host.Scenes.LoadSceneNow(level);
         if (autoplay)
-            RunWide<Autopilot>(host, "[Autopilot]");
+        {
+            var pilot = RunWide<Autopilot>(host, "[Autopilot]");
+            if (autopilotSeed is { } seed)
+                pilot.Seed(seed);
+        }
         return scene;
     }
 
-    private static void RunWide<T>(GameHost host, string name) where T : Component, new()
+    private static T RunWide<T>(GameHost host, string name) where T : Component, new()
     {
         var obj = new SceneObject(name);
-        obj.AddComponent<T>();
+        var component = obj.AddComponent<T>();
         host.Scenes.MarkPersistent(obj);
+        return component;
     }
 }

@@ -28,8 +28,12 @@ internal static class OptionCombinations
                 foreach (var other in others)
                     Known(names, option, other);
             }
-            foreach (var (other, _) in option.Requirements)
+            foreach (var (other, _, unless) in option.Requirements)
+            {
                 Known(names, option, other);
+                if (unless != null)
+                    Known(names, option, unless);
+            }
         }
     }
 
@@ -75,9 +79,9 @@ internal static class OptionCombinations
         }
         foreach (var option in given)
         {
-            foreach (var (other, message) in option.Requirements)
+            foreach (var (other, message, unless) in option.Requirements)
             {
-                if (!givenNames.Contains(other))
+                if (!givenNames.Contains(other) && (unless == null || !givenNames.Contains(unless)))
                     return message;
             }
         }

@@ -161,7 +161,7 @@ public sealed class RaylibWindow : IDisposable
     public void Run(GameHost host, RunOptions run)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        host.Input.Source = Input;
+        host.Input.Source = run.Input ?? Input;
         var mixer = host.GetModule<Orvanta.Engine.Audio.AudioModule>();
         mixer.Backend = Audio;
         var clock = new Stopwatch();
@@ -170,7 +170,7 @@ public sealed class RaylibWindow : IDisposable
         var kept = new SavedWindow(new WindowRect(int.MinValue, int.MinValue, 0, 0), false);
         while (!Raylib.WindowShouldClose() && !host.IsQuitRequested && (run.Frames == 0 || frame < run.Frames))
         {
-            float dt = run.FixedDeltaTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            float dt = run.NextDeltaTime?.Invoke() ?? run.FixedDeltaTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             clock.Restart();
             host.Frame(dt);
             if (host.Input.Frame.WasKeyPressed(Key.F11))

@@ -14,4 +14,10 @@ public sealed record RunOptions
 
     /// <summary>When set, the window's rectangle and fullscreen state go into the host's preferences whenever they change.</summary>
     public bool RememberWindow { get; init; }
+
+    /// <summary>When set, the input comes from here instead of the window (a recording played back).</summary>
+    public Orvanta.Engine.Input.IInputSource? Input { get; init; }
+
+    /// <summary>When set, each frame's time step comes from here (a recording's own) instead of the clock.</summary>
+    public Func<float>? NextDeltaTime { get; init; }
 }

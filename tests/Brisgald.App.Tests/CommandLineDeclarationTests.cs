@@ -16,6 +16,8 @@ public sealed partial class CommandLineDeclarationTests
         ["--frames"] = ["5"],
         ["--screenshot"] = ["s.png"],
         ["--level"] = ["02-second"],
+        ["--record"] = ["run.brisreplay"],
+        ["--replay"] = ["run.brisreplay"],
         ["--data-dir"] = ["some/folder"],
         ["--reset-progress"] = [],
         ["--discard-kept"] = [],

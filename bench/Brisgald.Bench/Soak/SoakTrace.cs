@@ -3,6 +3,7 @@ using System.Numerics;
 using Orvanta.Brisgald.Level;
 using Orvanta.Brisgald.Player;
 using Orvanta.Engine.Core;
+using Orvanta.Engine.Diagnostics;
 using Orvanta.Engine.Hosting;
 using Orvanta.Engine.Physics;
 
@@ -54,21 +55,11 @@ public sealed class SoakTrace : IDisposable
                     writer.WriteLine(string.Format(inv, "  enemy {0} {1:R} {2:R} {3:R} hp {4}", e.SceneObject.Name, at.X, at.Y, at.Z, e.Health));
             }
         }
-        ulong bodyHash = 14695981039346656037UL;
-        int bodyCount = 0;
         var world = host.FindModule<PhysicsWorld>();
-        if (world != null)
-        {
-            foreach (var body in world.World.RigidBodies)
-            {
-                bodyCount++;
-                var p = (Vector3)body.Position;
-                var v = (Vector3)body.Velocity;
-                bodyHash = Mix(Mix(bodyHash, p), v);
-                if (detail)
-                    writer.WriteLine(string.Format(inv, "  body {0} {1:R} {2:R} {3:R} v {4:R} {5:R} {6:R} active {7}", body.RigidBodyId, p.X, p.Y, p.Z, v.X, v.Y, v.Z, body.IsActive));
-            }
-        }
+        var bodies = new StateDigest();
+        world?.AddToDigest(ref bodies);
+        ulong bodyHash = bodies.Value;
+        int bodyCount = world?.BodyCount ?? 0;
         // Between levels the last level's ballista is already destroyed.
         bool alive = player.IsSet();
         var ballista = alive ? player!.Transform.Position : Vector3.Zero;

@@ -19,6 +19,7 @@ internal sealed class ColliderShape
         AbsScale = absScale;
         GeometryVersion = collider.GeometryVersion;
         Rotation = Quaternion.Identity;
+        Sequence = body.NextSequence();
     }
 
     public ColliderShape(RigidBodyShape primitive, Vector3 translation, Quaternion rotation, Collider collider, PhysicsBody body, Vector3 absScale)
@@ -30,6 +31,7 @@ internal sealed class ColliderShape
         GeometryVersion = collider.GeometryVersion;
         Translation = translation;
         Rotation = rotation;
+        Sequence = body.NextSequence();
     }
 
     /// <summary>What the world simulates and queries.</summary>
@@ -40,6 +42,12 @@ internal sealed class ColliderShape
     public PhysicsBody Body { get; }
 
     public ulong ShapeId => Shape.ShapeId;
+
+    /// <summary>
+    /// The shape's place in the order its world made bodies and shapes: the same in every run of the same play,
+    /// unlike <see cref="ShapeId"/>, which counts across every world of the process.
+    /// </summary>
+    public long Sequence { get; }
 
     /// <summary>The collider's scale, settings and place on the body that the shape was made from.</summary>
     public Vector3 AbsScale { get; }

@@ -15,6 +15,7 @@ internal sealed class PhysicsBody
     public PhysicsBody(PhysicsWorld world, RigidBody body, Rigidbody? rigidbody, Collider? staticCollider, Transform transform)
     {
         this.world = world;
+        Sequence = world.NextSequence();
         Body = body;
         Rigidbody = rigidbody;
         StaticCollider = staticCollider;
@@ -35,6 +36,15 @@ internal sealed class PhysicsBody
     public readonly List<ColliderShape> Shapes = new();
 
     public int Index = -1;
+
+    /// <summary>
+    /// The body's place in the order its world made bodies: the same in every run of the same play, unlike the
+    /// library's ids, which count across every world of the process.
+    /// </summary>
+    public long Sequence { get; }
+
+    /// <summary>The next number in the world's order of making bodies and shapes.</summary>
+    public long NextSequence() => world.NextSequence();
 
     /// <summary>The transform pose that the body was last set from or wrote back.</summary>
     public Vector3 SyncedPosition;

@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
         public ulong Key2;
         public Vector3 Velocity1;
         public Vector3 Velocity2;
+        public long Order;
     }
 
     internal static bool Overlapping(ColliderShape a, ColliderShape b)
@@ -38,7 +39,7 @@ public sealed partial class PhysicsWorld
     }
 
     private static (ColliderShape, ColliderShape) PairKey(ColliderShape a, ColliderShape b) =>
-        a.ShapeId < b.ShapeId ? (a, b) : (b, a);
+        a.Sequence < b.Sequence ? (a, b) : (b, a);
 
     internal void NoteTriggerOverlap(ColliderShape a, ColliderShape b) => overlapsNow.Add(PairKey(a, b));
 
@@ -51,6 +52,7 @@ public sealed partial class PhysicsWorld
             Key2 = cd.Key.Key2,
             Velocity1 = arbiter.Body1.Velocity,
             Velocity2 = arbiter.Body2.Velocity,
+            Order = ContactOrder(cd.Key.Key1, cd.Key.Key2),
         });
     }
 
@@ -115,6 +117,8 @@ public sealed partial class PhysicsWorld
     {
         CollectTriggerEvents();
         (leftPairs, leftPairsDelivering) = (leftPairsDelivering, leftPairs);
+        SortPairs(leftPairsDelivering);
+        SortTriggerEvents(triggerEvents);
         for (int i = 0; i < leftPairsDelivering.Count; i++)
         {
             var (a, b) = leftPairsDelivering[i];
@@ -156,6 +160,7 @@ public sealed partial class PhysicsWorld
         if (pendingContacts.Count == 0)
             return;
         (pendingContacts, pendingScratch) = (pendingScratch, pendingContacts);
+        SortContacts(pendingScratch);
         for (int i = 0; i < pendingScratch.Count; i++)
         {
             var p = pendingScratch[i];

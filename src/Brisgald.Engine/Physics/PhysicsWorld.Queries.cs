@@ -214,6 +214,7 @@ public sealed partial class PhysicsWorld
         var extent = new JVector(radius);
         JVector c = center;
         World.DynamicTree.Query(proxyScratch, new JBoundingBox(c - extent, c + extent));
+        SortProxies(proxyScratch);
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, Collider.MinDimension));
         int count = 0;
         for (int i = 0; i < proxyScratch.Count; i++)
@@ -306,7 +307,7 @@ public sealed partial class PhysicsWorld
         {
             var h = hitBuffer[i];
             int j = i - 1;
-            while (j >= 0 && hitBuffer[j].Distance > h.Distance)
+            while (j >= 0 && HitAfter(hitBuffer[j], h))
             {
                 hitBuffer[j + 1] = hitBuffer[j];
                 j--;

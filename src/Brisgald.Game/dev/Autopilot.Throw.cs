@@ -90,7 +90,7 @@ public sealed partial class Autopilot
         if (!ReferenceEquals(plan.Kind, shoot.CurrentProjectileData))
         {
             // The same choice a player's key or ammunition button makes.
-            plan.Kind.Choose();
+            DirectChoices.Of(SceneObject.Host).Choose(plan.Kind);
             Stats.NoteChoice(plan.Kind);
         }
         aimError = jitter!.AimError();
