@@ -102,22 +102,13 @@ public sealed class SaveKillTests(ITestOutputHelper output)
                     second.WaitForExit();
                     Assert.Equal(1, second.ExitCode);
                 }
-                int want = random.Next(1, 6), seen = 0;
-                while (seen < want && holder.StandardOutput.ReadLine() is { } line)
-                {
-                    lines.Add(line);
-                    if (line.StartsWith("saved ", StringComparison.Ordinal))
-                        seen++;
-                }
-                Thread.SpinWait(random.Next(0, 40_000));
+                ReadSomeSaves(holder, lines, random);
             }
             finally
             {
                 holder.Kill();
             }
-            while (holder.StandardOutput.ReadLine() is { } line)
-                lines.Add(line);
-            holder.WaitForExit();
+            ReadToEnd(holder, lines);
             lastSaved = CheckRun(lines, loaded, where).Last;
         }
         AssertNothingSetAside(Path.Combine(data.Path, "Prog"), "seed 7707, after the last kill");
@@ -213,6 +204,27 @@ public sealed class SaveKillTests(ITestOutputHelper output)
 
     private sealed record LaneResult(int Saves, int Failures);
 
+    /// <summary>Lets the writer report one to five saves (drawn from <paramref name="random"/>), then waits a random moment more, so the kill that follows lands anywhere in a write.</summary>
+    private static void ReadSomeSaves(Process writer, List<string> lines, Random random)
+    {
+        int want = random.Next(1, 6), seen = 0;
+        while (seen < want && writer.StandardOutput.ReadLine() is { } line)
+        {
+            lines.Add(line);
+            if (line.StartsWith("saved ", StringComparison.Ordinal))
+                seen++;
+        }
+        Thread.SpinWait(random.Next(0, 40_000));
+    }
+
+    /// <summary>Gathers what a killed writer printed before it died.</summary>
+    private static void ReadToEnd(Process writer, List<string> lines)
+    {
+        while (writer.StandardOutput.ReadLine() is { } line)
+            lines.Add(line);
+        writer.WaitForExit();
+    }
+
     private static LaneResult RunLane(string mode, bool faults, int seed, int kills)
     {
         using var data = new TempDirectory();
@@ -230,22 +242,13 @@ public sealed class SaveKillTests(ITestOutputHelper output)
             try
             {
                 loaded = ReadLoaded(child, lastSaved, where);
-                int want = random.Next(1, 6), seen = 0;
-                while (seen < want && child.StandardOutput.ReadLine() is { } line)
-                {
-                    lines.Add(line);
-                    if (line.StartsWith("saved ", StringComparison.Ordinal))
-                        seen++;
-                }
-                Thread.SpinWait(random.Next(0, 40_000));
+                ReadSomeSaves(child, lines, random);
             }
             finally
             {
                 child.Kill();
             }
-            while (child.StandardOutput.ReadLine() is { } line)
-                lines.Add(line);
-            child.WaitForExit();
+            ReadToEnd(child, lines);
             var run = CheckRun(lines, loaded, where);
             lastSaved = run.Last;
             saveCount += run.Saves;
